@@ -1,0 +1,32 @@
+using System.Diagnostics;
+
+namespace Strikepoint.Benchmarks;
+
+/// <summary>Times a repeated action after a warm-up and counts the managed bytes it allocates.</summary>
+internal static class Measure
+{
+    public readonly record struct Result(double MeanMicroseconds, double P99Microseconds, double BytesPerIteration);
+
+    public static Result Run(Action action, int warmup, int iterations)
+    {
+        for (var i = 0; i < warmup; i++)
+            action();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var samples = new double[iterations];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = new Stopwatch();
+        for (var i = 0; i < iterations; i++)
+        {
+            watch.Restart();
+            action();
+            samples[i] = watch.Elapsed.TotalMicroseconds;
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(samples);
+        return new Result(samples.Average(), samples[(int)(iterations * 0.99)], bytes / (double)iterations);
+    }
+
+    public static void Print(string label, Result result) =>
+        Console.WriteLine($"{label,-52} mean {result.MeanMicroseconds,9:F1} µs   p99 {result.P99Microseconds,9:F1} µs   {result.BytesPerIteration,8:F1} B/iteration");
+}

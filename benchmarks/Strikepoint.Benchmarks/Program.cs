@@ -1,0 +1,29 @@
+namespace Strikepoint.Benchmarks;
+
+/// <summary>
+/// Prints speed and memory figures. Run all: <c>dotnet run -c Release --project benchmarks/Strikepoint.Benchmarks</c>;
+/// or name some: <c>-- engine</c>.
+/// </summary>
+internal static class Program
+{
+    private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["engine"] = EngineFrameBenchmark.Run,
+    };
+
+    private static int Main(string[] args)
+    {
+        var names = args.Length == 0 ? Benchmarks.Keys.ToArray() : args;
+        foreach (var name in names)
+        {
+            if (!Benchmarks.TryGetValue(name, out var run))
+            {
+                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: {string.Join(", ", Benchmarks.Keys)}");
+                return 2;
+            }
+            Console.WriteLine($"== {name}");
+            run();
+        }
+        return 0;
+    }
+}
