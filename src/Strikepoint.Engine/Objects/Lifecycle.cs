@@ -95,11 +95,12 @@ internal sealed partial class Lifecycle(GameEngine engine)
         var components = gameObject.components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour { live: true } behaviour)
-            {
+            if (components[i] is not Behaviour behaviour)
+                continue;
+            if (behaviour.live)
                 Disable(behaviour);
-                engine.Routines.StopAll(behaviour);
-            }
+            // Routines belong to the object's activity, not to the behaviour's enabled flag.
+            engine.Routines.StopAll(behaviour);
         }
         var children = gameObject.Transform.children;
         for (var i = 0; i < children.Count; i++)
