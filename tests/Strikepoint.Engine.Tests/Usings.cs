@@ -1,0 +1,1 @@
+global using EngineFixture = Strikepoint.Engine.Hosting.HeadlessSession;
