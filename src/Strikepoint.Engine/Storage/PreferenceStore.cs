@@ -7,6 +7,7 @@ namespace Strikepoint.Engine.Storage;
 /// opaque string keys. Every read passes a default, which is returned when the key is missing or holds
 /// another type. A store opened on a file saves every change before the call returns.
 /// </summary>
+/// <remarks>Used from the main thread, in any phase of the frame; the store never reports a failed save to the caller.</remarks>
 public sealed class PreferenceStore
 {
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
