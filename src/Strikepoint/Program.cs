@@ -1,5 +1,4 @@
-using Strikepoint.Engine;
-using Strikepoint.Engine.Hosting;
+using Strikepoint.Engine.Storage;
 
 namespace Strikepoint;
 
@@ -7,7 +6,9 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        using var engine = new GameEngine();
-        return new HeadlessHost(engine).Run(quitAfterSeconds: 0.1, realTime: false);
+        var parsed = new LaunchOptionsParser().Parse(args, Console.Out, Console.Error);
+        return parsed.Options is null
+            ? parsed.ExitCode
+            : GameLauncher.Run(parsed.Options, UserFolders.ForCurrentUser(), Console.Error);
     }
 }

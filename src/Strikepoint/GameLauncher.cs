@@ -1,0 +1,95 @@
+using System.Reflection;
+using System.Security.Cryptography;
+using Strikepoint.Engine;
+using Strikepoint.Engine.Diagnostics;
+using Strikepoint.Engine.Hosting;
+using Strikepoint.Engine.Scenes;
+using Strikepoint.Engine.Storage;
+using Strikepoint.Game;
+
+namespace Strikepoint;
+
+/// <summary>
+/// Wires one run: the log (standard error and the log file), the crash reporter beside the log file,
+/// the preference store, the seed, the game's scenes and the host that runs the frame loop.
+/// </summary>
+internal static class GameLauncher
+{
+    public const double DefaultFrameSeconds = 1.0 / 60.0;
+
+    /// <summary>Runs the game as <paramref name="options"/> say and returns the process exit code.</summary>
+    /// <param name="beforeLoop">Called with the wired engine just before the first frame (tests).</param>
+    public static int Run(LaunchOptions options, UserFolders folders, TextWriter error, Action<GameEngine>? beforeLoop = null)
+    {
+        var logger = new Logger();
+        logger.AddSink(new TextWriterLogSink(error));
+        var logPath = Path.GetFullPath(options.LogPath ?? folders.LogPath);
+        var logFile = OpenLogFile(logPath, logger);
+        var crashes = new CrashReporter(Path.GetDirectoryName(logPath)!, logger);
+        crashes.Install();
+        try
+        {
+            if (folders.Notice is not null)
+                logger.Write(LogLevel.Warning, folders.Notice);
+            var seed = options.Seed ?? FreshSeed();
+            logger.Write(LogLevel.Info, $"Strikepoint {Version()} starting ({(options.Headless ? "headless" : "window")}, seed {seed}, log '{logPath}').");
+            using var engine = new GameEngine(new EngineOptions
+            {
+                Logger = logger,
+                Preferences = PreferenceStore.Open(options.PreferencesPath ?? folders.PreferencesPath, logger),
+                Seed = seed,
+            });
+            GameBootstrap.RegisterScenes(engine);
+            SceneManager.LoadScene(GameBootstrap.FirstSceneName);
+            beforeLoop?.Invoke(engine);
+            if (!options.Headless)
+            {
+                logger.Write(LogLevel.Error, "The desktop window is not built yet; run with --headless.");
+                return ExitCodes.NoWindowHost;
+            }
+            return RunHeadless(engine, options, logger);
+        }
+        catch (Exception exception)
+        {
+            crashes.Report(exception);
+            return ExitCodes.Crash;
+        }
+        finally
+        {
+            crashes.Uninstall();
+            if (logFile is not null)
+            {
+                logger.RemoveSink(logFile);
+                logFile.Dispose();
+            }
+        }
+    }
+
+    private static int RunHeadless(GameEngine engine, LaunchOptions options, Logger logger)
+    {
+        var host = new HeadlessHost(engine, options.FixedDeltaSeconds ?? DefaultFrameSeconds);
+        var exitCode = host.Run(options.QuitAfterSeconds, realTime: options.FixedDeltaSeconds is null);
+        logger.Write(LogLevel.Info, $"Strikepoint stopped after {host.Elapsed:F3} s and {engine.Clock.FrameCount} frames with exit code {exitCode}.");
+        return exitCode;
+    }
+
+    private static FileLogSink? OpenLogFile(string path, Logger logger)
+    {
+        try
+        {
+            var sink = FileLogSink.Open(path);
+            logger.AddSink(sink);
+            return sink;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            logger.Write(LogLevel.Warning, $"The log file '{path}' cannot be written ({exception.Message}); logging to standard error only.");
+            return null;
+        }
+    }
+
+    private static ulong FreshSeed() => BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(sizeof(ulong)));
+
+    private static string Version() =>
+        typeof(GameLauncher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "(unknown version)";
+}

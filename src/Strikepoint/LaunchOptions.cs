@@ -1,0 +1,23 @@
+namespace Strikepoint;
+
+/// <summary>How the executable was asked to run, as read from its command line.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>Run with no window, sound device or GPU.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>The preference file; null for the one in the user's data folder.</summary>
+    public string? PreferencesPath { get; init; }
+
+    /// <summary>The log file; null for the one in the user's state folder.</summary>
+    public string? LogPath { get; init; }
+
+    /// <summary>Seconds of frame-loop time after which the game quits; null to run until it quits itself.</summary>
+    public double? QuitAfterSeconds { get; init; }
+
+    /// <summary>Length of every frame, run as fast as the machine allows; null to follow the real clock.</summary>
+    public double? FixedDeltaSeconds { get; init; }
+
+    /// <summary>Seed of the game's random numbers; null for a fresh one each run.</summary>
+    public ulong? Seed { get; init; }
+}

@@ -1,0 +1,119 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Strikepoint;
+
+/// <summary>
+/// Reads the executable's command line. Each option is a field here, added to the root command in the
+/// constructor and copied into <see cref="LaunchOptions"/> in <see cref="Parse"/>.
+/// </summary>
+internal sealed class LaunchOptionsParser
+{
+    private readonly Option<bool> headless = new("--headless")
+    {
+        Description = "Run without a window, sound or GPU (automation and tests).",
+    };
+
+    private readonly Option<string?> prefs = PathOption("--prefs", "Preference file to use instead of the one in the user's data folder.");
+
+    private readonly Option<string?> log = PathOption("--log", "Log file to write instead of the one in the user's state folder.");
+
+    private readonly Option<double?> quitAfter = SecondsOption(
+        "--quit-after", "Quit after this many seconds of frame-loop time.", "a number of seconds, 0 or more", static s => s >= 0);
+
+    private readonly Option<double?> fixedDt = SecondsOption(
+        "--fixed-dt",
+        "Give every frame exactly this many seconds and run as fast as possible (default: follow the real clock at 60 frames a second).",
+        "a frame length in seconds above 0 and at most 1",
+        static s => s is > 0 and <= 1);
+
+    private readonly Option<ulong?> seed = new("--seed")
+    {
+        Description = "Seed of the game's random numbers, so that a run can be repeated (default: a fresh one, shown in the log).",
+        HelpName = "N",
+        CustomParser = static result => ParseToken(result, "a whole number from 0 to 18446744073709551615",
+            static (string text, out ulong value) => ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value)),
+    };
+
+    private readonly RootCommand command;
+
+    public LaunchOptionsParser()
+    {
+        command = new RootCommand("Strikepoint, a first-person shooter.")
+        {
+            headless,
+            prefs,
+            log,
+            quitAfter,
+            fixedDt,
+            seed,
+        };
+    }
+
+    /// <summary>
+    /// Reads <paramref name="args"/>. Help and the version go to <paramref name="output"/> and end the run
+    /// with 0; every problem goes to <paramref name="error"/> and ends it with <see cref="ExitCodes.BadOptions"/>.
+    /// </summary>
+    public LaunchParse Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var result = command.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var problem in result.Errors)
+                error.WriteLine(problem.Message);
+            error.WriteLine($"Run '{command.Name} --help' to see the options.");
+            return LaunchParse.Exit(ExitCodes.BadOptions);
+        }
+        if (result.Action is not null)
+            return LaunchParse.Exit(result.Invoke(new InvocationConfiguration { Output = output, Error = error }));
+        return LaunchParse.Run(new LaunchOptions
+        {
+            Headless = result.GetValue(headless),
+            PreferencesPath = result.GetValue(prefs),
+            LogPath = result.GetValue(log),
+            QuitAfterSeconds = result.GetValue(quitAfter),
+            FixedDeltaSeconds = result.GetValue(fixedDt),
+            Seed = result.GetValue(seed),
+        });
+    }
+
+    private delegate bool TokenParser<T>(string text, out T value);
+
+    private static T? ParseToken<T>(ArgumentResult result, string expected, TokenParser<T> parse)
+        where T : struct
+    {
+        var text = result.Tokens[0].Value;
+        if (parse(text, out var value))
+            return value;
+        result.AddError($"{OptionName(result)} takes {expected}; '{text}' is not one.");
+        return null;
+    }
+
+    private static string OptionName(ArgumentResult result) =>
+        result.Parent is OptionResult option ? option.Option.Name : "The option";
+
+    private static Option<double?> SecondsOption(string name, string description, string expected, Func<double, bool> allowed) => new(name)
+    {
+        Description = description,
+        HelpName = "SECONDS",
+        CustomParser = result => ParseToken(result, expected, (string text, out double value) =>
+            double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value) && allowed(value)),
+    };
+
+    private static Option<string?> PathOption(string name, string description) => new(name)
+    {
+        Description = description,
+        HelpName = "PATH",
+        CustomParser = result =>
+        {
+            var text = result.Tokens[0].Value;
+            if (string.IsNullOrWhiteSpace(text) || text.IndexOf('\0') >= 0)
+            {
+                result.AddError($"{name} takes a file path; '{text}' is not one.");
+                return null;
+            }
+            return text;
+        },
+    };
+}

@@ -1,0 +1,128 @@
+using Strikepoint.Engine;
+using Strikepoint.Engine.Mathematics;
+using Strikepoint.Engine.Storage;
+
+namespace Strikepoint.EndToEnd.Tests;
+
+public sealed class GameLauncherTests : IDisposable
+{
+    private readonly string root = Path.Join(Path.GetTempPath(), "strikepoint-tests", Guid.NewGuid().ToString("N"));
+    private readonly StringWriter error = new();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(root))
+            Directory.Delete(root, recursive: true);
+    }
+
+    private string In(string relative) => Path.Join(root, relative);
+
+    /// <summary>Folders of a user whose data, state and config folders lie inside this test's folder.</summary>
+    private UserFolders Folders(bool withHome = true) => UserFolders.Resolve(new UserEnvironment
+    {
+        Platform = UserPlatform.Linux,
+        GetVariable = name => name switch
+        {
+            "HOME" when withHome => In("home"),
+            "XDG_DATA_HOME" => In("data"),
+            "XDG_STATE_HOME" => In("state"),
+            _ => null,
+        },
+        TemporaryFolder = In("temp"),
+    });
+
+    private LaunchOptions Headless(double quitAfter = 1) => new()
+    {
+        Headless = true,
+        PreferencesPath = In("prefs.json"),
+        LogPath = In("logs/run.log"),
+        FixedDeltaSeconds = 0.05,
+        QuitAfterSeconds = quitAfter,
+        Seed = 7,
+    };
+
+    private sealed class ThrowingModule : EngineModule
+    {
+        protected override void OnFrameStart()
+        {
+            if (Engine.Clock.FrameCount == 3)
+                throw new InvalidOperationException("the renderer fell over");
+        }
+    }
+
+    [Fact]
+    public void AHeadlessRunIsWiredToItsStoreSeedAndLogAndStopsOnTime()
+    {
+        GameEngine? seen = null;
+        uint firstRandom = 0;
+
+        var exitCode = GameLauncher.Run(Headless(), Folders(), error, engine =>
+        {
+            seen = engine;
+            firstRandom = engine.Random.NextUInt();
+            engine.Preferences.SetInt("GameFirstRun", 1);
+        });
+
+        Assert.Equal(ExitCodes.Success, exitCode);
+        Assert.Equal(new GameRandom(7).NextUInt(), firstRandom);
+        Assert.Equal(20, seen!.Clock.FrameCount);
+        Assert.Equal(1, PreferenceStore.Open(In("prefs.json"), new()).GetInt("GameFirstRun"));
+        var log = File.ReadAllText(In("logs/run.log"));
+        Assert.Contains("seed 7", log, StringComparison.Ordinal);
+        Assert.Contains("Scene 'Splash' is not registered", log, StringComparison.Ordinal);
+        Assert.Contains("20 frames with exit code 0", log, StringComparison.Ordinal);
+        Assert.Equal(log, error.ToString());
+    }
+
+    [Fact]
+    public void WithoutPathsTheStoreAndLogLiveInTheUsersFolders()
+    {
+        var exitCode = GameLauncher.Run(Headless() with { PreferencesPath = null, LogPath = null }, Folders(), error,
+            engine => engine.Preferences.SetInt("Cash", 50));
+
+        Assert.Equal(ExitCodes.Success, exitCode);
+        Assert.True(File.Exists(In("data/strikepoint/prefs.json")));
+        Assert.True(File.Exists(In("state/strikepoint/logs/strikepoint.log")));
+    }
+
+    [Fact]
+    public void TheGamesOwnExitCodeIsTheProcesssExitCode()
+    {
+        var exitCode = GameLauncher.Run(Headless(), Folders(), error, engine => engine.RequestQuit(3));
+
+        Assert.Equal(3, exitCode);
+    }
+
+    [Fact]
+    public void AnExceptionThatEscapesTheFrameLoopWritesACrashReportBesideTheLog()
+    {
+        var exitCode = GameLauncher.Run(Headless(), Folders(), error, engine => engine.AddModule(new ThrowingModule()));
+
+        Assert.Equal(ExitCodes.Crash, exitCode);
+        var report = Assert.Single(Directory.GetFiles(In("logs"), "crash-*.txt"));
+        Assert.Contains("the renderer fell over", File.ReadAllText(report), StringComparison.Ordinal);
+        Assert.Contains(report, File.ReadAllText(In("logs/run.log")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AskingForTheWindowSaysItIsNotBuiltAndExitsWithTwo()
+    {
+        var exitCode = GameLauncher.Run(Headless() with { Headless = false }, Folders(), error);
+
+        Assert.Equal(ExitCodes.NoWindowHost, exitCode);
+        Assert.Contains("window is not built yet; run with --headless", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void FallbacksAndAnUnwritableLogFileAreReportedAndTheRunGoesOn()
+    {
+        Directory.CreateDirectory(In("logs/run.log"));
+
+        var exitCode = GameLauncher.Run(Headless(), Folders(withHome: false), error);
+
+        Assert.Equal(ExitCodes.Success, exitCode);
+        var lines = error.ToString();
+        Assert.Contains("HOME is not set", lines, StringComparison.Ordinal);
+        Assert.Contains($"The log file '{In("logs/run.log")}' cannot be written", lines, StringComparison.Ordinal);
+    }
+}
