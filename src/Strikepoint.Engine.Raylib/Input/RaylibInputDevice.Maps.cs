@@ -49,7 +49,7 @@ public sealed partial class RaylibInputDevice
             (KeyCode.LeftShift, RaylibKey.LeftShift), (KeyCode.RightShift, RaylibKey.RightShift),
             (KeyCode.LeftControl, RaylibKey.LeftControl), (KeyCode.RightControl, RaylibKey.RightControl),
             (KeyCode.LeftAlt, RaylibKey.LeftAlt), (KeyCode.RightAlt, RaylibKey.RightAlt), (KeyCode.CapsLock, RaylibKey.CapsLock),
-            (KeyCode.Minus, RaylibKey.Minus), (KeyCode.Equals, RaylibKey.Equal), (KeyCode.LeftBracket, RaylibKey.LeftBracket),
+            (KeyCode.Minus, RaylibKey.Minus), (KeyCode.Equal, RaylibKey.Equal), (KeyCode.LeftBracket, RaylibKey.LeftBracket),
             (KeyCode.RightBracket, RaylibKey.RightBracket), (KeyCode.Backslash, RaylibKey.Backslash),
             (KeyCode.Semicolon, RaylibKey.Semicolon), (KeyCode.Apostrophe, RaylibKey.Apostrophe), (KeyCode.Comma, RaylibKey.Comma),
             (KeyCode.Period, RaylibKey.Period), (KeyCode.Slash, RaylibKey.Slash), (KeyCode.Backquote, RaylibKey.Grave),
