@@ -10,6 +10,7 @@ internal static class Program
     {
         ["engine"] = EngineFrameBenchmark.Run,
         ["prefs"] = PreferenceStoreBenchmark.Run,
+        ["input"] = InputBenchmark.Run,
     };
 
     private static int Main(string[] args)

@@ -1,0 +1,10 @@
+namespace Strikepoint.Engine.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+    Back,
+    Forward,
+}
