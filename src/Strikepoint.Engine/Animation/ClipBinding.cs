@@ -11,6 +11,9 @@ internal abstract class ClipBinding(string path, ChannelKind kind, PropertyAcces
 
     public PropertyAccessor? Accessor { get; } = accessor;
 
+    /// <summary>1 for each axis of the channel value the binding drives, 0 for the others; rotations drive all four.</summary>
+    public abstract Vector4 Axes { get; }
+
     /// <summary>Time of the latest key of the binding's curves; 0 when it has none.</summary>
     public virtual float CurveLength => 0f;
 

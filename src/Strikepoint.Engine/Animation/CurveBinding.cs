@@ -14,6 +14,10 @@ internal sealed class CurveBinding(
     AnimationCurve? z = null,
     AnimationCurve? w = null) : ClipBinding(path, kind, accessor)
 {
+    public override Vector4 Axes { get; } = euler || kind == ChannelKind.LocalRotation
+        ? Vector4.One
+        : new Vector4(x is null ? 0f : 1f, y is null ? 0f : 1f, z is null ? 0f : 1f, w is null ? 0f : 1f);
+
     public override float CurveLength => MathF.Max(MathF.Max(End(x), End(y)), MathF.Max(End(z), End(w)));
 
     public override void Sample(float time, ref Vector4 value, Vector3 restEuler)

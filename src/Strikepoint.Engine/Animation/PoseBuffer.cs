@@ -6,9 +6,10 @@ namespace Strikepoint.Engine.Animation;
 
 /// <summary>
 /// The pose of one animated object: every channel its clips write, resolved once per clip, blended
-/// each frame. States of a layer add their weighted values; a layer's total weight short of 1 is
-/// made up by the rest value (or scaled up where there is none); each layer then overrides the
-/// layers below by its weight. Only channels some state wrote this frame are applied.
+/// each frame, axis by axis (rotations whole). States of a layer add their weighted values to the
+/// axes they drive; a total weight short of 1 is made up by the rest value (or scaled up where there
+/// is none); each layer then overrides the layers below by its weight. Only channels some state
+/// wrote this frame are applied.
 /// </summary>
 internal sealed class PoseBuffer(Transform root)
 {
@@ -68,11 +69,12 @@ internal sealed class PoseBuffer(Transform root)
             {
                 slot.Touched = true;
                 slot.Sum = Vector4.Zero;
-                slot.Weight = 0f;
+                slot.Weights = Vector4.Zero;
                 Push(ref touched, ref touchedCount, index);
             }
-            slot.Sum += value * weight;
-            slot.Weight += weight;
+            var axes = bindings[i].Axes * weight;
+            slot.Sum += value * axes;
+            slot.Weights += axes;
         }
     }
 
@@ -84,24 +86,12 @@ internal sealed class PoseBuffer(Transform root)
             var index = touched[i];
             ref var slot = ref slots[index];
             slot.Touched = false;
-            Vector4 layerValue;
-            if (slot.Weight >= 0.9999f)
-                layerValue = slot.Sum / slot.Weight;
-            else if (slot.HasRest)
-                layerValue = slot.Sum + slot.Rest * (1f - slot.Weight);
-            else if (slot.Weight > 1e-6f)
-                layerValue = slot.Sum / slot.Weight;
-            else
-                continue;
-            if (slot.Kind == ChannelKind.LocalRotation)
-                layerValue = NormalizeRotation(layerValue, slot.Rest);
-            if (!slot.HasValue)
+            var written = slot.Kind == ChannelKind.LocalRotation ? LayRotation(ref slot, layerWeight) : LayAxes(ref slot, layerWeight);
+            if (written && !slot.HasValue)
             {
                 slot.HasValue = true;
-                slot.Value = slot.HasRest ? slot.Rest : layerValue;
                 Push(ref valued, ref valuedCount, index);
             }
-            slot.Value = Blend(slot.Kind, slot.Value, layerValue, layerWeight);
         }
         touchedCount = 0;
     }
@@ -133,15 +123,43 @@ internal sealed class PoseBuffer(Transform root)
         valuedCount = 0;
     }
 
-    private static Vector4 Blend(ChannelKind kind, Vector4 from, Vector4 to, float weight)
+    /// <summary>Each axis some state of the layer wrote: its weighted mean, made up to full weight by the rest value, then laid over the layers below.</summary>
+    private static bool LayAxes(ref PoseSlot slot, float layerWeight)
     {
-        if (weight >= 1f)
-            return to;
-        if (kind != ChannelKind.LocalRotation)
-            return Vector4.Lerp(from, to, weight);
-        if (Vector4.Dot(from, to) < 0f)
-            to = -to;
-        return NormalizeRotation(Vector4.Lerp(from, to, weight), to);
+        var below = slot.HasValue ? slot.Value : slot.Rest;
+        var start = slot.HasValue || slot.HasRest;
+        var written = false;
+        below.X = LayAxis(below.X, slot.Sum.X, slot.Weights.X, slot.Rest.X, slot.HasRest, start, layerWeight, ref written);
+        below.Y = LayAxis(below.Y, slot.Sum.Y, slot.Weights.Y, slot.Rest.Y, slot.HasRest, start, layerWeight, ref written);
+        below.Z = LayAxis(below.Z, slot.Sum.Z, slot.Weights.Z, slot.Rest.Z, slot.HasRest, start, layerWeight, ref written);
+        below.W = LayAxis(below.W, slot.Sum.W, slot.Weights.W, slot.Rest.W, slot.HasRest, start, layerWeight, ref written);
+        slot.Value = below;
+        return written;
+    }
+
+    private static float LayAxis(float below, float sum, float weight, float rest, bool hasRest, bool hasBelow, float layerWeight, ref bool written)
+    {
+        if (weight <= 1e-6f)
+            return below;
+        written = true;
+        var layer = weight >= 0.9999f || !hasRest ? sum / weight : sum + rest * (1f - weight);
+        if (!hasBelow)
+            below = layer;
+        return below + (layer - below) * layerWeight;
+    }
+
+    /// <summary>Rotations blend whole, as quaternions along the shorter way.</summary>
+    private static bool LayRotation(ref PoseSlot slot, float layerWeight)
+    {
+        var weight = slot.Weights.W;
+        if (weight <= 1e-6f)
+            return false;
+        var layer = NormalizeRotation(weight >= 0.9999f ? slot.Sum / weight : slot.Sum + slot.Rest * (1f - weight), slot.Rest);
+        var below = slot.HasValue ? slot.Value : slot.Rest;
+        if (Vector4.Dot(below, layer) < 0f)
+            layer = -layer;
+        slot.Value = layerWeight >= 1f ? layer : NormalizeRotation(Vector4.Lerp(below, layer, layerWeight), layer);
+        return true;
     }
 
     private static Vector4 NormalizeRotation(Vector4 q, Vector4 fallback)

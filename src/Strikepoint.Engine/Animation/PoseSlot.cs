@@ -19,7 +19,9 @@ internal struct PoseSlot
     // The layer being gathered.
     public bool Touched;
     public Vector4 Sum;
-    public float Weight;
+
+    /// <summary>Weight gathered per axis: a binding adds only to the axes it drives.</summary>
+    public Vector4 Weights;
 
     // The result over the layers gathered so far.
     public bool HasValue;

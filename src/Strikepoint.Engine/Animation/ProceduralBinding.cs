@@ -12,17 +12,28 @@ internal sealed class ProceduralBinding : ClipBinding
     private readonly bool euler;
 
     public ProceduralBinding(string path, ChannelKind kind, PropertyAccessor? accessor, Func<float, float> evaluate)
-        : base(path, kind, accessor) => scalar = evaluate;
+        : base(path, kind, accessor)
+    {
+        scalar = evaluate;
+        Axes = new Vector4(1f, 0f, 0f, 0f);
+    }
 
     public ProceduralBinding(string path, ChannelKind kind, PropertyAccessor? accessor, Func<float, Vector3> evaluate, bool euler)
         : base(path, kind, accessor)
     {
         vector = evaluate;
         this.euler = euler;
+        Axes = euler ? Vector4.One : new Vector4(1f, 1f, 1f, 0f);
     }
 
     public ProceduralBinding(string path, Func<float, Quaternion> evaluate)
-        : base(path, ChannelKind.LocalRotation, null) => rotation = evaluate;
+        : base(path, ChannelKind.LocalRotation, null)
+    {
+        rotation = evaluate;
+        Axes = Vector4.One;
+    }
+
+    public override Vector4 Axes { get; }
 
     public override void Sample(float time, ref Vector4 value, Vector3 restEuler)
     {
