@@ -42,11 +42,13 @@ internal sealed class AnimationEventQueue
             else
                 last = first + MaxCycles;
         }
+        // Only the cycle playback starts in owns the starting instant: an event at the end of the cycle before it lies there too.
+        var entered = forward ? (long)Math.Floor(from / length) : (long)Math.Ceiling(from / length) - 1;
         for (var i = 0L; i <= last - first; i++)
         {
             var cycle = forward ? first + i : last - i;
             var mirrored = mode == WrapMode.PingPong && (cycle & 1) != 0;
-            CollectCycle(owner, events, from, to, includeStart, cycle * length, length, mirrored, forward);
+            CollectCycle(owner, events, from, to, includeStart && cycle == entered, cycle * length, length, mirrored, forward);
         }
     }
 

@@ -14,12 +14,13 @@ public sealed class AnimationEventTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    /// <summary>A 1 s clip sliding x from 0 to 10, calling Begin at its start and Step half way.</summary>
+    /// <summary>A 1 s clip sliding x from 0 to 10, calling Begin at its start, Step half way and End at its end.</summary>
     private Animator Stepping(bool loop, float speed = 1f)
     {
         var clip = SlideX("walk", 0f, 10f);
         clip.AddEvent(0f, "Begin");
         clip.AddEvent(0.5f, "Step");
+        clip.AddEvent(1f, "End");
         var controller = new AnimatorController();
         var state = controller.BaseLayer.AddState("Walk", clip);
         state.Loop = loop;
@@ -28,27 +29,28 @@ public sealed class AnimationEventTests : IDisposable
         return AnimatorOn(gameObject, controller);
     }
 
-    public static TheoryData<bool, float, double, int, int> Passes => new()
+    public static TheoryData<bool, float, double, int, int, int> Passes => new()
     {
-        // loop, speed, seconds, Begin calls, Step calls
-        { true, 1f, 0.4, 1, 0 },
-        { true, 1f, 0.5, 1, 1 },
-        { true, 1f, 2.9, 3, 3 },
-        { true, 4f, 0.9, 4, 4 },
-        { true, 12f, 0.9, 11, 11 },
-        { true, -1f, 1.9, 2, 2 },
-        { false, 1f, 3.0, 1, 1 },
-        { false, 5f, 3.0, 1, 1 },
+        // loop, speed, seconds, Begin, Step and End calls
+        { true, 1f, 0.4, 1, 0, 0 },
+        { true, 1f, 0.5, 1, 1, 0 },
+        { true, 1f, 2.9, 3, 3, 2 },
+        { true, 4f, 0.9, 4, 4, 3 },
+        { true, 12f, 0.9, 11, 11, 10 },
+        { true, -1f, 1.9, 2, 2, 1 },
+        { false, 1f, 3.0, 1, 1, 1 },
+        { false, 5f, 3.0, 1, 1, 1 },
     };
 
     [Theory]
     [MemberData(nameof(Passes))]
-    public void Events_fire_once_each_time_playback_passes_them(bool loop, float speed, double seconds, int begins, int steps)
+    public void Events_fire_once_each_time_playback_passes_them(bool loop, float speed, double seconds, int begins, int steps, int ends)
     {
         Stepping(loop, speed);
         world.Advance(seconds);
         Assert.Equal(begins, probe.Count("Begin"));
         Assert.Equal(steps, probe.Count("Step"));
+        Assert.Equal(ends, probe.Count("End"));
     }
 
     [Fact]
