@@ -7,7 +7,8 @@ public sealed partial class Animation
 
     /// <summary>
     /// Plays the clip <paramref name="name"/> at full weight and stops every other clip. A clip that
-    /// is already playing carries on from where it is. False (and a warning) for an unknown name.
+    /// is already playing carries on from where it is; a stopped one starts from its <see cref="AnimationState.Time"/>
+    /// (0 unless set since it stopped). False (and a warning) for an unknown name.
     /// </summary>
     public bool Play(string name)
     {
@@ -91,11 +92,14 @@ public sealed partial class Animation
             WritePose();
     }
 
+    /// <summary>Starts a stopped clip from its time, which stopping rewinds, so that a time set just before is kept.</summary>
     private void Start(AnimationState state)
     {
         state.Enabled = true;
         state.Map = Pose.Bind(state.Clip);
-        Rewind(state);
+        if (state.Speed < 0f && state.RunningTime <= 0.0)
+            state.RunningTime = state.Length;
+        Collect(Engine.Module<AnimationModule>().Events, state, state.RunningTime, state.RunningTime, true);
     }
 
     private void Rewind(AnimationState state)

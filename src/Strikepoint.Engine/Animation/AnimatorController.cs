@@ -5,7 +5,7 @@ namespace Strikepoint.Engine.Animation;
 /// trigger) and layers of states joined by transitions. A controller is a shared asset; every
 /// animator that plays it keeps its own parameter values and playback.
 /// </summary>
-/// <remarks>Build a controller fully while setting up content; parameters added later reach animators that bind it afterwards.</remarks>
+/// <remarks>Build a controller fully while setting up content: an animator that has already bound it plays no layer added later.</remarks>
 public sealed class AnimatorController
 {
     /// <summary>Name of the layer every controller starts with.</summary>

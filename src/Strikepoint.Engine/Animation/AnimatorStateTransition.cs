@@ -73,5 +73,5 @@ public sealed class AnimatorStateTransition
         return this;
     }
 
-    public override string ToString() => $"transition {(IsFromAnyState ? "from any state" : "")} to '{Destination.Name}'";
+    public override string ToString() => $"transition{(IsFromAnyState ? " from any state" : "")} to '{Destination.Name}'";
 }

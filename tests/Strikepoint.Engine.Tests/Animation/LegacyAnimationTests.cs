@@ -76,6 +76,22 @@ public sealed class LegacyAnimationTests : IDisposable
     }
 
     [Fact]
+    public void A_stopped_clip_starts_from_a_time_set_before_play_and_from_its_end_when_reversed()
+    {
+        var animation = Component();
+        animation["Jump"]!.Time = 0.5f;
+        animation.Play("Jump");
+        world.Step();
+        Assert.Equal(6f, X, 3);
+
+        animation.Stop();
+        animation["Jump"]!.Speed = -1f;
+        animation.Play("Jump");
+        world.Step(2);
+        Assert.Equal(8f, X, 3);
+    }
+
+    [Fact]
     public void Play_stops_the_other_clips_and_carries_on_a_clip_already_playing()
     {
         var animation = Component();
