@@ -27,7 +27,7 @@ public sealed class Collision
 
     public GameObject GameObject => Collider.GameObject;
 
-    /// <summary>Velocity of the other side minus velocity of the receiving side.</summary>
+    /// <summary>Velocity of the other side minus velocity of the receiving side, as they were before the step.</summary>
     public Vector3 RelativeVelocity { get; private set; }
 
     /// <summary>The contact impulse the receiving side took in the step (zero on exit).</summary>

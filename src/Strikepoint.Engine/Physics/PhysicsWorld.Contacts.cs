@@ -117,8 +117,9 @@ public sealed partial class PhysicsWorld
         CollectHandlers(self, collisionHandlers);
         if (collisionHandlers.Count == 0)
             return;
-        var selfVelocity = self.attached?.body is { } a ? a.Velocity.ToV() : Vector3.Zero;
-        var otherVelocity = other.attached?.body is { } b ? b.Velocity.ToV() : Vector3.Zero;
+        // The velocities the bodies came in with, so that an impact reports its speed rather than the rest after it.
+        var selfVelocity = self.attached?.velocityBeforeStep ?? Vector3.Zero;
+        var otherVelocity = other.attached?.velocityBeforeStep ?? Vector3.Zero;
         var impulse = index >= 0 ? touches[index].ImpulseOnA : Vector3.Zero;
         collision.Reset(other, otherVelocity - selfVelocity, sideA ? impulse : -impulse);
         if (index >= 0)

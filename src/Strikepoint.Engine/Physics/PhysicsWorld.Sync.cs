@@ -68,7 +68,10 @@ public sealed partial class PhysicsWorld
             if (transform.Position != rigidbody.syncedPosition || transform.Rotation != rigidbody.syncedRotation)
                 Teleport(rigidbody);
             if (dt > 0f)
+            {
                 PrepareStep(rigidbody, dt);
+                rigidbody.velocityBeforeStep = rigidbody.body!.Velocity.ToV();
+            }
         }
     }
 

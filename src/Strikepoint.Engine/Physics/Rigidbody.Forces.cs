@@ -15,6 +15,7 @@ public sealed partial class Rigidbody
     [NonSerialized] internal bool hasPendingForces;
     [NonSerialized] internal bool hasMoveTarget;
     [NonSerialized] internal bool movedKinematically;
+    [NonSerialized] internal Vector3 velocityBeforeStep;
     [NonSerialized] internal Vector3 movePosition;
     [NonSerialized] internal Quaternion moveRotation;
 
