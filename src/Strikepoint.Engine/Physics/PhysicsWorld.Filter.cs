@@ -1,13 +1,13 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Strikepoint.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
     private readonly List<ArbiterKey> dropKeys = [];
-    private bool materialsPending;
 
     /// <summary>Keeps the layer matrix, switched-off pairs, joined bodies and triggers out of the contact solver.</summary>
     private sealed class PairFilter(PhysicsWorld owner) : IBroadPhaseFilter
@@ -46,22 +46,28 @@ public sealed partial class PhysicsWorld
             jointPairs[key] = count - 1;
     }
 
-    /// <summary>Friction and bounce of each contact come from the two colliders' materials.</summary>
-    private void OnPreSubStep(Jitter2.TimeStep step)
+    /// <summary>
+    /// Gives each contact the friction and bounce of its two colliders' materials. It runs before the
+    /// library adds a detected contact, since a new contact takes its bounce when it is added.
+    /// </summary>
+    private sealed class MaterialFilter(PhysicsWorld owner, INarrowPhaseFilter? inner) : INarrowPhaseFilter
     {
-        if (!materialsPending)
-            return;
-        materialsPending = false;
-        var contacts = world.RawData.ActiveContacts;
-        for (var i = 0; i < contacts.Length; i++)
+        public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
         {
-            ref var contact = ref contacts[i];
-            if (!shapeOwners.TryGetValue(contact.Key.Key1, out var a) || !shapeOwners.TryGetValue(contact.Key.Key2, out var b))
-                continue;
-            var materialA = a.EffectiveMaterial;
-            var materialB = b.EffectiveMaterial;
-            contact.Friction = PhysicMaterial.Combine(materialA.DynamicFriction, materialA.FrictionCombine, materialB.DynamicFriction, materialB.FrictionCombine);
-            contact.Restitution = Math.Clamp(PhysicMaterial.Combine(materialA.Bounciness, materialA.BounceCombine, materialB.Bounciness, materialB.BounceCombine), 0f, 1f);
+            // The library's own filter keeps bodies from catching on the inner edges of triangle meshes.
+            if (inner is not null && !inner.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration))
+                return false;
+            if (shapeA is not IColliderShape a || shapeB is not IColliderShape b)
+                return true;
+            var first = shapeA.ShapeId < shapeB.ShapeId ? shapeA : shapeB;
+            var second = first == shapeA ? shapeB : shapeA;
+            owner.world.GetOrCreateArbiter(first.ShapeId, second.ShapeId, first.RigidBody, second.RigidBody, out var arbiter);
+            ref var data = ref arbiter.Handle.Data;
+            var materialA = a.Owner.EffectiveMaterial;
+            var materialB = b.Owner.EffectiveMaterial;
+            data.Friction = Math.Max(0f, PhysicMaterial.Combine(materialA.DynamicFriction, materialA.FrictionCombine, materialB.DynamicFriction, materialB.FrictionCombine));
+            data.Restitution = Math.Clamp(PhysicMaterial.Combine(materialA.Bounciness, materialA.BounceCombine, materialB.Bounciness, materialB.BounceCombine), 0f, 1f);
+            return true;
         }
     }
 

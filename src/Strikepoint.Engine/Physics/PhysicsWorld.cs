@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld : EngineModule
         };
         Array.Fill(layerCollisionMasks, ~0);
         world.BroadPhaseFilter = new PairFilter(this);
-        world.PreSubStep += OnPreSubStep;
+        world.NarrowPhaseFilter = new MaterialFilter(this, world.NarrowPhaseFilter);
         rayPre = AcceptProxy;
         rayPostNearest = AcceptNearestRay;
         rayPostAll = CollectRay;
@@ -124,7 +124,6 @@ public sealed partial class PhysicsWorld : EngineModule
         var dt = Engine.Clock.FixedDeltaTime;
         Prepare();
         SyncPoses(dt);
-        materialsPending = true;
         world.Step(dt, multiThread: false);
         WriteBack();
         lastSyncFrame = -1;
