@@ -53,7 +53,7 @@ public sealed partial class PhysicsWorld
         queryOrigin = origin;
         queryDirection = unit;
         world.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), reach, rayPre, rayPostAll, out _, out _, out _);
-        collected.Sort(HitDistanceOrder.Instance);
+        SortByDistance(collected);
         results.AddRange(collected);
         return results.Count;
     }
@@ -234,10 +234,19 @@ public sealed partial class PhysicsWorld
         return new RaycastHit { Point = pointB.ToV(), Normal = n, Distance = lambda, Collider = ((IColliderShape)proxy).Owner };
     }
 
-    private sealed class HitDistanceOrder : IComparer<RaycastHit>
+    // An insertion sort: a ray meets few colliders, and the library sorts allocate a comparison delegate.
+    private static void SortByDistance(List<RaycastHit> hits)
     {
-        public static readonly HitDistanceOrder Instance = new();
-
-        public int Compare(RaycastHit x, RaycastHit y) => x.Distance.CompareTo(y.Distance);
+        for (var i = 1; i < hits.Count; i++)
+        {
+            var hit = hits[i];
+            var j = i - 1;
+            while (j >= 0 && hits[j].Distance > hit.Distance)
+            {
+                hits[j + 1] = hits[j];
+                j--;
+            }
+            hits[j + 1] = hit;
+        }
     }
 }
