@@ -41,7 +41,7 @@ public sealed class ForceTests : IDisposable
     public void A_relative_force_follows_the_body_and_forces_on_a_kinematic_body_do_nothing()
     {
         var ball = FloatingBall(1f);
-        ball.Transform.Rotation = Mathematics.Rotation.Euler(new Vector3(0f, 90f, 0f));
+        ball.Transform.Rotation = Strikepoint.Engine.Mathematics.Rotation.Euler(new Vector3(0f, 90f, 0f));
         var pillar = FloatingBall(1f);
         pillar.IsKinematic = true;
         scene.Steps(1);
