@@ -59,10 +59,9 @@ public sealed partial class RectTransform
         {
             if (canvas is null)
                 return rect;
-            var screen = ScreenBounds();
+            var world = ScreenBounds();
             var scale = canvas.ScaleFactor;
-            var height = canvas.System.ScreenHeight;
-            return new Rect(screen.X / scale, (height - screen.YMax) / scale, screen.Width / scale, screen.Height / scale);
+            return new Rect(world.X / scale, world.Y / scale, world.Width / scale, world.Height / scale);
         }
     }
 

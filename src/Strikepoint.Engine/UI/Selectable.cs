@@ -78,7 +78,7 @@ public partial class Selectable : Behaviour, IPointerDownHandler, IPointerUpHand
     public void Select()
     {
         if (IsAttached)
-            EventSystem.Of(this)?.SetSelectedGameObject(GameObject);
+            Engine.Module<EventSystem>().SetSelectedGameObject(GameObject);
     }
 
     protected bool IsPointerDown => pointerDown;
