@@ -92,6 +92,49 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void The_colour_multiplier_scales_the_state_colour()
+    {
+        var block = button.Colors;
+        block.NormalColor = new Color(0.4f, 0.3f, 0.2f);
+        block.ColorMultiplier = 2f;
+        button.Colors = block;
+        world.Advance(0.2);
+
+        var tint = Target.Tint;
+        Assert.Equal(0.8f, tint.R, 4);
+        Assert.Equal(0.6f, tint.G, 4);
+        Assert.Equal(0.4f, tint.B, 4);
+    }
+
+    [Fact]
+    public void Touches_press_and_click_like_the_mouse_and_leave_nothing_hovered()
+    {
+        world.Events.PointerDown(Inside, pointerId: 0);
+        world.Events.PointerUp(Inside, pointerId: 0);
+        world.Advance(0.2);
+
+        Assert.Equal(["first", "second"], clicks);
+        Assert.False(world.Events.IsPointerOverGameObject(0));
+        Assert.Equal(SelectionState.Selected, button.CurrentSelectionState);
+    }
+
+    [Fact]
+    public void Two_fingers_keep_their_own_presses()
+    {
+        var other = world.ButtonBox("fire", 600f, 100f, 100f, 50f);
+        var fired = 0;
+        other.OnClick.AddListener(() => fired++);
+
+        world.Events.PointerDown(Inside, pointerId: 0);
+        world.Events.PointerDown(UIWorld.Screen(650f, 120f), pointerId: 1);
+        world.Events.PointerUp(UIWorld.Screen(650f, 120f), pointerId: 1);
+        world.Events.PointerUp(Inside, pointerId: 0);
+
+        Assert.Equal(1, fired);
+        Assert.Equal(["first", "second"], clicks);
+    }
+
+    [Fact]
     public void The_drawn_colour_is_the_image_colour_times_the_tint()
     {
         var image = (Image)Target;
