@@ -47,7 +47,7 @@ public abstract class LayoutGroup : Behaviour
         for (var i = 0; i < transforms.Count; i++)
         {
             var gameObject = transforms[i].GameObject;
-            if (!gameObject.ActiveSelf || gameObject.IsDestroyed)
+            if (!gameObject.ActiveSelf || gameObject.IsDestroyed || gameObject.destroyQueued)
                 continue;
             var rect = gameObject.GetComponent<RectTransform>();
             if (rect is not null)

@@ -85,7 +85,7 @@ public sealed partial class UISystem
                 };
         }
         node.selectable?.SetGroupsAllowInteraction(inherited.Interactable);
-        if (node.graphic is { } graphic)
+        if (node.graphic is { destroyQueued: false } graphic)
         {
             graphic.groupAlpha = inherited.Alpha;
             graphic.raycastBlocked = !inherited.BlocksRaycasts;
@@ -114,7 +114,8 @@ public sealed partial class UISystem
         for (var i = 0; i < children.Count; i++)
         {
             var childObject = children[i].GameObject;
-            if (!childObject.ActiveSelf || childObject.IsDestroyed)
+            // Objects already asked to go are left out now, so a list rebuilt in a click shows no stale rows this frame.
+            if (!childObject.ActiveSelf || childObject.IsDestroyed || childObject.destroyQueued)
                 continue;
             var child = RectOf(children[i]) ?? AddStretched(childObject);
             child.Place(parentRect);

@@ -132,4 +132,29 @@ public sealed class LayoutGroupTests : IDisposable
         Assert.Equal(620f, container.CanvasRect.YMax, 3);
         Assert.Equal(620f - 5f - 50f, container.Transform.GetChild(0).GetComponent<RectTransform>()!.CanvasRect.Y, 3);
     }
+
+    [Fact]
+    public void A_list_rebuilt_in_a_click_shows_only_the_new_rows_in_that_frame()
+    {
+        container.GameObject.AddComponent<VerticalLayoutGroup>();
+        var rebuild = world.ButtonBox("rebuild", 800f, 100f);
+        var rows = Rows(3);
+        foreach (var row in rows)
+            row.GameObject.AddComponent<Image>();
+        rebuild.OnClick.AddListener(() =>
+        {
+            for (var i = 0; i < container.Transform.ChildCount; i++)
+                EngineObject.Destroy(container.Transform.GetChild(i).GameObject);
+            for (var i = 0; i < 2; i++)
+                UIWorld.ImageBox($"new{i}", container.Transform, 0f, 0f, 100f, 40f);
+        });
+        world.Step();
+
+        world.Events.Click(UIWorld.CentreOf(rebuild));
+        world.Step();
+
+        var drawn = world.Canvas.Graphics.Select(g => g.Name).Where(n => n.StartsWith("row", StringComparison.Ordinal) || n.StartsWith("new", StringComparison.Ordinal));
+        Assert.Equal(["new0", "new1"], drawn);
+        Assert.Equal(500f - 40f, container.Transform.GetChild(0).GetComponent<RectTransform>()!.CanvasRect.Y, 3);
+    }
 }
