@@ -124,4 +124,23 @@ public sealed class SliderTests : IDisposable
 
         Assert.Equal(6f, slider.Value);
     }
+
+    [Fact]
+    public void A_cloned_slider_drives_its_own_fill_and_copies_the_listeners_it_had()
+    {
+        slider.Value = 0.5f;
+        var copy = Engine.Objects.EngineObject.Instantiate(slider, world.Root.Transform);
+        var copyChanges = new List<float>();
+        copy.OnValueChanged.AddListener(copyChanges.Add);
+
+        copy.Value = 0.2f;
+        slider.Value = 0.7f;
+        world.Layout();
+
+        Assert.NotSame(fill, copy.FillRect);
+        Assert.Equal(0.2f, copy.FillRect!.AnchorMax.X, 5);
+        Assert.Equal(0.7f, fill.AnchorMax.X, 5);
+        Assert.Equal([0.5f, 0.2f, 0.7f], changes);
+        Assert.Equal([0.2f], copyChanges);
+    }
 }
