@@ -27,8 +27,6 @@ public sealed class UIWorld : IDisposable
 
     public EventSystem Events => EventSystem.Current;
 
-    public Diagnostics.MemoryLogSink Log => fixture.LogLines;
-
     public void Step(int frames = 1) => fixture.Step(frames);
 
     public void Advance(double seconds) => fixture.Advance(seconds);
