@@ -13,6 +13,7 @@ internal static class Program
         ["input"] = InputBenchmark.Run,
         ["anim"] = AnimationBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
+        ["ui"] = UIBenchmark.Run,
     };
 
     private static int Main(string[] args)
