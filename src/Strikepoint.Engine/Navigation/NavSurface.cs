@@ -125,7 +125,8 @@ public sealed partial class NavSurface
     /// <summary>Clamps a point into a span's cell, a hair inside its edges so that it maps back to the same column.</summary>
     private Vector3 ClampIntoCell(int span, float x, float z)
     {
-        var inset = cellSize * 0.01f;
+        // Small enough not to show as a jump when an agent crosses a cell edge, large enough for float rounding.
+        var inset = cellSize * 5e-4f;
         var x0 = originX + CellX(span) * cellSize;
         var z0 = originZ + CellZ(span) * cellSize;
         var cx = Math.Clamp(x, x0 + inset, x0 + cellSize - inset);
