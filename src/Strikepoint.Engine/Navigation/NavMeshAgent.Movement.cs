@@ -17,7 +17,7 @@ public sealed partial class NavMeshAgent
     [NonSerialized] private readonly float[] tailLength = new float[CornerCapacity];
     [NonSerialized] private NavigationModule? module;
     [NonSerialized] private NavSurface? surface;
-    [NonSerialized] private int span = -1;
+    [NonSerialized] private int region = -1;
     [NonSerialized] private Vector3 position;
     [NonSerialized] private Vector3 frameStart;
     [NonSerialized] private Vector3 written;
@@ -33,7 +33,7 @@ public sealed partial class NavMeshAgent
     [NonSerialized] private Vector3 requested;
     [NonSerialized] private float sinceCheck;
 
-    internal bool IsPlaced => span >= 0;
+    internal bool IsPlaced => region >= 0;
 
     /// <summary>The agent's point on the surface.</summary>
     internal Vector3 SurfacePosition => position;
@@ -47,10 +47,10 @@ public sealed partial class NavMeshAgent
         if (ReferenceEquals(current, surface))
             return;
         surface = current;
-        span = -1;
+        region = -1;
         if (surface is not null && Place(FeetOfTransform()) && hasPath)
             Replan();
-        else if (span < 0)
+        else if (region < 0)
             ClearPath();
     }
 
@@ -58,17 +58,17 @@ public sealed partial class NavMeshAgent
     internal void PlanVelocity()
     {
         SyncSurface();
-        if (span >= 0 && updatePosition && Vector3.DistanceSquared(Transform.Position, written) > MovedTolerance * MovedTolerance)
+        if (region >= 0 && updatePosition && Vector3.DistanceSquared(Transform.Position, written) > MovedTolerance * MovedTolerance)
         {
             if (Place(FeetOfTransform()) && hasPath)
                 Replan();
-            else if (span < 0)
+            else if (region < 0)
                 ClearPath();
         }
         frameStart = position;
         desiredVelocity = Vector3.Zero;
         planned = Vector3.Zero;
-        if (span < 0)
+        if (region < 0)
         {
             velocity = Vector3.Zero;
             return;
@@ -94,7 +94,7 @@ public sealed partial class NavMeshAgent
     /// <summary>Accelerates towards the planned (avoiding) velocity and moves over the surface.</summary>
     internal void Advance(float deltaTime)
     {
-        if (span < 0)
+        if (region < 0)
             return;
         velocity = VectorMath.MoveTowards(Flat(velocity), planned, acceleration * deltaTime);
         var step = velocity * deltaTime;
@@ -108,7 +108,7 @@ public sealed partial class NavMeshAgent
                 arriving = true;
             }
         }
-        position = surface!.MoveAlong(ref span, position, position + step);
+        position = surface!.MoveAlong(ref region, position, position + step);
         if (arriving && FlatDistance(position, corners[cornerIndex]) <= CornerReach)
         {
             if (truncated)
@@ -124,12 +124,12 @@ public sealed partial class NavMeshAgent
     }
 
     /// <summary>Pushes the agent over the surface (separation from other agents).</summary>
-    internal void Nudge(Vector3 offset) => position = surface!.MoveAlong(ref span, position, position + offset);
+    internal void Nudge(Vector3 offset) => position = surface!.MoveAlong(ref region, position, position + offset);
 
     /// <summary>End of the frame's movement: velocity, turning, the transform and a check that the way ahead is still open.</summary>
     internal void Finish(float deltaTime)
     {
-        if (span < 0)
+        if (region < 0)
             return;
         reportedVelocity = (position - frameStart) / deltaTime;
         velocity = Flat(reportedVelocity);
@@ -146,13 +146,13 @@ public sealed partial class NavMeshAgent
             return;
         sinceCheck = 0f;
         // Pushes by other agents can put a wall between the agent and its next corner.
-        if (!surface!.LineReaches(span, position, corners[cornerIndex], surface.Settings.StepHeight, out _))
+        if (!surface!.LineReaches(region, position, corners[cornerIndex], surface.Settings.StepHeight, out _))
             Replan();
     }
 
     private void Replan()
     {
-        var status = surface!.FindPath(span, position, requested, corners, out cornerCount, out truncated);
+        var status = surface!.FindPath(region, position, requested, corners, out cornerCount, out truncated);
         pathStatus = status;
         sinceCheck = 0f;
         destination = corners[cornerCount - 1];
@@ -174,12 +174,12 @@ public sealed partial class NavMeshAgent
     /// <summary>Places the agent at the walkable point nearest to <paramref name="point"/>; false (and off the surface) when there is none in reach.</summary>
     private bool Place(Vector3 point)
     {
-        if (surface is null || !surface.TryLocate(point, PlacementDistance, out var located, out var onSurface))
+        if (surface is null || !surface.TryLocateRegion(point, PlacementDistance, out var located, out var onSurface))
         {
-            span = -1;
+            region = -1;
             return false;
         }
-        span = located;
+        region = located;
         position = onSurface;
         WriteTransform();
         return true;

@@ -96,7 +96,7 @@ public sealed partial class NavMeshAgent : Behaviour
         set
         {
             updatePosition = value;
-            if (value && span >= 0)
+            if (value && region >= 0)
                 WriteTransform();
         }
     }
@@ -151,7 +151,7 @@ public sealed partial class NavMeshAgent : Behaviour
         get
         {
             SyncSurface();
-            return span >= 0;
+            return region >= 0;
         }
     }
 
@@ -160,7 +160,7 @@ public sealed partial class NavMeshAgent : Behaviour
     public bool SetDestination(Vector3 target)
     {
         SyncSurface();
-        if (span < 0)
+        if (region < 0)
             return false;
         requested = target;
         Replan();
@@ -175,9 +175,9 @@ public sealed partial class NavMeshAgent : Behaviour
     public bool Warp(Vector3 point)
     {
         SyncSurface();
-        if (surface is null || !surface.TryLocate(point, PlacementDistance, out var located, out var onSurface))
+        if (surface is null || !surface.TryLocateRegion(point, PlacementDistance, out var located, out var onSurface))
             return false;
-        span = located;
+        region = located;
         position = onSurface;
         ClearPath();
         velocity = Vector3.Zero;
@@ -190,9 +190,9 @@ public sealed partial class NavMeshAgent : Behaviour
     public void Move(Vector3 offset)
     {
         SyncSurface();
-        if (span < 0)
+        if (region < 0)
             return;
-        position = surface!.MoveAlong(ref span, position, position + offset);
+        position = surface!.MoveAlong(ref region, position, position + offset);
         WriteTransform();
     }
 
@@ -209,7 +209,7 @@ public sealed partial class NavMeshAgent : Behaviour
         module?.Unregister(this);
         ClearPath();
         surface = null;
-        span = -1;
+        region = -1;
         velocity = Vector3.Zero;
         reportedVelocity = Vector3.Zero;
         desiredVelocity = Vector3.Zero;

@@ -178,10 +178,14 @@ internal static class NavRegionBuilder
         var b = highOpen ? high : Vector3.Lerp(high, low, inset);
         // Leaving through +X or −Z the higher end is on the left; through −X or +Z the lower end.
         var highIsLeft = side is 0 or 3;
+        var alongX = side is 1 or 3;
         return new NavPortal
         {
             Source = source,
             Target = target,
+            Side = side,
+            From = alongX ? low.X : low.Z,
+            To = alongX ? high.X : high.Z,
             Left = highIsLeft ? b : a,
             Right = highIsLeft ? a : b,
         };

@@ -5,53 +5,46 @@ namespace Strikepoint.Engine.Navigation;
 public sealed partial class NavSurface
 {
     /// <summary>
-    /// Moves a point that stands in <paramref name="span"/>'s cell towards <paramref name="to"/> over
-    /// the surface, in steps under half a cell: a step into a cell without a link is held at the cell
-    /// edge on that axis and slides along the other, so movement follows walls and never leaves the
-    /// walkable area. <paramref name="span"/> becomes the span the point ends in.
+    /// Moves a point of <paramref name="region"/> towards <paramref name="to"/> over the surface: from
+    /// region to neighbouring region through their portals; where no portal leads on, the part of the
+    /// move into the obstacle is dropped and the rest slides along it. So movement follows walls and
+    /// never leaves the walkable area. <paramref name="region"/> becomes the region the point ends in.
     /// </summary>
-    internal Vector3 MoveAlong(ref int span, Vector3 from, Vector3 to)
+    internal Vector3 MoveAlong(ref int region, Vector3 from, Vector3 to)
     {
-        var x = from.X;
-        var z = from.Z;
+        var x = ClampX(region, from.X);
+        var z = ClampZ(region, from.Z);
         var dx = to.X - x;
         var dz = to.Z - z;
-        var steps = (int)MathF.Ceiling(MathF.Sqrt(dx * dx + dz * dz) / (cellSize * 0.45f));
-        if (steps > 0)
+        var previous = -1;
+        for (var hops = 0; hops < MaxHops && (dx != 0f || dz != 0f); hops++)
         {
-            dx /= steps;
-            dz /= steps;
+            var exit = ExitOf(region, x, z, dx, dz, out var side, out var corner);
+            if (exit >= 1f)
+            {
+                x += dx;
+                z += dz;
+                break;
+            }
+            x += dx * exit;
+            z += dz * exit;
+            dx *= 1f - exit;
+            dz *= 1f - exit;
+            var next = NextRegion(region, previous, x, z, dx, dz);
+            if (next != -1)
+            {
+                previous = region;
+                region = next;
+                continue;
+            }
+            if (corner || side is 0 or 2)
+                dx = 0f;
+            if (corner || side is 1 or 3)
+                dz = 0f;
+            previous = -1;
         }
-        for (var i = 0; i < steps; i++)
-        {
-            x += dx;
-            z += dz;
-            var moveX = Math.Clamp(ColumnX(x) - CellX(span), -1, 1);
-            var moveZ = Math.Clamp(ColumnZ(z) - CellZ(span), -1, 1);
-            var directionX = moveX > 0 ? 0 : 2;
-            var directionZ = moveZ > 0 ? 1 : 3;
-            if (moveX != 0 && moveZ != 0)
-            {
-                var across = Diagonal(span, directionX, directionZ);
-                if (across != -1)
-                    span = across;
-                else if (Link(span, directionX) != -1)
-                    span = Link(span, directionX);
-                else if (Link(span, directionZ) != -1)
-                    span = Link(span, directionZ);
-            }
-            else if (moveX != 0 && Link(span, directionX) != -1)
-            {
-                span = Link(span, directionX);
-            }
-            else if (moveZ != 0 && Link(span, directionZ) != -1)
-            {
-                span = Link(span, directionZ);
-            }
-            var held = ClampIntoCell(span, x, z);
-            x = held.X;
-            z = held.Z;
-        }
-        return ClampIntoCell(span, x, z);
+        x = ClampX(region, x);
+        z = ClampZ(region, z);
+        return new Vector3(x, HeightInRegion(region, x, z), z);
     }
 }

@@ -22,7 +22,7 @@ public sealed partial class NavSurface
         cornerCount = 0;
         if (!TryLocate(from, PathSnapDistance, out var span, out var start))
             return NavMeshPathStatus.PathInvalid;
-        return FindPath(span, start, to, corners, out cornerCount, out _);
+        return FindPath(spanRegion[span], start, to, corners, out cornerCount, out _);
     }
 
     /// <summary>Fills <paramref name="path"/> with the path from <paramref name="from"/> to <paramref name="to"/>.</summary>
@@ -34,20 +34,21 @@ public sealed partial class NavSurface
         return status != NavMeshPathStatus.PathInvalid;
     }
 
-    /// <summary>The path from a located start point; the corner buffer must hold at least two points.</summary>
+    /// <summary>The path from a point of <paramref name="startRegion"/>; the corner buffer must hold at least two points.</summary>
     /// <remarks><paramref name="truncated"/> tells a path cut short by the buffer from one that cannot reach.</remarks>
-    internal NavMeshPathStatus FindPath(int startSpan, Vector3 start, Vector3 to, Span<Vector3> corners, out int cornerCount, out bool truncated)
+    internal NavMeshPathStatus FindPath(int startRegion, Vector3 start, Vector3 to, Span<Vector3> corners, out int cornerCount, out bool truncated)
     {
         var status = NavMeshPathStatus.PathComplete;
-        var component = regions[spanRegion[startSpan]].Component;
+        var component = regions[startRegion].Component;
         if (!TryLocate(to, PathSnapDistance, out var endSpan, out var end) || regions[spanRegion[endSpan]].Component != component)
         {
             (endSpan, end) = NearestInComponent(component, to);
             status = NavMeshPathStatus.PathPartial;
         }
-        var corridor = Search(spanRegion[startSpan], start, spanRegion[endSpan], end);
-        cornerCount = Funnel(start, end, corridor, corners, out truncated);
-        cornerCount = Shortcut(startSpan, corners, cornerCount);
+        var endRegion = spanRegion[endSpan];
+        var corridor = Search(startRegion, start, endRegion, end);
+        cornerCount = Funnel(start, startRegion, end, endRegion, corridor, corners, out truncated);
+        cornerCount = Shortcut(corners, cornerCount);
         return truncated ? NavMeshPathStatus.PathPartial : status;
     }
 
@@ -115,18 +116,18 @@ public sealed partial class NavSurface
     /// funnel is exact within the corridor that A* chose, but a straight line can run through a
     /// neighbouring corridor; this catches those bends.
     /// </summary>
-    private int Shortcut(int startSpan, Span<Vector3> corners, int count)
+    private int Shortcut(Span<Vector3> corners, int count)
     {
         if (count < 3)
             return count;
-        var anchorSpan = startSpan;
+        var anchorRegion = search.CornerRegion[0];
         var anchor = corners[0];
         var kept = 1;
         for (var k = 1; k < count - 1; k++)
         {
-            if (LineReaches(anchorSpan, anchor, corners[k + 1], Settings.StepHeight, out _))
+            if (LineReaches(anchorRegion, anchor, corners[k + 1], Settings.StepHeight, out _))
                 continue;
-            LineReaches(anchorSpan, anchor, corners[k], float.PositiveInfinity, out anchorSpan);
+            anchorRegion = search.CornerRegion[k];
             anchor = corners[k];
             corners[kept++] = anchor;
         }

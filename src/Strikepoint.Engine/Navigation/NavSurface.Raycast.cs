@@ -6,7 +6,7 @@ public sealed partial class NavSurface
 {
     /// <summary>
     /// Follows the walkable surface in a straight line (seen from above) from <paramref name="from"/>
-    /// towards <paramref name="to"/>, stepping from cell to linked cell, so stairs and ramps are
+    /// towards <paramref name="to"/>, from region to neighbouring region, so stairs and ramps are
     /// climbed and walls, drops and steep faces stop it.
     /// </summary>
     /// <returns>
@@ -23,7 +23,7 @@ public sealed partial class NavSurface
             hit = new NavMeshHit(from, Vector3.Zero, 0f, true);
             return true;
         }
-        if (Trace(span, start, to, out hit, out _))
+        if (Trace(spanRegion[span], start, to, out hit, out _))
             return true;
         if (MathF.Abs(hit.Position.Y - to.Y) <= Settings.AgentHeight)
             return false;
@@ -31,83 +31,48 @@ public sealed partial class NavSurface
         return true;
     }
 
-    /// <summary>A straight line over the cells from a point in <paramref name="span"/> ends within <paramref name="heightTolerance"/> of <paramref name="to"/>.</summary>
-    internal bool LineReaches(int span, Vector3 from, Vector3 to, float heightTolerance, out int endSpan) =>
-        !Trace(span, from, to, out var hit, out endSpan) && MathF.Abs(hit.Position.Y - to.Y) <= heightTolerance;
+    /// <summary>A straight line from a point of <paramref name="region"/> ends within <paramref name="heightTolerance"/> of <paramref name="to"/>.</summary>
+    internal bool LineReaches(int region, Vector3 from, Vector3 to, float heightTolerance, out int endRegion) =>
+        !Trace(region, from, to, out var hit, out endRegion) && MathF.Abs(hit.Position.Y - to.Y) <= heightTolerance;
 
-    /// <summary>Traces from a point inside a span's cell; see <see cref="Raycast"/>.</summary>
-    internal bool Trace(int span, Vector3 start, Vector3 to, out NavMeshHit hit, out int endSpan)
+    /// <summary>Traces from a point on <paramref name="region"/>; see <see cref="Raycast"/>.</summary>
+    internal bool Trace(int region, Vector3 start, Vector3 to, out NavMeshHit hit, out int endRegion)
     {
         var dx = to.X - start.X;
         var dz = to.Z - start.Z;
-        var x = CellX(span);
-        var z = CellZ(span);
-        var targetX = ColumnX(to.X);
-        var targetZ = ColumnZ(to.Z);
-        var stepX = dx > 0f ? 1 : dx < 0f ? -1 : 0;
-        var stepZ = dz > 0f ? 1 : dz < 0f ? -1 : 0;
-        var nextX = stepX == 0 ? float.PositiveInfinity : ((originX + (x + (stepX > 0 ? 1 : 0)) * cellSize) - start.X) / dx;
-        var nextZ = stepZ == 0 ? float.PositiveInfinity : ((originZ + (z + (stepZ > 0 ? 1 : 0)) * cellSize) - start.Z) / dz;
-        var deltaX = stepX == 0 ? float.PositiveInfinity : cellSize / MathF.Abs(dx);
-        var deltaZ = stepZ == 0 ? float.PositiveInfinity : cellSize / MathF.Abs(dz);
-        var directionX = stepX > 0 ? 0 : 2;
-        var directionZ = stepZ > 0 ? 1 : 3;
         var length = MathF.Sqrt(dx * dx + dz * dz);
-        var budget = Math.Abs(targetX - x) + Math.Abs(targetZ - z) + 2;
-        while ((x != targetX || z != targetZ) && budget-- > 0)
+        var previous = -1;
+        for (var hops = 0; hops < MaxHops; hops++)
         {
-            var t = MathF.Min(nextX, nextZ);
-            if (t > 1f)
-                break;
-            int next;
-            Vector3 normal;
-            if (MathF.Abs(nextX - nextZ) <= 1e-6f)
+            var exit = ExitOf(region, start.X, start.Z, dx, dz, out var side, out var corner);
+            var x = start.X + dx * MathF.Min(exit, 1f);
+            var z = start.Z + dz * MathF.Min(exit, 1f);
+            if (exit >= 1f)
             {
-                // Exactly through a cell corner: either way round will do.
-                next = Diagonal(span, directionX, directionZ);
-                normal = -Vector3.Normalize(new Vector3(stepX, 0f, stepZ));
-                nextX += deltaX;
-                nextZ += deltaZ;
-                x += stepX;
-                z += stepZ;
+                endRegion = region;
+                hit = new NavMeshHit(new Vector3(to.X, HeightInRegion(region, to.X, to.Z), to.Z), Vector3.Zero, length, false);
+                return false;
             }
-            else if (nextX < nextZ)
-            {
-                next = Link(span, directionX);
-                normal = new Vector3(-stepX, 0f, 0f);
-                nextX += deltaX;
-                x += stepX;
-            }
-            else
-            {
-                next = Link(span, directionZ);
-                normal = new Vector3(0f, 0f, -stepZ);
-                nextZ += deltaZ;
-                z += stepZ;
-            }
+            var next = NextRegion(region, previous, x, z, dx, dz);
             if (next == -1)
             {
-                var px = start.X + dx * t;
-                var pz = start.Z + dz * t;
-                hit = new NavMeshHit(new Vector3(px, HeightAt(span, px, pz), pz), normal, length * t, true);
-                endSpan = span;
+                endRegion = region;
+                hit = new NavMeshHit(new Vector3(x, HeightInRegion(region, x, z), z), Inward(side, corner, dx, dz), length * exit, true);
                 return true;
             }
-            span = next;
+            previous = region;
+            region = next;
         }
-        var end = ClampIntoCell(span, to.X, to.Z);
-        hit = new NavMeshHit(end, Vector3.Zero, length, false);
-        endSpan = span;
-        return false;
+        endRegion = region;
+        hit = new NavMeshHit(start, Vector3.Zero, 0f, true);
+        return true;
     }
 
-    /// <summary>The span one cell across the corner in both directions, through either side cell, or −1.</summary>
-    private int Diagonal(int span, int directionX, int directionZ)
+    /// <summary>The horizontal normal of the side (or corner) a line was stopped at, facing back along it.</summary>
+    private static Vector3 Inward(int side, bool corner, float dx, float dz)
     {
-        var viaX = Link(span, directionX);
-        if (viaX != -1 && Link(viaX, directionZ) != -1)
-            return Link(viaX, directionZ);
-        var viaZ = Link(span, directionZ);
-        return viaZ != -1 ? Link(viaZ, directionX) : -1;
+        if (corner)
+            return -Vector3.Normalize(new Vector3(MathF.Sign(dx), 0f, MathF.Sign(dz)));
+        return new Vector3(-NavGrid.DirectionX[side], 0f, -NavGrid.DirectionZ[side]);
     }
 }

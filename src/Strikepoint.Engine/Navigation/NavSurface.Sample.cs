@@ -64,6 +64,44 @@ public sealed partial class NavSurface
         return hit.Hit;
     }
 
+    /// <summary>
+    /// Some walkable cell holds the point (its square, edges included) and its eased height there lies
+    /// within <paramref name="heightTolerance"/> of the point's: the point stands on the surface.
+    /// </summary>
+    internal bool Holds(Vector3 point, float heightTolerance)
+    {
+        var edge = OnSide;
+        var cx = ColumnX(point.X);
+        var cz = ColumnZ(point.Z);
+        for (var z = cz - 1; z <= cz + 1; z++)
+        {
+            for (var x = cx - 1; x <= cx + 1; x++)
+            {
+                if (x < 0 || z < 0 || x >= width || z >= depth)
+                    continue;
+                var x0 = originX + x * cellSize;
+                var z0 = originZ + z * cellSize;
+                if (point.X < x0 - edge || point.X > x0 + cellSize + edge || point.Z < z0 - edge || point.Z > z0 + cellSize + edge)
+                    continue;
+                var c = z * width + x;
+                for (var s = columnStart[c]; s < columnStart[c + 1]; s++)
+                {
+                    if (MathF.Abs(HeightAt(s, point.X, point.Z) - point.Y) <= heightTolerance)
+                        return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The region of the walkable point nearest to <paramref name="point"/> within <paramref name="maxDistance"/>, and that point.</summary>
+    internal bool TryLocateRegion(Vector3 point, float maxDistance, out int region, out Vector3 position)
+    {
+        var found = TryLocate(point, maxDistance, out var span, out position);
+        region = found ? spanRegion[span] : -1;
+        return found;
+    }
+
     /// <summary>The walkable span and point nearest to <paramref name="point"/> within <paramref name="maxDistance"/>.</summary>
     internal bool TryLocate(Vector3 point, float maxDistance, out int span, out Vector3 position)
     {

@@ -15,6 +15,9 @@ internal sealed class PathSearch(int regionCount)
     public readonly int[] Reached = new int[regionCount];
     public readonly int[] Closed = new int[regionCount];
     public readonly int[] Corridor = new int[regionCount];
+
+    /// <summary>A path has at most one corner per portal crossed, plus its ends.</summary>
+    public readonly int[] CornerRegion = new int[regionCount + 2];
     public readonly RegionHeap Open = new(regionCount);
 
     private int stamp;

@@ -48,12 +48,11 @@ internal sealed class AgentWorld : IDisposable
 
     public bool StepUntil(Func<bool> condition, double seconds) => Fixture.Host.StepUntil(condition, seconds);
 
-    /// <summary>The agent stands on a walkable cell: the surface point below it is where it is.</summary>
+    /// <summary>The agent stands on a walkable cell at the surface's height there.</summary>
     public void AssertOnSurface(NavMeshAgent agent)
     {
         var feet = agent.Transform.Position - new Vector3(0f, agent.BaseOffset, 0f);
-        Assert.True(Surface!.SamplePosition(feet, 0.05f, out var hit), $"{agent.Name} at {feet} is off the surface");
-        Assert.True(new Vector2(hit.Position.X - feet.X, hit.Position.Z - feet.Z).Length() < 0.02f, $"{agent.Name} at {feet} stands beside the surface ({hit.Position})");
+        Assert.True(Surface!.Holds(feet, 0.01f), $"{agent.Name} at {feet} is off the surface");
     }
 
     public void Dispose() => Fixture.Dispose();
