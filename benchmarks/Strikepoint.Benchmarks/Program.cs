@@ -9,6 +9,7 @@ internal static class Program
     private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["engine"] = EngineFrameBenchmark.Run,
+        ["nav"] = NavigationBenchmark.Run,
     };
 
     private static int Main(string[] args)
