@@ -65,4 +65,9 @@ internal sealed class TestLevel
     public NavSurface Bake(NavBakeSettings? settings = null) => NavSurface.Bake(Geometry, settings);
 
     public static TestLevel OpenFloor(float half = 10f) => new TestLevel().Floor(-half, -half, half, half);
+
+    /// <summary>Ground 20 × 20, a gallery (top at 3 m) over z 4..10, and a 3 m wide flight up to it at x 0..3.</summary>
+    public static TestLevel Gallery() => OpenFloor()
+        .Floor(-10f, 4f, 10f, 10f, top: 3f)
+        .Stairs(0f, 3f, 4f - 15 * 0.3f, 15);
 }
