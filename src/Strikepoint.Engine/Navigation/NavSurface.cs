@@ -15,8 +15,9 @@ namespace Strikepoint.Engine.Navigation;
 /// and share the agent's headroom, so several floors above each other stay apart and stairs and
 /// ramps join them. The walkable area is then eroded by the agent radius and cut into rectangles of
 /// mutually linked cells; paths are searched with A* over those rectangles, and the corridor found
-/// is pulled straight through the portals between them (the funnel method). Straight-line tests,
-/// sampling and agent movement work on the cells themselves.
+/// is pulled straight through the portals between them (the funnel method), then corners that a
+/// straight line can skip are dropped. Straight-line tests and agent movement go from rectangle to
+/// rectangle through the same portals; sampling and heights come from the cells.
 /// Queries reuse buffers owned by the surface: they allocate nothing, and, like all engine code, run
 /// on the engine's thread only.
 /// </remarks>
