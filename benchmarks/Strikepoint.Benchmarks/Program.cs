@@ -14,6 +14,7 @@ internal static class Program
         ["anim"] = AnimationBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["ui"] = UIBenchmark.Run,
+        ["nav"] = NavigationBenchmark.Run,
     };
 
     private static int Main(string[] args)
