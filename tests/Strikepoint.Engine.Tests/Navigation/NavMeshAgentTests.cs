@@ -87,7 +87,7 @@ public sealed class NavMeshAgentTests : IDisposable
         world.Advance(0.5);
         var before = agent.Transform.Position;
 
-        Timing.Time.TimeScale = 0f;
+        Strikepoint.Engine.Timing.Time.TimeScale = 0f;
         world.Advance(1.0);
 
         Assert.Equal(before, agent.Transform.Position);
