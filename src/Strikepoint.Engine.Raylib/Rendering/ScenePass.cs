@@ -1,0 +1,156 @@
+using System.Numerics;
+using Raylib_cs;
+using Strikepoint.Engine.Graphics;
+using Strikepoint.Engine.Rendering;
+using Rl = Raylib_cs.Raylib;
+
+namespace Strikepoint.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws the 3D world (pass order 0): for every enabled camera in depth order it clears (colour and
+/// sky, or depth only for a weapon camera), then draws opaque meshes, blob shadows, decals,
+/// alpha-blended meshes far to near, particles, additive meshes, tracers and muzzle flashes. Meshes
+/// and pictures are uploaded once per version and released when no longer drawn. Nothing is
+/// allocated per frame once the caches and lists are warm. Create it after the window exists.
+/// </summary>
+public sealed partial class ScenePass : IRenderPass, IDisposable
+{
+    private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.5f));
+
+    private readonly WorldShaders shaders = new();
+    private readonly MeshCache meshes = new();
+    private readonly TextureCache textures = new();
+    private readonly RenderList list = new();
+    private Raylib_cs.Material litMaterial;
+    private Raylib_cs.Material skyMaterial;
+    private Raylib_cs.Mesh skyDome;
+    private bool disposed;
+
+    public ScenePass()
+    {
+        litMaterial = Rl.LoadMaterialDefault();
+        litMaterial.Shader = shaders.Lit;
+        skyMaterial = Rl.LoadMaterialDefault();
+        skyMaterial.Shader = shaders.Sky;
+        var dome = new MeshBuilder().AddSphere(1f, 32, 16).Build("sky dome");
+        skyDome = meshes.Get(dome).Parts[0];
+    }
+
+    public int Order => 0;
+
+    /// <summary>Meshes and pictures on the GPU now (for diagnostics).</summary>
+    public int UploadedMeshes => meshes.Count;
+
+    public int UploadedTextures => textures.Count;
+
+    /// <summary>Draw calls of meshes in the last frame, all cameras together.</summary>
+    public int MeshDraws { get; private set; }
+
+    public void Draw(GameEngine engine, int screenWidth, int screenHeight)
+    {
+        MeshDraws = 0;
+        var world = engine.GetModule<RenderWorld>();
+        var cameras = world is null ? default : world.CamerasInDrawOrder();
+        if (world is null || cameras.Length == 0)
+        {
+            Rl.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        var aspect = screenWidth / (float)Math.Max(screenHeight, 1);
+        foreach (var camera in cameras)
+        {
+            camera.Aspect = aspect;
+            DrawCamera(world, camera);
+        }
+        textures.EndFrame();
+        meshes.EndFrame();
+    }
+
+    private void DrawCamera(RenderWorld world, Camera camera)
+    {
+        world.Gather(camera, list);
+        var settings = world.Settings;
+        var sun = world.Sun;
+        var lightDirection = sun is null ? DefaultSunDirection : sun.Direction;
+        var lightColor = sun is null ? new Vector3(1f, 0.96f, 0.88f) : GlSpace.Rgb(sun.Color) * sun.Intensity;
+        var fogEnd = MathF.Min(settings.FogEnd, list.FarClip);
+        var fogStart = MathF.Min(settings.FogStart, fogEnd * 0.9f);
+
+        Rlgl.DrawRenderBatchActive();
+        if (camera.ClearFlags == CameraClearFlags.Sky)
+        {
+            Rl.ClearBackground(GlSpace.ToRaylib(settings.FogColor));
+        }
+        else
+        {
+            // glClear honours the colour mask, so masking colour leaves only depth to clear.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(GlSpace.ToRaylib(GlSpace.Projection(camera, list.FarClip)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(GlSpace.ToRaylib(camera.ViewMatrix));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(GlSpace.CullOurBackFaces);
+        shaders.SetFrame(settings, lightDirection, lightColor, list.CameraPosition, fogStart, fogEnd);
+
+        if (camera.ClearFlags == CameraClearFlags.Sky)
+            DrawSky();
+        DrawItems(list.Opaque, MaterialBlend.Opaque);
+        DrawShadows(world);
+        if (list.DrawsWorldEffects)
+            DrawDecals(world.Decals);
+        DrawItems(list.Transparent, MaterialBlend.Alpha);
+        DrawParticles(camera);
+        DrawItems(list.Additive, MaterialBlend.Additive);
+        if (list.DrawsWorldEffects)
+            DrawTracers(world.Tracers);
+        DrawFlashes(camera);
+
+        Rlgl.DrawRenderBatchActive();
+        SetBlend(MaterialBlend.Opaque);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(GlSpace.CullGlBackFaces);
+    }
+
+    /// <summary>Sets blending and depth writing for a blend; flushes raylib's batch first because these take effect at once.</summary>
+    private static void SetBlend(MaterialBlend blend)
+    {
+        Rlgl.DrawRenderBatchActive();
+        switch (blend)
+        {
+            case MaterialBlend.Opaque:
+                Rlgl.SetBlendMode(BlendMode.Alpha);
+                Rlgl.EnableDepthMask();
+                break;
+            case MaterialBlend.Alpha:
+                Rlgl.SetBlendMode(BlendMode.Alpha);
+                Rlgl.DisableDepthMask();
+                break;
+            default:
+                Rlgl.SetBlendMode(BlendMode.Additive);
+                Rlgl.DisableDepthMask();
+                break;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        shaders.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+    }
+}
