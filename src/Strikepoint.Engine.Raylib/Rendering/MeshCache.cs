@@ -57,6 +57,16 @@ internal sealed class MeshCache : IDisposable
         }
     }
 
+    /// <summary>Uploads a small mesh (fewer vertices than 16-bit indices reach) that the caller owns and unloads.</summary>
+    public static RlMesh UploadWhole(Graphics.Mesh mesh)
+    {
+        if (mesh.VertexCount > MaxPartVertices)
+            throw new ArgumentException($"{mesh.Name} has {mesh.VertexCount} vertices; at most {MaxPartVertices} fit one part.", nameof(mesh));
+        var entry = new Entry();
+        Upload(mesh, entry);
+        return entry.Parts[0];
+    }
+
     private static void Upload(Graphics.Mesh mesh, Entry entry)
     {
         entry.Version = mesh.Version;

@@ -32,8 +32,8 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
         litMaterial.Shader = shaders.Lit;
         skyMaterial = Rl.LoadMaterialDefault();
         skyMaterial.Shader = shaders.Sky;
-        var dome = new MeshBuilder().AddSphere(1f, 32, 16).Build("sky dome");
-        skyDome = meshes.Get(dome).Parts[0];
+        // Uploaded outside the cache, which would release it as soon as it looked unused.
+        skyDome = MeshCache.UploadWhole(new MeshBuilder().AddSphere(1f, 32, 16).Build("sky dome"));
     }
 
     public int Order => 0;
@@ -150,6 +150,7 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
             return;
         disposed = true;
         shaders.Dispose();
+        Rl.UnloadMesh(skyDome);
         meshes.Dispose();
         textures.Dispose();
     }

@@ -100,14 +100,13 @@ internal static class ShaderSources
         in vec4 fragColor;
         in vec3 fragPosition;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
         out vec4 finalColor;
         void main()
         {
-            vec4 color = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            vec4 color = texture(texture0, fragTexCoord) * fragColor;
             float distance = length(viewPosition - fragPosition);
             float fog = fogParams.y > fogParams.x ? clamp((distance - fogParams.x) / (fogParams.y - fogParams.x), 0.0, 1.0) : 0.0;
             // Additive light fades to nothing in fog; blended colour fades towards the fog.

@@ -82,7 +82,7 @@ public static partial class ProceduralTextures
                 var g = 0.56f + (noise.Fractal(u, v, 4, 4) - 0.5f) * 0.22f + (noise.Value(u, v, 128, 128) - 0.5f) * 0.06f;
                 if (pits.Value(u, v, 64, 64) > 0.84f && pits.Hash(x, y) > 0.55f)
                     g *= 0.7f;
-                g -= MathF.Max(0f, stains.Fractal(u, v, 8, 2, 2, 0.5f) - 0.55f) * 0.35f;
+                g -= MathF.Max(0f, stains.Fractal(u, v, 8, 2, 2, 0.5f) - 0.6f) * 0.25f;
                 var seam = Math.Min(y, size - 1 - y);
                 if (seam < 2)
                     g *= 0.75f;
