@@ -32,7 +32,11 @@ internal sealed class RenderDemoScene : TestScene
         DemoKit.Block(level, "Floor", new Vector3(22f, 0.2f, 22f), kit.Floor, new Vector3(0f, -0.18f, 4f));
         DemoKit.Block(level, "Path", new Vector3(4f, 0.05f, 18f), kit.Dirt, new Vector3(-13f, -0.04f, 4f));
 
-        DemoKit.Block(level, "Brick Wall", new Vector3(22f, 4f, 0.5f), kit.Brick, new Vector3(0f, 0f, 15f));
+        DemoKit.Block(level, "Brick Wall West", new Vector3(3f, 4f, 0.5f), kit.Brick, new Vector3(-9.5f, 0f, 15f));
+        DemoKit.Block(level, "Brick Wall East", new Vector3(16.5f, 4f, 0.5f), kit.Brick, new Vector3(2.75f, 0f, 15f));
+        DemoKit.Block(level, "Brick Sill", new Vector3(2.5f, 1f, 0.5f), kit.Brick, new Vector3(-6.75f, 0f, 15f));
+        DemoKit.Block(level, "Brick Lintel", new Vector3(2.5f, 1.2f, 0.5f), kit.Brick, new Vector3(-6.75f, 2.8f, 15f));
+        DemoKit.Block(level, "Brick Window", new Vector3(2.5f, 1.8f, 0.05f), kit.Glass, new Vector3(-6.75f, 1f, 15f));
         DemoKit.Block(level, "Brick Pillar", new Vector3(0.9f, 4.6f, 0.9f), kit.Brick, new Vector3(11f, 0f, 15f));
         DemoKit.Block(level, "Concrete Wall A", new Vector3(0.5f, 3.5f, 6f), kit.Concrete, new Vector3(-11f, 0f, 12f));
         DemoKit.Block(level, "Concrete Wall B", new Vector3(0.5f, 3.5f, 6f), kit.Concrete, new Vector3(-11f, 0f, 3f));
@@ -52,11 +56,11 @@ internal sealed class RenderDemoScene : TestScene
         DemoKit.Solid(level, "Barrel", new MeshBuilder().AddCylinder(0.4f, 1.1f, 20).Build("barrel"), kit.Metal, new Vector3(1f, 0.55f, 10.5f));
 
         // A sunken pool: a concrete rim around water.
-        DemoKit.Block(level, "Pool Rim N", new Vector3(6f, 0.4f, 0.4f), kit.Concrete, new Vector3(6f, 0f, 1.8f));
-        DemoKit.Block(level, "Pool Rim S", new Vector3(6f, 0.4f, 0.4f), kit.Concrete, new Vector3(6f, 0f, -2.2f));
-        DemoKit.Block(level, "Pool Rim W", new Vector3(0.4f, 0.4f, 3.6f), kit.Concrete, new Vector3(3.2f, 0f, -0.2f));
-        DemoKit.Block(level, "Pool Rim E", new Vector3(0.4f, 0.4f, 3.6f), kit.Concrete, new Vector3(8.8f, 0f, -0.2f));
-        DemoKit.Solid(level, "Water", new MeshBuilder().AddPlane(new Vector2(5.2f, 3.6f)).Build("water"), kit.Water, new Vector3(6f, 0.25f, -0.2f));
+        DemoKit.Block(level, "Pool Rim N", new Vector3(6f, 0.4f, 0.4f), kit.Concrete, new Vector3(4.5f, 0f, 3.3f));
+        DemoKit.Block(level, "Pool Rim S", new Vector3(6f, 0.4f, 0.4f), kit.Concrete, new Vector3(4.5f, 0f, -0.7f));
+        DemoKit.Block(level, "Pool Rim W", new Vector3(0.4f, 0.4f, 3.6f), kit.Concrete, new Vector3(1.7f, 0f, 1.3f));
+        DemoKit.Block(level, "Pool Rim E", new Vector3(0.4f, 0.4f, 3.6f), kit.Concrete, new Vector3(7.3f, 0f, 1.3f));
+        DemoKit.Solid(level, "Water", new MeshBuilder().AddPlane(new Vector2(5.2f, 3.6f)).Build("water"), kit.Water, new Vector3(4.5f, 0.25f, 1.3f));
         StaticBatcher.Combine(level.GameObject);
 
         DemoKit.Character("Figure A", new Vector3(-2f, 0f, 7f), new Color(0.55f, 0.16f, 0.13f), 200f);
