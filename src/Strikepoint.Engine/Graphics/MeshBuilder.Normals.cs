@@ -44,8 +44,9 @@ public sealed partial class MeshBuilder
     }
 
     /// <summary>
-    /// Recomputes normals as the area-weighted average of the faces around each position, so that
-    /// vertices sharing a place (across texture seams too) shade as one smooth surface.
+    /// Recomputes normals as the average of the faces around each position, each weighted by its angle
+    /// at that corner (so that how a face happens to be split into triangles does not matter), and
+    /// shared by all vertices at that place, across texture seams too.
     /// </summary>
     public static void MakeSmooth(Mesh mesh)
     {
@@ -55,10 +56,10 @@ public sealed partial class MeshBuilder
             var a = mesh.Positions[mesh.Indices[t]];
             var b = mesh.Positions[mesh.Indices[t + 1]];
             var c = mesh.Positions[mesh.Indices[t + 2]];
-            // Unnormalised: the cross product's length is twice the area, which weights the average.
-            var weighted = Vector3.Cross(b - a, c - a);
-            foreach (var p in (ReadOnlySpan<Vector3>)[a, b, c])
-                sums[p] = sums.TryGetValue(p, out var sum) ? sum + weighted : weighted;
+            var face = FaceNormal(a, b, c);
+            Accumulate(sums, a, face * Corner(a, b, c));
+            Accumulate(sums, b, face * Corner(b, c, a));
+            Accumulate(sums, c, face * Corner(c, a, b));
         }
         var normals = new Vector3[mesh.Positions.Length];
         for (var i = 0; i < normals.Length; i++)
@@ -68,6 +69,18 @@ public sealed partial class MeshBuilder
         }
         mesh.Normals = normals;
         mesh.MarkChanged();
+    }
+
+    private static void Accumulate(Dictionary<Vector3, Vector3> sums, Vector3 at, Vector3 weighted) =>
+        sums[at] = sums.TryGetValue(at, out var sum) ? sum + weighted : weighted;
+
+    /// <summary>The angle in radians at corner <paramref name="at"/> between the edges to the other two corners.</summary>
+    private static float Corner(Vector3 at, Vector3 next, Vector3 previous)
+    {
+        var u = next - at;
+        var v = previous - at;
+        var lengths = u.Length() * v.Length();
+        return lengths < 1e-12f ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(u, v) / lengths, -1f, 1f));
     }
 
     /// <summary>The outward normal of a triangle listed clockwise seen from the front (zero for a sliver).</summary>
