@@ -26,7 +26,7 @@ public static partial class ProceduralTextures
                 var gap = Math.Min(lx, plankWidth - 1 - lx) < 2 || Math.Abs(y - joint) < 1;
                 if (gap)
                     k *= 0.35f;
-                image.SetPixel(x, y, new Color(0.60f * k, 0.41f * k, 0.24f * k));
+                image.SetPixel(x, y, new Color(0.62f * k, (0.38f + 0.05f * rings) * k, (0.2f + 0.06f * fine) * k));
             }
         }
         image.MarkChanged();
@@ -130,7 +130,7 @@ public static partial class ProceduralTextures
                 var smudge = noise.Fractal(u, v, 8, 3);
                 var k = 0.8f + streak * 0.2f;
                 var alpha = 0.28f + streak * 0.3f + (smudge - 0.5f) * 0.1f;
-                image.SetPixel(x, y, new Color(0.72f * k, 0.86f * k, 0.93f * k, alpha));
+                image.SetPixel(x, y, new Color(0.72f * k, (0.84f + smudge * 0.05f) * k, (0.9f + smudge * 0.08f) * k, alpha));
             }
         }
         image.MarkChanged();
