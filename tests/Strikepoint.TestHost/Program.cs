@@ -19,8 +19,9 @@ internal static class Program
         var quality = new Option<string>("--quality") { Description = "Graphics quality: high or low", DefaultValueFactory = _ => "high" };
         var bench = new Option<bool>("--bench") { Description = "Measure frames per second and allocations per frame (real time, no frame cap)" };
         var warmup = new Option<int>("--warmup") { Description = "Frames run before measuring with --bench", DefaultValueFactory = _ => 120 };
+        var headless = new Option<bool>("--headless") { Description = "With --bench: run without a window and measure only the engine and the culling gather" };
         var list = new Option<bool>("--list") { Description = "List the scenes and quit" };
-        var root = new RootCommand("Strikepoint test host: opens one test scene in a window.") { scene, frames, screenshot, quality, bench, warmup, list };
+        var root = new RootCommand("Strikepoint test host: opens one test scene in a window.") { scene, frames, screenshot, quality, bench, headless, warmup, list };
         root.SetAction(result =>
         {
             if (result.GetValue(list))
@@ -47,7 +48,10 @@ internal static class Program
                 return 2;
             }
             var run = new SceneRun(chosen, level.Value, Math.Max(1, result.GetValue(frames)), result.GetValue(screenshot));
-            return result.GetValue(bench) ? run.Benchmark(Math.Max(0, result.GetValue(warmup))) : run.Play();
+            var warm = Math.Max(0, result.GetValue(warmup));
+            if (!result.GetValue(bench))
+                return run.Play();
+            return result.GetValue(headless) ? run.BenchmarkHeadless(warm) : run.Benchmark(warm);
         });
         return root.Parse(args).Invoke();
     }

@@ -26,6 +26,35 @@ internal sealed class SceneRun(TestScene scene, QualityLevel quality, int frames
         return code;
     }
 
+    /// <summary>The same frames without a window: what the engine and the culling gather cost on their own.</summary>
+    public int BenchmarkHeadless(int warmup)
+    {
+        using var engine = CreateEngine();
+        var host = new Strikepoint.Engine.Hosting.HeadlessHost(engine, FrameSeconds);
+        SceneManager.Register(scene.Name, scene.Build);
+        SceneManager.LoadScene(scene.Name);
+        var world = engine.Module<RenderWorld>();
+        var list = new RenderList();
+        void Frame()
+        {
+            host.Step();
+            foreach (var camera in world.CamerasInDrawOrder())
+                world.Gather(camera, list);
+        }
+        for (var i = 0; i < warmup; i++)
+            Frame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+            Frame();
+        var seconds = watch.Elapsed.TotalSeconds;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"scene {scene.Name} without a window, quality {quality}, renderers {world.RendererCount}");
+        Console.WriteLine($"frames {frames}, engine step and gather {seconds * 1e6 / frames:F1} µs per frame, managed allocation {bytes / (double)frames:F1} bytes per frame");
+        return 0;
+    }
+
+    /// <summary>Frames in the window as fast as they go, then frames per second and managed bytes allocated per frame.</summary>
     public int Benchmark(int warmup)
     {
         using var engine = CreateEngine();

@@ -32,6 +32,12 @@ internal static class GlSpace
     /// <summary>A System.Numerics (row-vector) matrix in raylib's layout.</summary>
     public static Matrix4x4 ToRaylib(in Matrix4x4 matrix) => Matrix4x4.Transpose(matrix);
 
+    /// <summary>
+    /// Multiplies raylib's current matrix by <paramref name="matrix"/>. A row-vector matrix laid out row
+    /// by row is exactly the column-by-column array GL expects, so it goes in as it is.
+    /// </summary>
+    public static unsafe void MultiplyMatrix(Matrix4x4 matrix) => Raylib_cs.Rlgl.MultMatrixf(&matrix.M11);
+
     /// <summary>The camera's projection for GL, with the far plane given.</summary>
     public static Matrix4x4 Projection(Camera camera, float far) =>
         Camera.ProjectionFor(camera.FieldOfView, camera.Aspect, camera.NearClip, far) * DepthToGl;

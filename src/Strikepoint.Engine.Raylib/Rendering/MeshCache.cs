@@ -5,8 +5,8 @@ namespace Strikepoint.Engine.Raylib.Rendering;
 
 /// <summary>
 /// GPU copies of meshes, keyed by the mesh object and uploaded again when its version changes. A mesh
-/// with more vertices than 16-bit indices reach is split into parts. Entries unused for a while are
-/// released.
+/// with more vertices than 16-bit indices reach is split into parts. When a scene has replaced the
+/// previous one, meshes that nothing refers to any more are released.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
@@ -16,11 +16,9 @@ internal sealed class MeshCache : IDisposable
     {
         public readonly List<RlMesh> Parts = [];
         public int Version;
-        public int LastUsedFrame;
     }
 
     private readonly Dictionary<Graphics.Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private int frame;
 
     public int Count => entries.Count;
 
@@ -28,7 +26,6 @@ internal sealed class MeshCache : IDisposable
     {
         if (entries.TryGetValue(mesh, out var entry))
         {
-            entry.LastUsedFrame = frame;
             if (entry.Version != mesh.Version)
             {
                 Release(entry);
@@ -36,20 +33,18 @@ internal sealed class MeshCache : IDisposable
             }
             return entry;
         }
-        entry = new Entry { LastUsedFrame = frame };
+        entry = new Entry();
         Upload(mesh, entry);
         entries[mesh] = entry;
         return entry;
     }
 
-    public void EndFrame()
+    /// <summary>Releases every mesh not in <paramref name="keep"/> (run when a scene has replaced the previous one).</summary>
+    public void Retain(HashSet<Graphics.Mesh> keep)
     {
-        frame++;
-        if (frame % 600 != 0)
-            return;
         foreach (var (mesh, entry) in entries)
         {
-            if (frame - entry.LastUsedFrame > 600)
+            if (!keep.Contains(mesh))
             {
                 Release(entry);
                 entries.Remove(mesh);

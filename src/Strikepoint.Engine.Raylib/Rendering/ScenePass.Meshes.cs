@@ -10,8 +10,9 @@ public sealed partial class ScenePass
 {
     private void DrawSky()
     {
-        var radius = list.FarClip * 0.8f;
+        var radius = list.FarClip * 0.95f;
         var placement = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(list.CameraPosition);
+        SetBlend(MaterialBlend.Opaque);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Rl.DrawMesh(skyDome, skyMaterial, GlSpace.ToRaylib(placement));

@@ -25,6 +25,8 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
     private Raylib_cs.Material skyMaterial;
     private Raylib_cs.Mesh skyDome;
     private bool disposed;
+    private Scenes.Scene? sweptScene;
+    private int framesToSweep;
 
     public ScenePass()
     {
@@ -62,8 +64,36 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
             camera.Aspect = aspect;
             DrawCamera(world, camera);
         }
-        textures.EndFrame();
-        meshes.EndFrame();
+        SweepAfterSceneChange(engine, world);
+    }
+
+    /// <summary>
+    /// A couple of frames after a new scene became active (so that its objects have registered), lets go
+    /// of the meshes and pictures that no registered component uses any more and uploads the ones that
+    /// are used but not yet drawn, so that turning round later does not stall on uploads.
+    /// </summary>
+    private void SweepAfterSceneChange(GameEngine engine, RenderWorld world)
+    {
+        if (!ReferenceEquals(engine.ActiveScene, sweptScene))
+        {
+            sweptScene = engine.ActiveScene;
+            framesToSweep = 2;
+            return;
+        }
+        if (framesToSweep <= 0 || --framesToSweep > 0)
+            return;
+        var keepMeshes = new HashSet<Graphics.Mesh>(ReferenceEqualityComparer.Instance);
+        var keepImages = new HashSet<PixelImage>(ReferenceEqualityComparer.Instance)
+        {
+            ProceduralTextures.SoftDot, ProceduralTextures.BlobShadow, ProceduralTextures.MuzzleFlash, ProceduralTextures.BulletMark,
+        };
+        world.CollectResources(keepMeshes, keepImages);
+        meshes.Retain(keepMeshes);
+        textures.Retain(keepImages);
+        foreach (var mesh in keepMeshes)
+            meshes.Get(mesh);
+        foreach (var image in keepImages)
+            textures.Get(image);
     }
 
     private void DrawCamera(RenderWorld world, Camera camera)
@@ -91,18 +121,19 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(GlSpace.ToRaylib(GlSpace.Projection(camera, list.FarClip)));
+        GlSpace.MultiplyMatrix(GlSpace.Projection(camera, list.FarClip));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(GlSpace.ToRaylib(camera.ViewMatrix));
+        GlSpace.MultiplyMatrix(camera.ViewMatrix);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(GlSpace.CullOurBackFaces);
         shaders.SetFrame(settings, lightDirection, lightColor, list.CameraPosition, fogStart, fogEnd);
 
+        DrawItems(list.Opaque, MaterialBlend.Opaque);
+        // After the opaque meshes, so that the depth test leaves only the uncovered background to the sky.
         if (camera.ClearFlags == CameraClearFlags.Sky)
             DrawSky();
-        DrawItems(list.Opaque, MaterialBlend.Opaque);
         DrawShadows(world);
         if (list.DrawsWorldEffects)
             DrawDecals(world.Decals);

@@ -7,7 +7,7 @@ namespace Strikepoint.Engine.Raylib.Rendering;
 /// <summary>
 /// GPU copies of pictures, keyed by the picture object and uploaded again when its version changes.
 /// Surfaces get mipmaps, trilinear filtering and repeat wrapping so that tiled textures stay calm in
-/// the distance. Entries unused for a while are released.
+/// the distance. When a scene has replaced the previous one, pictures nothing refers to are released.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -15,11 +15,9 @@ internal sealed class TextureCache : IDisposable
     {
         public Texture2D Texture;
         public int Version;
-        public int LastUsedFrame;
     }
 
     private readonly Dictionary<PixelImage, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private int frame;
 
     public int Count => entries.Count;
 
@@ -32,7 +30,6 @@ internal sealed class TextureCache : IDisposable
             return White;
         if (entries.TryGetValue(image, out var entry))
         {
-            entry.LastUsedFrame = frame;
             if (entry.Version != image.Version)
             {
                 Rl.UnloadTexture(entry.Texture);
@@ -41,20 +38,17 @@ internal sealed class TextureCache : IDisposable
             }
             return entry.Texture;
         }
-        entry = new Entry { Texture = Upload(image), Version = image.Version, LastUsedFrame = frame };
+        entry = new Entry { Texture = Upload(image), Version = image.Version };
         entries[image] = entry;
         return entry.Texture;
     }
 
-    /// <summary>Advances the use clock; every few seconds drops what has not been drawn for a while (pictures of earlier scenes).</summary>
-    public void EndFrame()
+    /// <summary>Releases every picture not in <paramref name="keep"/> (run when a scene has replaced the previous one).</summary>
+    public void Retain(HashSet<PixelImage> keep)
     {
-        frame++;
-        if (frame % 600 != 0)
-            return;
         foreach (var (image, entry) in entries)
         {
-            if (frame - entry.LastUsedFrame > 600)
+            if (!keep.Contains(image))
             {
                 Rl.UnloadTexture(entry.Texture);
                 entries.Remove(image);

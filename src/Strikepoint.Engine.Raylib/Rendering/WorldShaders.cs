@@ -71,7 +71,7 @@ internal sealed class WorldShaders : IDisposable
     /// <summary>Values of one material.</summary>
     public void SetMaterial(Material material)
     {
-        Rl.SetShaderValue(Lit, litUv, new Vector4(material.Tiling, material.Offset.X, material.Offset.Y), ShaderUniformDataType.Vec4);
+        Set(Lit, litUv, new Vector4(material.Tiling, material.Offset.X, material.Offset.Y));
         Set(Lit, litEmission, GlSpace.Rgb(material.Emission));
         Set(Lit, litSurface, new Vector3(material.Lit ? 1f : 0f, material.Specular, material.DoubleSided ? 1f : 0f));
         Set(Lit, litFogParams, new Vector3(fogRange, MathF.Max(material.Glossiness, 1f)));
@@ -80,7 +80,9 @@ internal sealed class WorldShaders : IDisposable
     /// <summary>Effects fog: additive light fades to black, blended colour towards the fog.</summary>
     public void SetEffectsBlend(bool additive) => Set(Effects, fxFogParams, new Vector3(fogRange, additive ? 1f : 0f));
 
-    private static void Set(Shader shader, int location, Vector3 value) => Rl.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
+    private static unsafe void Set(Shader shader, int location, Vector3 value) => Rl.SetShaderValue(shader, location, &value, ShaderUniformDataType.Vec3);
+
+    private static unsafe void Set(Shader shader, int location, Vector4 value) => Rl.SetShaderValue(shader, location, &value, ShaderUniformDataType.Vec4);
 
     private static int Location(Shader shader, string name) => Rl.GetShaderLocation(shader, name);
 

@@ -52,8 +52,9 @@ public static partial class ProceduralTextures
                 var pebble = Pebble(noise, x, y, cell, size);
                 if (pebble > 0f)
                 {
-                    var p = 0.5f + pebble * 0.35f;
-                    (r, g, b) = (p * 0.62f, p * 0.58f, p * 0.52f);
+                    // Stones sit a little above the earth: lighter on top, darker towards their rim.
+                    var p = 0.3f + pebble * 0.22f;
+                    (r, g, b) = (p * 0.62f + r * 0.3f, p * 0.55f + g * 0.3f, p * 0.47f + b * 0.3f);
                 }
                 image.SetPixel(x, y, new Color(r, g, b));
             }
@@ -75,7 +76,7 @@ public static partial class ProceduralTextures
             {
                 var nx = TileNoise.Wrap(cx + ox, cells);
                 var ny = TileNoise.Wrap(cy + oy, cells);
-                if (noise.Hash(nx, ny + 500) > 0.45f)
+                if (noise.Hash(nx, ny + 500) > 0.3f)
                     continue;
                 var px = (cx + ox + noise.Hash(nx, ny + 600)) * cell;
                 var py = (cy + oy + noise.Hash(nx, ny + 700)) * cell;

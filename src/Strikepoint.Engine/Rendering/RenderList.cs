@@ -86,9 +86,10 @@ public sealed class RenderList
 
     internal void Sort()
     {
-        opaque.AsSpan(0, opaqueCount).Sort(default(ByMaterial));
-        transparent.AsSpan(0, transparentCount).Sort(default(FarToNear));
-        additive.AsSpan(0, additiveCount).Sort(default(FarToNear));
+        // Cached delegates: sorting with a comparer struct would box it and allocate on every call.
+        opaque.AsSpan(0, opaqueCount).Sort(ByMaterialThenNear);
+        transparent.AsSpan(0, transparentCount).Sort(FarToNear);
+        additive.AsSpan(0, additiveCount).Sort(FarToNear);
     }
 
     private static void Push<T>(ref T[] buffer, ref int count, T item)
@@ -98,20 +99,12 @@ public sealed class RenderList
         buffer[count++] = item;
     }
 
-    private readonly struct ByMaterial : IComparer<RenderItem>
+    private static readonly Comparison<RenderItem> ByMaterialThenNear = static (a, b) =>
     {
-        public int Compare(RenderItem a, RenderItem b)
-        {
-            var byMaterial = RuntimeHelpers.GetHashCode(a.Material).CompareTo(RuntimeHelpers.GetHashCode(b.Material));
-            if (byMaterial != 0)
-                return byMaterial;
-            // Near first within a material, so that the depth test rejects hidden pixels early.
-            return a.Distance.CompareTo(b.Distance);
-        }
-    }
+        var byMaterial = RuntimeHelpers.GetHashCode(a.Material).CompareTo(RuntimeHelpers.GetHashCode(b.Material));
+        // Near first within a material, so that the depth test rejects hidden pixels early.
+        return byMaterial != 0 ? byMaterial : a.Distance.CompareTo(b.Distance);
+    };
 
-    private readonly struct FarToNear : IComparer<RenderItem>
-    {
-        public int Compare(RenderItem a, RenderItem b) => b.Distance.CompareTo(a.Distance);
-    }
+    private static readonly Comparison<RenderItem> FarToNear = static (a, b) => b.Distance.CompareTo(a.Distance);
 }

@@ -1,3 +1,5 @@
+using Strikepoint.Engine.Graphics;
+
 namespace Strikepoint.Engine.Rendering;
 
 public sealed partial class RenderWorld
@@ -35,6 +37,33 @@ public sealed partial class RenderWorld
             drawOrder[j] = camera;
         }
         return drawOrder.AsSpan(0, n);
+    }
+
+    /// <summary>Adds every mesh and picture that an enabled component draws with (so that a renderer can keep them on the GPU).</summary>
+    public void CollectResources(HashSet<Mesh> meshes, HashSet<PixelImage> images)
+    {
+        foreach (var renderer in renderers)
+        {
+            if (renderer.Mesh is not null)
+                meshes.Add(renderer.Mesh);
+            if (renderer.Material?.Texture is { } texture)
+                images.Add(texture);
+        }
+        foreach (var system in particleSystems)
+        {
+            if (system.Material?.Texture is { } texture)
+                images.Add(texture);
+        }
+        foreach (var flash in flashes)
+        {
+            if (flash.Texture is not null)
+                images.Add(flash.Texture);
+        }
+        for (var i = 0; i < Decals.Capacity; i++)
+        {
+            if (Decals[i].Alive && Decals[i].Material.Texture is { } texture)
+                images.Add(texture);
+        }
     }
 
     // Order matters for cameras, lights and settings (the first one wins), so those keep it on removal.

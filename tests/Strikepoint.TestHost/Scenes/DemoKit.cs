@@ -49,12 +49,12 @@ internal sealed class DemoKit
         settings.FogColor = new Color(0.70f, 0.76f, 0.82f);
         settings.FogStart = 15f;
         settings.FogEnd = 120f;
-        settings.AmbientColor = new Color(0.36f, 0.40f, 0.48f);
-        settings.AmbientGroundColor = new Color(0.24f, 0.21f, 0.17f);
+        settings.AmbientColor = new Color(0.32f, 0.36f, 0.44f);
+        settings.AmbientGroundColor = new Color(0.22f, 0.19f, 0.15f);
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.Transform.Rotation = Rotation.Euler(48f, -30f, 0f);
         sun.Color = new Color(1f, 0.93f, 0.80f);
-        sun.Intensity = 0.95f;
+        sun.Intensity = 0.9f;
         return settings;
     }
 
