@@ -79,7 +79,7 @@ public static partial class ProceduralTextures
             {
                 var u = x / (float)size;
                 var v = y / (float)size;
-                var g = 0.56f + (noise.Fractal(u, v, 4, 4) - 0.5f) * 0.22f + (noise.Value(u, v, 128, 128) - 0.5f) * 0.06f;
+                var g = 0.56f + (noise.Fractal(u, v, 4, 4) - 0.5f) * 0.14f + (noise.Value(u, v, 128, 128) - 0.5f) * 0.07f;
                 if (pits.Value(u, v, 64, 64) > 0.84f && pits.Hash(x, y) > 0.55f)
                     g *= 0.7f;
                 g -= MathF.Max(0f, stains.Fractal(u, v, 8, 2, 2, 0.5f) - 0.6f) * 0.25f;
