@@ -8,8 +8,8 @@ namespace Strikepoint.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Draws the 3D world (pass order 0): for every enabled camera in depth order it clears (colour and
-/// sky, or depth only for a weapon camera), then draws opaque meshes, blob shadows, decals,
-/// alpha-blended meshes far to near, particles, additive meshes, tracers and muzzle flashes. Meshes
+/// sky, or depth only for a weapon camera), then draws opaque meshes, blob shadows, the opaque meshes
+/// that take no shadow, the sky behind them, decals, alpha-blended meshes far to near, particles, additive meshes, tracers and muzzle flashes. Meshes
 /// and pictures are uploaded once per version and released when no longer drawn. Nothing is
 /// allocated per frame once the caches and lists are warm. Create it after the window exists.
 /// </summary>
@@ -131,10 +131,11 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
         shaders.SetFrame(settings, lightDirection, lightColor, list.CameraPosition, fogStart, fogEnd);
 
         DrawItems(list.Opaque, MaterialBlend.Opaque);
+        DrawShadows(world);
+        DrawItems(list.OpaqueUnshadowed, MaterialBlend.Opaque);
         // After the opaque meshes, so that the depth test leaves only the uncovered background to the sky.
         if (camera.ClearFlags == CameraClearFlags.Sky)
             DrawSky();
-        DrawShadows(world);
         if (list.DrawsWorldEffects)
             DrawDecals(world.Decals);
         DrawItems(list.Transparent, MaterialBlend.Alpha);

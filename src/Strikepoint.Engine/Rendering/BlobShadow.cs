@@ -11,6 +11,7 @@ namespace Strikepoint.Engine.Rendering;
 public sealed class BlobShadow : Behaviour
 {
     [NonSerialized] internal int registryIndex = -1;
+    [NonSerialized] private readonly List<MeshRenderer> renderers = [];
 
     public float Radius { get; set; } = 0.5f;
 
@@ -19,6 +20,26 @@ public sealed class BlobShadow : Behaviour
 
     /// <summary>Height above the ground at which the shadow has faded out.</summary>
     public float FadeHeight { get; set; } = 3f;
+
+    /// <summary>
+    /// True while a renderer on the object or below it is enabled with a material that casts shadows
+    /// (or when the object has no renderers at all). The renderers are found when the shadow is enabled.
+    /// </summary>
+    public bool IsCast
+    {
+        get
+        {
+            if (renderers.Count == 0)
+                return true;
+            for (var i = 0; i < renderers.Count; i++)
+            {
+                var renderer = renderers[i];
+                if (renderer.IsActiveAndEnabled && renderer.Material is { CastShadows: true })
+                    return true;
+            }
+            return false;
+        }
+    }
 
     /// <summary>Where the disc lies now: its centre, radius and darkness; false when nothing would show.</summary>
     public bool TryGetPlacement(GroundProbe? probe, out Vector3 center, out float radius, out float alpha)
@@ -35,7 +56,12 @@ public sealed class BlobShadow : Behaviour
         return !float.IsNaN(ground) && alpha > 0.01f;
     }
 
-    protected override void OnEnable() => Engine.Module<RenderWorld>().Add(this);
+    protected override void OnEnable()
+    {
+        renderers.Clear();
+        GameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        Engine.Module<RenderWorld>().Add(this);
+    }
 
     protected override void OnDisable() => Engine.GetModule<RenderWorld>()?.Remove(this);
 }

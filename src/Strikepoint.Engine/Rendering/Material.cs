@@ -41,10 +41,10 @@ public sealed class Material
     /// <summary>Faces seen from behind are drawn too (thin glass, foliage cards).</summary>
     public bool DoubleSided { get; set; }
 
-    /// <summary>The surface throws a shadow (blob shadows are placed only under casters).</summary>
+    /// <summary>The surface throws a shadow: a blob shadow shows only while a renderer of its object casts one.</summary>
     public bool CastShadows { get; set; } = true;
 
-    /// <summary>Shadows may fall on the surface.</summary>
+    /// <summary>Shadows may fall on the surface; when false it is drawn over the blob shadows (characters, props on the floor).</summary>
     public bool ReceiveShadows { get; set; } = true;
 
     public bool IsTransparent => Blend != MaterialBlend.Opaque;

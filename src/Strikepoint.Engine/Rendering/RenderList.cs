@@ -11,12 +11,14 @@ namespace Strikepoint.Engine.Rendering;
 public sealed class RenderList
 {
     private RenderItem[] opaque = new RenderItem[256];
+    private RenderItem[] unshadowed = new RenderItem[32];
     private RenderItem[] transparent = new RenderItem[64];
     private RenderItem[] additive = new RenderItem[32];
     private ParticleSystem[] particles = new ParticleSystem[32];
     private MuzzleFlash[] flashes = new MuzzleFlash[8];
     private BlobShadow[] shadows = new BlobShadow[64];
     private int opaqueCount;
+    private int unshadowedCount;
     private int transparentCount;
     private int additiveCount;
     private int particleCount;
@@ -35,7 +37,11 @@ public sealed class RenderList
     /// <summary>The camera draws the layer of world effects (decals, tracers).</summary>
     public bool DrawsWorldEffects { get; private set; }
 
+    /// <summary>Opaque meshes that blob shadows may fall on.</summary>
     public ReadOnlySpan<RenderItem> Opaque => opaque.AsSpan(0, opaqueCount);
+
+    /// <summary>Opaque meshes whose material does not receive shadows: drawn after the blob shadows, over them.</summary>
+    public ReadOnlySpan<RenderItem> OpaqueUnshadowed => unshadowed.AsSpan(0, unshadowedCount);
 
     public ReadOnlySpan<RenderItem> Transparent => transparent.AsSpan(0, transparentCount);
 
@@ -55,17 +61,21 @@ public sealed class RenderList
         Frustum = frustum;
         DrawsWorldEffects = worldEffects;
         Array.Clear(opaque, 0, opaqueCount);
+        Array.Clear(unshadowed, 0, unshadowedCount);
         Array.Clear(transparent, 0, transparentCount);
         Array.Clear(additive, 0, additiveCount);
-        opaqueCount = transparentCount = additiveCount = particleCount = flashCount = shadowCount = 0;
+        opaqueCount = unshadowedCount = transparentCount = additiveCount = particleCount = flashCount = shadowCount = 0;
     }
 
     internal void Add(in RenderItem item)
     {
         switch (item.Material.Blend)
         {
-            case MaterialBlend.Opaque:
+            case MaterialBlend.Opaque when item.Material.ReceiveShadows:
                 Push(ref opaque, ref opaqueCount, item);
+                break;
+            case MaterialBlend.Opaque:
+                Push(ref unshadowed, ref unshadowedCount, item);
                 break;
             case MaterialBlend.Alpha:
                 Push(ref transparent, ref transparentCount, item);
@@ -88,6 +98,7 @@ public sealed class RenderList
     {
         // Cached delegates: sorting with a comparer struct would box it and allocate on every call.
         opaque.AsSpan(0, opaqueCount).Sort(ByMaterialThenNear);
+        unshadowed.AsSpan(0, unshadowedCount).Sort(ByMaterialThenNear);
         transparent.AsSpan(0, transparentCount).Sort(FarToNear);
         additive.AsSpan(0, additiveCount).Sort(FarToNear);
     }

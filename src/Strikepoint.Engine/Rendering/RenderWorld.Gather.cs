@@ -51,7 +51,7 @@ public sealed partial class RenderWorld
         {
             var shadow = shadows[i];
             var at = shadow.Transform.Position;
-            if (camera.RendersLayer(shadow.GameObject.Layer) && Vector3.DistanceSquared(at, position) <= shadowReach * shadowReach &&
+            if (camera.RendersLayer(shadow.GameObject.Layer) && shadow.IsCast && Vector3.DistanceSquared(at, position) <= shadowReach * shadowReach &&
                 frustum.Intersects(new Bounds(at, new Vector3(shadow.Radius, shadow.FadeHeight, shadow.Radius))))
                 list.Add(shadow);
         }

@@ -106,6 +106,27 @@ public sealed class EffectsTests : IDisposable
     }
 
     [Fact]
+    public void A_blob_shadow_shows_only_while_its_object_has_a_renderer_that_casts()
+    {
+        var camera = RenderTestScene.Camera();
+        var body = new Material("body");
+        var character = new GameObject("character");
+        character.Transform.Position = new Vector3(0f, 0f, 10f);
+        var torso = new GameObject("torso");
+        torso.Transform.SetParent(character.Transform, false);
+        var renderer = torso.AddComponent<MeshRenderer>().Set(RenderTestScene.UnitBox, body);
+        character.AddComponent<BlobShadow>();
+        Assert.Equal(1, RenderTestScene.Gather(world.Engine, camera).Shadows.Length);
+
+        body.CastShadows = false;
+        Assert.Equal(0, RenderTestScene.Gather(world.Engine, camera).Shadows.Length);
+
+        body.CastShadows = true;
+        renderer.GameObject.SetActive(false);
+        Assert.Equal(0, RenderTestScene.Gather(world.Engine, camera).Shadows.Length);
+    }
+
+    [Fact]
     public void Live_particle_systems_in_view_are_gathered_and_empty_ones_are_not()
     {
         var camera = RenderTestScene.Camera();

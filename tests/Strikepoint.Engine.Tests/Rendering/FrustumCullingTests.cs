@@ -114,6 +114,19 @@ public sealed class FrustumCullingTests : IDisposable
     }
 
     [Fact]
+    public void Opaque_meshes_that_take_no_shadow_are_kept_apart_to_be_drawn_over_the_shadows()
+    {
+        var camera = RenderTestScene.Camera();
+        RenderTestScene.Box(new Vector3(0f, 0f, 5f), stone, "floor");
+        RenderTestScene.Box(new Vector3(0f, 0f, 6f), new Material("skin") { ReceiveShadows = false }, "character");
+
+        var list = RenderTestScene.Gather(world.Engine, camera);
+
+        Assert.Equal(["floor"], RenderTestScene.Names(list.Opaque));
+        Assert.Equal(["character"], RenderTestScene.Names(list.OpaqueUnshadowed));
+    }
+
+    [Fact]
     public void Gathering_again_replaces_the_previous_frame()
     {
         var camera = RenderTestScene.Camera();

@@ -77,8 +77,8 @@ internal sealed class DemoKit
         var root = new GameObject(name);
         root.Transform.Position = feet;
         root.Transform.Rotation = Rotation.Euler(0f, yaw, 0f);
-        var bodyMaterial = new Material(name + " body") { Color = body, Specular = 0.15f };
-        var skin = new Material(name + " head") { Color = new Color(0.85f, 0.68f, 0.55f), Specular = 0.1f };
+        var bodyMaterial = new Material(name + " body") { Color = body, Specular = 0.15f, ReceiveShadows = false };
+        var skin = new Material(name + " head") { Color = new Color(0.85f, 0.68f, 0.55f), Specular = 0.1f, ReceiveShadows = false };
         var torso = new GameObject("Body");
         torso.Transform.SetParent(root.Transform, false);
         torso.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
