@@ -17,7 +17,7 @@ internal sealed class SceneRun(TestScene scene, QualityLevel quality, int frames
     {
         using var engine = CreateEngine();
         using var host = new DesktopHost(engine, new DesktopHostOptions { FrameCap = 0 });
-        Open(engine, host);
+        Open(host);
         var code = host.Run(frames - 1, FrameSeconds);
         if (screenshot is not null)
             host.RequestScreenshot(screenshot);
@@ -59,7 +59,7 @@ internal sealed class SceneRun(TestScene scene, QualityLevel quality, int frames
     {
         using var engine = CreateEngine();
         using var host = new DesktopHost(engine, new DesktopHostOptions { FrameCap = 0, VSync = false });
-        Open(engine, host);
+        Open(host);
         host.Run(warmup + 1);
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -85,8 +85,9 @@ internal sealed class SceneRun(TestScene scene, QualityLevel quality, int frames
         return new GameEngine(new EngineOptions { Logger = logger, Preferences = preferences, Seed = 7 });
     }
 
-    private void Open(GameEngine engine, DesktopHost host)
+    private void Open(DesktopHost host)
     {
+        scene.Prepare(host);
         SceneManager.Register(scene.Name, scene.Build);
         SceneManager.LoadScene(scene.Name);
         var frame = 0L;

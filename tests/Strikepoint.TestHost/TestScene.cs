@@ -1,3 +1,4 @@
+using Strikepoint.Engine.Raylib;
 using Strikepoint.Engine.Scenes;
 
 namespace Strikepoint.TestHost;
@@ -13,6 +14,14 @@ public abstract class TestScene
 
     /// <summary>One line for --list.</summary>
     public abstract string Description { get; }
+
+    /// <summary>
+    /// Called once the window is open and before the scene loads: the place to attach the modules and
+    /// render passes the scene needs (input, interface, audio). Not called by the windowless benchmark.
+    /// </summary>
+    public virtual void Prepare(DesktopHost host)
+    {
+    }
 
     /// <summary>Builds the scene's objects (runs while the scene loads).</summary>
     public abstract void Build(Scene scene);

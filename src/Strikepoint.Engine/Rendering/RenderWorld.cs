@@ -11,7 +11,8 @@ namespace Strikepoint.Engine.Rendering;
 /// </summary>
 public sealed partial class RenderWorld : EngineModule
 {
-    private static readonly RenderSettings DefaultSettings = new();
+    // Per world, not shared: a scene without its own settings may still adjust these.
+    private readonly RenderSettings defaultSettings = new();
 
     /// <summary>Layer on which decals and tracers live: a camera that draws it draws them.</summary>
     public const int EffectsLayer = 0;
@@ -35,7 +36,7 @@ public sealed partial class RenderWorld : EngineModule
     public Light? Sun => lights.Count > 0 ? lights[0] : null;
 
     /// <summary>The first enabled settings object, else the defaults.</summary>
-    public RenderSettings Settings => settings.Count > 0 ? settings[0] : DefaultSettings;
+    public RenderSettings Settings => settings.Count > 0 ? settings[0] : defaultSettings;
 
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public Camera? MainCamera
