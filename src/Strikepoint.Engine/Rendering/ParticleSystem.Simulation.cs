@@ -6,6 +6,9 @@ namespace Strikepoint.Engine.Rendering;
 
 public sealed partial class ParticleSystem
 {
+    /// <summary>Emits one authored burst of <see cref="BurstCount"/> particles.</summary>
+    public int Emit() => Emit(BurstCount);
+
     /// <summary>
     /// Emits a burst of <paramref name="requested"/> particles, scaled by the quality level (at least
     /// one when any is asked for). Returns how many were born; the rest did not fit in the pool.

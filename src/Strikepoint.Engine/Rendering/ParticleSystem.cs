@@ -5,7 +5,7 @@ namespace Strikepoint.Engine.Rendering;
 
 /// <summary>
 /// Camera-facing sprites emitted from the object's position into a cone around its forward: bursts
-/// with <see cref="Emit"/> and a steady stream with <see cref="EmissionRate"/>. Size and colour run
+/// with <see cref="Emit(int)"/> and a steady stream with <see cref="EmissionRate"/>. Size and colour run
 /// from their start to their end values over each particle's life; gravity and drag bend the paths.
 /// The particles live in a fixed pool of <see cref="MaxParticles"/>; emission beyond it is dropped.
 /// The quality level scales how many particles every emission asks for.
@@ -66,6 +66,9 @@ public sealed partial class ParticleSystem : Behaviour
 
     /// <summary>True: particles stay where they were born when the object moves. False: they move with it.</summary>
     public bool WorldSpace { get; set; } = true;
+
+    /// <summary>How many particles <see cref="Emit()"/> asks for: the authored size of one burst (an impact, an explosion).</summary>
+    public int BurstCount { get; set; } = 12;
 
     /// <summary>Particles per second emitted while the system is enabled (0 for bursts only).</summary>
     public float EmissionRate { get; set; }
