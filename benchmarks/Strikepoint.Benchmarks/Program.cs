@@ -9,6 +9,7 @@ internal static class Program
     private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["engine"] = EngineFrameBenchmark.Run,
+        ["audio"] = AudioBenchmark.Run,
     };
 
     private static int Main(string[] args)
