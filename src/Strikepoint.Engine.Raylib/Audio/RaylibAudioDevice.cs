@@ -23,6 +23,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     private const int MinimumQueue = 2 * BlockFrames;
     private const int MaximumQueue = 6 * BlockFrames;
 
+    // Raylib pans a centred stream at −3 dB on each side; this brings the mix back to unity, so the
+    // limiter's ceiling is the loudest the device ever plays.
+    private static readonly float StreamVolume = MathF.Sqrt(2f);
+
     private static AudioStreamQueue? active;
 
     private readonly AudioStream stream;
@@ -36,6 +40,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         this.stream = stream;
         Volatile.Write(ref active, queue);
         Raylib_cs.Raylib.SetAudioStreamCallback(stream, &Pull);
+        Raylib_cs.Raylib.SetAudioStreamVolume(stream, StreamVolume);
         Raylib_cs.Raylib.PlayAudioStream(stream);
     }
 
