@@ -29,11 +29,11 @@ internal static class Synth
         return (float)(2.0 * t - 1.0 - PolyBlep(t, increment));
     }
 
-    /// <summary>A band-limited square with duty cycle <paramref name="width"/>.</summary>
+    /// <summary>A band-limited pulse with duty cycle <paramref name="width"/>, shifted so that it averages zero whatever the width.</summary>
     public static float Square(double phase, double increment, double width = 0.5)
     {
         var t = phase - Math.Floor(phase);
-        var value = t < width ? 1.0 : -1.0;
+        var value = (t < width ? 1.0 : -1.0) - (2.0 * width - 1.0);
         value += PolyBlep(t, increment);
         var shifted = t - width;
         value -= PolyBlep(shifted - Math.Floor(shifted), increment);

@@ -22,7 +22,22 @@ internal static partial class MusicComposer
         PlayDrums(style, mix, random);
         PlayLead(style, mix);
         new Reverb(style.ReverbSeconds, 0.45f).ProcessLoop(mix.Send, mix.Stereo, style.ReverbLevel);
+        RemoveOffset(mix.Stereo);
         return mix.Stereo;
+    }
+
+    /// <summary>Takes out any constant offset per channel; for a loop that keeps the seam as it is.</summary>
+    private static void RemoveOffset(float[] stereo)
+    {
+        for (var channel = 0; channel < 2; channel++)
+        {
+            var sum = 0.0;
+            for (var i = channel; i < stereo.Length; i += 2)
+                sum += stereo[i];
+            var offset = (float)(sum / (stereo.Length / 2));
+            for (var i = channel; i < stereo.Length; i += 2)
+                stereo[i] -= offset;
+        }
     }
 
     private static void PlayHarmony(MusicStyle style, LoopMix cycle, GameRandom random)
