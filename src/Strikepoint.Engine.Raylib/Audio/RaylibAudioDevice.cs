@@ -32,7 +32,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     private readonly AudioStream stream;
     private readonly AudioStreamQueue queue = new(8 * BlockFrames);
     private int target = MinimumQueue;
-    private long starvedSeen;
+    private long starvedSeen = -1;
     private bool disposed;
 
     private RaylibAudioDevice(AudioStream stream)
@@ -85,12 +85,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     public void Pump(AudioMixer mixer, double realDeltaSeconds)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        // Silence played before the game's first frame (while it was still loading) is no dropout.
         var starved = queue.StarvedFrames;
-        if (starved != starvedSeen)
-        {
-            starvedSeen = starved;
+        if (starvedSeen >= 0 && starved != starvedSeen)
             target = Math.Min(MaximumQueue, target + BlockFrames / 2);
-        }
+        starvedSeen = starved;
         var missing = target - queue.Queued;
         if (missing > 0)
             queue.Fill(mixer, missing);
