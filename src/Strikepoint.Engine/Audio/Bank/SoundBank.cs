@@ -32,7 +32,10 @@ public sealed partial class SoundBank
     /// <summary>Every clip name, in the order they were registered.</summary>
     public IReadOnlyCollection<string> Names => entries.Keys;
 
-    /// <summary>The loudness (dB, see the category table) clips of <paramref name="category"/> are matched to.</summary>
+    /// <summary>
+    /// The loudness clips of <paramref name="category"/> are matched to: dB relative to full scale of
+    /// the loudest 400 ms of the clip (after a 100 Hz high-pass), a mono clip counted as played centred.
+    /// </summary>
     public static float TargetLoudness(SoundCategory category) => category switch
     {
         SoundCategory.Interface => -21f,
