@@ -12,6 +12,7 @@ internal static class Program
         ["prefs"] = PreferenceStoreBenchmark.Run,
         ["input"] = InputBenchmark.Run,
         ["anim"] = AnimationBenchmark.Run,
+        ["physics"] = PhysicsBenchmark.Run,
     };
 
     private static int Main(string[] args)
