@@ -4,7 +4,7 @@ using Strikepoint.Engine.Timing;
 
 namespace Strikepoint.Game.Tests.Player;
 
-/// <summary>The camera control without a moving body: the landing dip, the return to rest, teleports and the bob scales.</summary>
+/// <summary>The camera control with a body at rest: the level-start landing dip, the return to rest, teleports and the bob scales.</summary>
 public sealed class CameraControlTests : IDisposable
 {
     private readonly PlayerRig rig = new();
@@ -80,22 +80,27 @@ public sealed class CameraControlTests : IDisposable
     }
 
     [Fact]
-    public void The_camera_and_its_holder_stand_at_the_smoothed_head_position()
+    public void The_camera_and_its_holder_stand_at_the_standing_eye_height_above_the_body()
     {
-        rig.Body.Transform.Position = new Vector3(3f, 1f, -2f);
+        rig.Place(new Vector3(3f, 1f, -2f));
         rig.Seconds(1.0);
-        Assert.Equal(new Vector3(3f, 1f, -2f), rig.CameraHolder.Transform.Position);
-        Assert.Equal(rig.CameraHolder.Transform.Position, rig.MainCamera.Transform.Position);
+        var body = rig.Body.Transform.Position;
+        var camera = rig.CameraHolder.Transform.Position;
+        Assert.Equal(body.X, camera.X, 3);
+        Assert.Equal(body.Z, camera.Z, 3);
+        Assert.Equal(body.Y + rig.Walker.standingCamHeight, camera.Y, 3);
+        Assert.Equal(camera, rig.MainCamera.Transform.Position);
     }
 
     [Fact]
     public void While_the_bob_scales_are_zero_the_animated_offsets_move_nothing()
     {
         rig.Seconds(1.2);
+        var rest = rig.MainCamera.Transform.Position;
         rig.Anims.camPosAnim = new Vector3(1f, 1f, 0f);
         rig.Anims.camAngleAnim = new Vector3(5f, 5f, 5f);
         rig.Frames(2);
-        Assert.Equal(Vector3.Zero, rig.MainCamera.Transform.Position);
+        Assert.True(Vector3.Distance(rest, rig.MainCamera.Transform.Position) < 1e-4f);
         Assert.Equal(0f, Rotation.Angle(Quaternion.Identity, rig.MainCamera.Transform.LocalRotation), 3);
 
         rig.CameraControl.CameraAnglesAnim = new Vector3(0f, 0f, 1f);
