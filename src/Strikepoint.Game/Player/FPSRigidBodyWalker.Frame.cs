@@ -18,6 +18,8 @@ public sealed partial class FPSRigidBodyWalker
             return;
         var now = Time.GameTime;
         FollowCameraYaw();
+        // Sprint presses are taken per frame so that a one-frame tap is never lost between physics steps.
+        UpdateSprint(now);
         UpdateCrouch(now);
         UpdateProne(now);
         var jumpUsed = JumpStandsUp(now);

@@ -22,7 +22,6 @@ public sealed partial class FPSRigidBodyWalker
         var now = Time.GameTime;
         var dt = Time.DeltaTime;
         DetectGround(now);
-        UpdateSprint(now);
         UpdateStamina(now, dt);
         UpdateSpeed(dt);
         UpdateFactors(dt);

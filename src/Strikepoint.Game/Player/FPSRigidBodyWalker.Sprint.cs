@@ -74,10 +74,11 @@ public sealed partial class FPSRigidBodyWalker
     private bool SprintMovement(InputControl input) =>
         forwardSprintOnly ? input.moveY > MovingThreshold : MathF.Abs(input.moveX) > MovingThreshold || MathF.Abs(input.moveY) > MovingThreshold;
 
-    /// <summary>Ends the sprint (and asks for it to stay ended until the aim button is let go).</summary>
+    /// <summary>Ends the sprint; a running one stays ended until the aim button is let go.</summary>
+    /// <remarks>A refused request stops nothing, so it neither sets <see cref="cancelSprint"/> nor restarts the stamina wait.</remarks>
     public void StopSprint()
     {
-        if (sprintWanted || sprintActive)
+        if (sprintActive)
         {
             sprintStopTime = Time.GameTime;
             cancelSprint = true;

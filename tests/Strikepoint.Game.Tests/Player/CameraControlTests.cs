@@ -108,4 +108,41 @@ public sealed class CameraControlTests : IDisposable
         // Each frame decays the roll by frame time x 4 and adds frame time x 75: it settles at 75 / 4.
         Assert.InRange(PlayerRig.Euler(rig.MainCamera.Transform.LocalRotation).Z, 18.6f, 18.8f);
     }
+
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 2f)]
+    public void Full_sideways_input_rolls_the_camera_by_the_strafe_roll(bool sprint, float degrees)
+    {
+        rig.Seconds(1.5);
+        rig.Press("Right");
+        if (sprint)
+        {
+            rig.Press("Forward");
+            rig.Tap("Sprint");
+        }
+        rig.Seconds(2.0);
+        Assert.Equal(sprint, rig.Walker.sprintActive);
+        Assert.Equal(-degrees, PlayerRig.Signed(PlayerRig.Euler(rig.MainCamera.Transform.LocalRotation).Z), 1);
+
+        rig.Release("Right");
+        rig.Release("Forward");
+        rig.Seconds(2.0);
+        Assert.Equal(0f, PlayerRig.Signed(PlayerRig.Euler(rig.MainCamera.Transform.LocalRotation).Z), 2);
+    }
+
+    [Fact]
+    public void Landing_after_a_jump_dips_the_weapon()
+    {
+        rig.Seconds(1.5);
+        rig.Tap("Jump");
+        rig.Seconds(0.2);
+        Assert.True(rig.Walker.jumping);
+        Assert.True(rig.StepUntilLanded());
+        rig.Frames(5);
+        Assert.True(rig.CameraControl.landValue < -0.05f);
+        Assert.Equal(0.3f * rig.CameraControl.landValue, rig.Sights.jumpAmt, 5);
+        rig.Seconds(0.4);
+        Assert.Equal(0f, rig.Sights.jumpAmt);
+    }
 }
