@@ -13,6 +13,8 @@ internal static class Program
         ["input"] = InputBenchmark.Run,
         ["anim"] = AnimationBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
+        ["ui"] = UIBenchmark.Run,
+        ["nav"] = NavigationBenchmark.Run,
     };
 
     private static int Main(string[] args)

@@ -4,7 +4,10 @@ using Strikepoint.Engine;
 using Strikepoint.Engine.Diagnostics;
 using Strikepoint.Engine.Hosting;
 using Strikepoint.Engine.Scenes;
+using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Storage;
+using Strikepoint.Engine.UI.Events;
+using Strikepoint.Automation;
 using Strikepoint.Game;
 
 namespace Strikepoint;
@@ -39,6 +42,10 @@ internal static class GameLauncher
                 Preferences = PreferenceStore.Open(options.PreferencesPath ?? folders.PreferencesPath, logger),
                 Seed = seed,
             });
+            engine.AddModule(new InputSystem());
+            engine.AddModule(new PointerBridge());
+            if (options.ScriptPath is not null && !AttachScript(engine, options.ScriptPath, logger))
+                return ExitCodes.BadScript;
             GameBootstrap.RegisterScenes(engine);
             SceneManager.LoadScene(GameBootstrap.FirstSceneName);
             beforeLoop?.Invoke(engine);
@@ -71,6 +78,21 @@ internal static class GameLauncher
         var exitCode = host.Run(options.QuitAfterSeconds, realTime: options.FixedDeltaSeconds is null);
         logger.Write(LogLevel.Info, $"Strikepoint stopped after {host.Elapsed:F3} s and {engine.Clock.FrameCount} frames with exit code {exitCode}.");
         return exitCode;
+    }
+
+    private static bool AttachScript(GameEngine engine, string path, Logger logger)
+    {
+        try
+        {
+            engine.AddModule(ScriptRunner.Load(path, new EngineSurface(engine, static _ => false)));
+            logger.Write(LogLevel.Info, $"Playing the automation script '{path}'.");
+            return true;
+        }
+        catch (ScriptException problem)
+        {
+            logger.Write(LogLevel.Error, $"script: {problem.Message}");
+            return false;
+        }
     }
 
     private static FileLogSink? OpenLogFile(string path, Logger logger)

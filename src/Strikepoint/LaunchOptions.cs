@@ -20,4 +20,7 @@ public sealed record LaunchOptions
 
     /// <summary>Seed of the game's random numbers; null for a fresh one each run.</summary>
     public ulong? Seed { get; init; }
+
+    /// <summary>An automation script to play; null for normal play.</summary>
+    public string? ScriptPath { get; init; }
 }

@@ -36,6 +36,9 @@ internal sealed class LaunchOptionsParser
             static (string text, out ulong value) => ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value)),
     };
 
+    private readonly Option<string?> script = PathOption(
+        "--script", "Play an automation script: timed lines of press, release, tap, axis, click, click-text, screenshot, dump and quit.");
+
     private readonly RootCommand command;
 
     public LaunchOptionsParser()
@@ -48,6 +51,7 @@ internal sealed class LaunchOptionsParser
             quitAfter,
             fixedDt,
             seed,
+            script,
         };
     }
 
@@ -75,6 +79,7 @@ internal sealed class LaunchOptionsParser
             QuitAfterSeconds = result.GetValue(quitAfter),
             FixedDeltaSeconds = result.GetValue(fixedDt),
             Seed = result.GetValue(seed),
+            ScriptPath = result.GetValue(script),
         });
     }
 
