@@ -18,6 +18,9 @@ public sealed partial class FPSPlayer
         InputComponent ??= GetComponent<InputControl>();
         FPSWalkerComponent ??= GetComponent<FPSRigidBodyWalker>();
         WeaponPivotComponent ??= GetComponent<WeaponPivot>();
+        CameraControlComponent ??= CameraControl.FindFor(GameObject);
+        mainCamTransform ??= CameraControlComponent?.Transform;
+        MouseLookComponent ??= mainCamTransform?.Parent?.GameObject.GetComponent<SmoothMouseLook>();
         NPCMgrObj = GameObject.Find("NPC Manager");
         if (painFadeObj is not null)
         {

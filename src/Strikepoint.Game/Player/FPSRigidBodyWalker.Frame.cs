@@ -25,6 +25,7 @@ public sealed partial class FPSRigidBodyWalker
         var jumpUsed = JumpStandsUp(now);
         TrackHeadRise();
         moving = MathF.Abs(inputX) > MovingThreshold || MathF.Abs(inputY) > MovingThreshold;
+        proneMove = prone && moving;
         if (capsule is not null)
             capsule.Material = moving ? movingMaterial : standingMaterial;
         if (!InputComponent.jumpHold)
