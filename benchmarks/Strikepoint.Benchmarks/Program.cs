@@ -15,6 +15,7 @@ internal static class Program
         ["physics"] = PhysicsBenchmark.Run,
         ["ui"] = UIBenchmark.Run,
         ["nav"] = NavigationBenchmark.Run,
+        ["audio"] = AudioBenchmark.Run,
     };
 
     private static int Main(string[] args)

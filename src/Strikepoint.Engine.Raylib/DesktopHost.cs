@@ -33,6 +33,8 @@ public sealed class DesktopHost : IDisposable
             flags |= ConfigFlags.VSyncHint;
         if (samples >= 4)
             flags |= ConfigFlags.Msaa4xHint;
+        if (DisplayProbe.Problem() is { } problem)
+            throw new InvalidOperationException($"The window could not be opened: {problem}");
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(options.Width, options.Height, options.Title);

@@ -39,6 +39,14 @@ internal sealed class LaunchOptionsParser
     private readonly Option<string?> script = PathOption(
         "--script", "Play an automation script: timed lines of press, release, tap, axis, click, click-text, screenshot, dump and quit.");
 
+    private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Open the window in borderless fullscreen (F11 or Alt+Enter toggles it)." };
+
+    private readonly Option<bool> vsync = new("--vsync") { Description = "Wait for the display's refresh between frames instead of capping the frame rate." };
+
+    private readonly Option<bool> touch = new("--touch") { Description = "Show the on-screen touch controls from the start; the mouse acts as a finger." };
+
+    private readonly Option<bool> keepPlaying = new("--no-pause-on-focus-loss") { Description = "Keep a level running when the window loses the focus." };
+
     private readonly RootCommand command;
 
     public LaunchOptionsParser()
@@ -52,6 +60,10 @@ internal sealed class LaunchOptionsParser
             fixedDt,
             seed,
             script,
+            fullscreen,
+            vsync,
+            touch,
+            keepPlaying,
         };
     }
 
@@ -80,6 +92,10 @@ internal sealed class LaunchOptionsParser
             FixedDeltaSeconds = result.GetValue(fixedDt),
             Seed = result.GetValue(seed),
             ScriptPath = result.GetValue(script),
+            Fullscreen = result.GetValue(fullscreen),
+            VSync = result.GetValue(vsync),
+            Touch = result.GetValue(touch),
+            KeepPlayingWithoutFocus = result.GetValue(keepPlaying),
         });
     }
 

@@ -87,8 +87,8 @@ public sealed class DecalPoolTests : IDisposable
         Assert.InRange(renderWorld.Decals[0].Alpha, 0.45f, 0.55f);
 
         renderWorld.Decals.Place(Vector3.Zero, VectorMath.Up, Vector2.One, 0f, mark);
-        Scenes.SceneManager.Register("next", _ => { });
-        Scenes.SceneManager.LoadScene("next");
+        Strikepoint.Engine.Scenes.SceneManager.Register("next", _ => { });
+        Strikepoint.Engine.Scenes.SceneManager.LoadScene("next");
         world.Step();
 
         Assert.Equal(0, renderWorld.Decals.Count);

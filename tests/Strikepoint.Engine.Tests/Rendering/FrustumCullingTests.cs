@@ -40,7 +40,7 @@ public sealed class FrustumCullingTests : IDisposable
     public void A_turned_camera_sees_what_it_faces_and_drops_what_is_now_behind_it()
     {
         var camera = RenderTestScene.Camera();
-        camera.Transform.Rotation = Mathematics.Rotation.Euler(0f, 90f, 0f);
+        camera.Transform.Rotation = Strikepoint.Engine.Mathematics.Rotation.Euler(0f, 90f, 0f);
         RenderTestScene.Box(new Vector3(10f, 0f, 0f), stone, "right");
         RenderTestScene.Box(new Vector3(0f, 0f, 10f), stone, "ahead of the old view");
 
