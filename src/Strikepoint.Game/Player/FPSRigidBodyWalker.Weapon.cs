@@ -14,15 +14,9 @@ public sealed partial class FPSRigidBodyWalker
     /// <summary>Starts a reload when one is possible; true when it started.</summary>
     private bool StartReloadFromSprint() => false;
 
-    private void PlayLanding()
-    {
-    }
+    private void PlayLanding() => FPSPlayerComponent?.otherfx?.PlayOneShot(landfx);
 
-    private void PlayJump()
-    {
-    }
+    private void PlayJump() => FPSPlayerComponent?.otherfx?.PlayOneShot(jumpfx);
 
-    private void PlayCatchBreath()
-    {
-    }
+    private void PlayCatchBreath() => FPSPlayerComponent?.otherfx?.PlayOneShot(catchBreath);
 }

@@ -1,4 +1,5 @@
 using Strikepoint.Engine.Animation;
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Physics;
 
@@ -91,6 +92,11 @@ public sealed partial class FPSRigidBodyWalker : Behaviour
 
     public float holdBreathDuration = 15f;
     public float drownDamage = 7f;
+
+    /// <summary>Landing, jump and catch-breath sounds, played over the player's own sounds.</summary>
+    public AudioClip? landfx;
+    public AudioClip? jumpfx;
+    public AudioClip? catchBreath;
 
     /// <summary>Layers the ground and headroom checks meet: all but the player's own (11, 20) and "Ignore Raycast".</summary>
     public LayerMask clipMask = ~((1 << 2) | (1 << 11) | (1 << 20));

@@ -1,3 +1,4 @@
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Game.Player;
@@ -14,11 +15,55 @@ public sealed class PlayerHealthTests : IDisposable
         r.Player.painFadeComponent = flash.AddComponent<ScreenFade>();
         r.Player.HealthText = new GameObject("Health Text").AddComponent<HealthText>();
         r.Player.HealthText2 = new GameObject("Health Text Shadow").AddComponent<HealthText>();
+        r.Player.painLittle = Clip("pain little");
+        r.Player.painBig = Clip("pain big");
+        r.Player.die = Clip("die");
     });
 
     public PlayerHealthTests() => rig.Seconds(1.0);
 
     public void Dispose() => rig.Dispose();
+
+    private static AudioClip Clip(string name) => new(name, 48000, 1, new float[48000]);
+
+    private string? PlayingOnOther => rig.Player.otherfx is { IsPlaying: true } source ? source.Clip?.Name : null;
+
+    [Theory]
+    [InlineData(100f, 30f, "pain little")]
+    [InlineData(100f, 31f, "pain big")]
+    [InlineData(45f, 10f, "pain big")]
+    [InlineData(41f, 1f, "pain little")]
+    public void Hard_hits_and_low_health_cry_out_louder(float start, float damage, string sound)
+    {
+        rig.Player.hitPoints = start;
+        rig.Player.ApplyDamage(damage, null, false);
+        Assert.Equal(sound, PlayingOnOther);
+    }
+
+    [Fact]
+    public void Pain_sounds_wait_half_a_second_and_need_both_clips()
+    {
+        rig.Player.ApplyDamage(5f, null, false);
+        rig.Seconds(0.3);
+        rig.Player.ApplyDamage(50f, null, false);
+        Assert.Equal("pain little", PlayingOnOther);
+        rig.Seconds(0.5);
+        rig.Player.ApplyDamage(35f, null, false);
+        Assert.Equal("pain big", PlayingOnOther);
+
+        rig.Player.otherfx!.Stop();
+        rig.Player.painLittle = null;
+        rig.Seconds(1.0);
+        rig.Player.ApplyDamage(5f, null, false);
+        Assert.Null(PlayingOnOther);
+    }
+
+    [Fact]
+    public void Death_plays_the_death_sound()
+    {
+        rig.Player.ApplyDamage(150f, null, false);
+        Assert.Equal("die", PlayingOnOther);
+    }
 
     [Theory]
     [InlineData(100f, 30f, 70f, "Health : 70")]
