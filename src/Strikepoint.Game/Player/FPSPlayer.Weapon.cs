@@ -13,6 +13,19 @@ public sealed partial class FPSPlayer
     /// <summary>Whether the weapon in hand is a gun rather than a melee weapon.</summary>
     private bool HoldsGun => true;
 
+    /// <summary>Whether the crosshair stays while aiming with the weapon in hand.</summary>
+    private bool WeaponShowsZoomedCrosshair => false;
+
+    /// <summary>Whether the weapon in hand shows a crosshair at all.</summary>
+    private bool WeaponShowsAimingCrosshair => true;
+
+    /// <summary>A weapon loaded bullet by bullet is still closing its reload.</summary>
+    private bool BulletReloadClosing(float now)
+    {
+        _ = now;
+        return false;
+    }
+
     /// <summary>A blocking melee weapon facing the attacker takes part of the damage.</summary>
     private void TestBlock(ref float damage, Transform? attacker, bool isMeleeAttack, float now)
     {
