@@ -11,6 +11,7 @@ internal static class Program
         ["engine"] = EngineFrameBenchmark.Run,
         ["prefs"] = PreferenceStoreBenchmark.Run,
         ["input"] = InputBenchmark.Run,
+        ["anim"] = AnimationBenchmark.Run,
     };
 
     private static int Main(string[] args)
