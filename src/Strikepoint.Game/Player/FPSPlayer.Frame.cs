@@ -1,0 +1,116 @@
+using Strikepoint.Engine.Graphics;
+using Strikepoint.Engine.Objects;
+using Strikepoint.Engine.Scenes;
+using Strikepoint.Engine.Storage;
+using Strikepoint.Engine.Timing;
+
+namespace Strikepoint.Game.Player;
+
+public sealed partial class FPSPlayer
+{
+    private const float HitMarkerSeconds = 0.3f;
+
+    protected override void Start()
+    {
+        myTransform = Transform;
+        RemovePrefabRoot();
+        IronsightsComponent ??= GetComponent<Ironsights>();
+        InputComponent ??= GetComponent<InputControl>();
+        FPSWalkerComponent ??= GetComponent<FPSRigidBodyWalker>();
+        WeaponPivotComponent ??= GetComponent<WeaponPivot>();
+        NPCMgrObj = GameObject.Find("NPC Manager");
+        if (painFadeObj is not null)
+        {
+            painFadeComponent ??= painFadeObj.GetComponent<ScreenFade>();
+            painFadeObj.SetActive(false);
+        }
+        Time.TimeScale = 1f;
+        initialFixedTime = Time.FixedDeltaTime;
+        if (levelLoadFadeObj is not null)
+        {
+            levelLoadFadeRef ??= levelLoadFadeObj.GetComponent<ScreenFade>();
+            levelLoadFadeObj.SetActive(true);
+            levelLoadFadeRef?.FadeAndDestroy(Color.Black, 1.5f);
+        }
+        helpGuiObj?.SetActive(showHelpText);
+        helpGuiObjShadow?.SetActive(showHelpText);
+        pickupReticleColor = pickupReticleColor.WithAlpha(0.95f);
+        if (!crosshairEnabled)
+        {
+            reticleColor = reticleColor.WithAlpha(0f);
+            hitmarkerColor = hitmarkerColor.WithAlpha(0f);
+        }
+        ShowHealth();
+        healthUiObj?.SetActive(showHealth);
+        healthUiObjShadow?.SetActive(showHealth);
+        hungerUiObj?.SetActive(usePlayerHunger);
+        hungerUiObjShadow?.SetActive(usePlayerHunger);
+        thirstUiObj?.SetActive(usePlayerThirst);
+        thirstUiObjShadow?.SetActive(usePlayerThirst);
+        var waves = PlayerPrefs.GetInt("Game Type", 0) == 2;
+        waveUiObj?.SetActive(waves);
+        waveUiObjShadow?.SetActive(waves);
+        warmupUiObj?.SetActive(waves);
+        warmupUiObjShadow?.SetActive(waves);
+    }
+
+    protected override void Update()
+    {
+        var now = Time.GameTime;
+        if (regenerateHealth && hitPoints < maxRegenHealth && now > timeLastDamaged + healthRegenDelay)
+            HealPlayer(healthRegenRate * Time.DeltaTime, false);
+        UpdateZoom();
+        UpdateHitmarker();
+        UpdateBulletTime();
+    }
+
+    /// <summary>Shows the hit marker (and plays its sound) once per confirmed hit, for 0.3 seconds.</summary>
+    public void UpdateHitmarker()
+    {
+        var now = Time.GameTime;
+        if (now < hitTime + HitMarkerSeconds)
+        {
+            if (!hitMarkerState && HoldsGun)
+            {
+                hitmarkerUiObj?.SetActive(true);
+                hitMarkerState = true;
+            }
+            return;
+        }
+        if (hitMarkerState)
+        {
+            hitMarkerState = false;
+            hitmarkerUiObj?.SetActive(false);
+        }
+    }
+
+    /// <summary>True shows the aiming sprite in <see cref="reticleColor"/>; false the pick-up sprite.</summary>
+    public void UpdateReticle(bool reticleType) => crosshairTextureState = !reticleType;
+
+    /// <summary>Puts time back to normal, stops the body and reloads the scene.</summary>
+    public void RestartMap()
+    {
+        Time.TimeScale = 1f;
+        restarting = true;
+        if (FPSWalkerComponent is not null)
+        {
+            FPSWalkerComponent.inputX = 0f;
+            FPSWalkerComponent.inputY = 0f;
+            FPSWalkerComponent.cancelSprint = true;
+        }
+        levelLoadFadeObj?.SetActive(true);
+        levelLoadFadeRef?.FadeIn(Color.Black, 1f);
+        SceneManager.LoadScene(SceneManager.GetActiveScene().Name);
+    }
+
+    /// <summary>Detaches the packaging parent's children to the scene root and deletes it.</summary>
+    private void RemovePrefabRoot()
+    {
+        var root = Transform.Parent;
+        if (!removePrefabRoot || root is null)
+            return;
+        while (root.ChildCount > 0)
+            root.GetChild(0).SetParent(null, true);
+        Destroy(root.GameObject);
+    }
+}
