@@ -12,6 +12,10 @@ internal static class Program
         ["prefs"] = PreferenceStoreBenchmark.Run,
         ["input"] = InputBenchmark.Run,
         ["anim"] = AnimationBenchmark.Run,
+        ["physics"] = PhysicsBenchmark.Run,
+        ["ui"] = UIBenchmark.Run,
+        ["nav"] = NavigationBenchmark.Run,
+        ["audio"] = AudioBenchmark.Run,
     };
 
     private static int Main(string[] args)
