@@ -136,6 +136,19 @@ public sealed partial class CameraControl : Behaviour
     /// <summary>Third person: layers the orbit camera collides with.</summary>
     public int clipMask = ~0;
 
+    /// <summary>The camera control that follows <paramref name="player"/>, else the first one in the scene.</summary>
+    /// <remarks>Searches the loaded scenes; for start-up, not for every frame.</remarks>
+    public static CameraControl? FindFor(GameObject player)
+    {
+        var all = FindObjectsByType<CameraControl>(includeInactive: true);
+        foreach (var control in all)
+        {
+            if (control.playerObj == player)
+                return control;
+        }
+        return all.Count > 0 ? all[0] : null;
+    }
+
     /// <summary>Keeps an orbit angle within limits, wrapping it once into −360..360 first.</summary>
     public static float ClampAngle(float angle, float min, float max)
     {

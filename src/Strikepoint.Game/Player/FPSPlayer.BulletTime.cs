@@ -24,18 +24,27 @@ public sealed partial class FPSPlayer
                 FPSWalkerComponent.moveSpeedMult = bulletTimeActive ? GameMath.Clamp(sloMoMoveSpeed, 1f, sloMoMoveSpeed) : 1f;
         }
         var scale = Time.TimeScale;
+        if (otherfx is not null)
+            otherfx.Pitch = scale;
+        if (hitmarkfx is not null)
+            hitmarkfx.Pitch = scale;
         if (scale <= 0f || restarting)
             return;
         Time.FixedDeltaTime = initialFixedTime * scale;
         var step = 3f * Time.DeltaTime;
         if (bulletTimeActive)
         {
-            bullettimefxstate = true;
+            if (!bullettimefxstate)
+            {
+                SoundPlayback.Play(otherfx, enterBulletTimeFx, 1f, scale);
+                bullettimefxstate = true;
+            }
             Time.TimeScale = GameMath.MoveTowards(scale, bulletTimeSpeed, step);
             return;
         }
         if (bullettimefxstate)
         {
+            SoundPlayback.Play(otherfx, exitBulletTimeFx, 1f, scale);
             bullettimefxstate = false;
             if (FPSWalkerComponent is not null)
                 FPSWalkerComponent.moveSpeedMult = 1f;

@@ -68,6 +68,31 @@ public sealed partial class FPSPlayer
             GameController.LevelFaildHook?.Invoke(controller);
     }
 
+    /// <summary>
+    /// At most one pain sound every half second or so: the drowning one under water, else the big one
+    /// for a hard hit or low health; a block is silent here.
+    /// </summary>
+    private void PlayPainSound(float damage, float now)
+    {
+        if (now <= gotHitTimer)
+            return;
+        if (FPSWalkerComponent is { holdingBreath: true })
+        {
+            if (painDrown is null)
+                return;
+            SoundPlayback.Play(otherfx, painDrown);
+        }
+        else
+        {
+            if (blockState || painBig is null || painLittle is null)
+                return;
+            SoundPlayback.Play(otherfx, damage > 30f || hitPoints < 40f ? painBig : painLittle);
+        }
+        gotHitTimer = now + GameRandom.Range(0.5f, 0.75f);
+    }
+
+    private void PlayDeathSound() => SoundPlayback.Play(otherfx, FPSWalkerComponent is { drowning: true } ? dieDrown : die);
+
     /// <summary>Writes health into both health texts and colours the main one by how low it is.</summary>
     private void ShowHealth()
     {

@@ -1,3 +1,4 @@
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Scenes;
@@ -10,6 +11,9 @@ public sealed partial class FPSPlayer
 {
     private const float HitMarkerSeconds = 0.3f;
 
+    // The sources are taken on waking, before any sibling adds sources of its own in its Start.
+    protected override void Awake() => TakeSoundSources();
+
     protected override void Start()
     {
         myTransform = Transform;
@@ -18,6 +22,9 @@ public sealed partial class FPSPlayer
         InputComponent ??= GetComponent<InputControl>();
         FPSWalkerComponent ??= GetComponent<FPSRigidBodyWalker>();
         WeaponPivotComponent ??= GetComponent<WeaponPivot>();
+        CameraControlComponent ??= CameraControl.FindFor(GameObject);
+        mainCamTransform ??= CameraControlComponent?.Transform;
+        MouseLookComponent ??= mainCamTransform?.Parent?.GameObject.GetComponent<SmoothMouseLook>();
         NPCMgrObj = GameObject.Find("NPC Manager");
         if (painFadeObj is not null)
         {
@@ -73,6 +80,7 @@ public sealed partial class FPSPlayer
             if (!hitMarkerState && HoldsGun)
             {
                 hitmarkerUiObj?.SetActive(true);
+                SoundPlayback.Play(hitmarkfx, hitMarker, 1f, Time.TimeScale);
                 hitMarkerState = true;
             }
             return;
@@ -101,6 +109,19 @@ public sealed partial class FPSPlayer
         levelLoadFadeObj?.SetActive(true);
         levelLoadFadeRef?.FadeIn(Color.Black, 1f);
         SceneManager.LoadScene(SceneManager.GetActiveScene().Name);
+    }
+
+    /// <summary>The first two sound sources on the player, added when the scene gave fewer, both heard without position.</summary>
+    private void TakeSoundSources()
+    {
+        var sources = GetComponents<AudioSource>();
+        while (sources.Count < 2)
+            sources.Add(GameObject.AddComponent<AudioSource>());
+        aSources = [.. sources];
+        otherfx = aSources[0];
+        hitmarkfx = aSources[1];
+        otherfx.SpatialBlend = 0f;
+        hitmarkfx.SpatialBlend = 0f;
     }
 
     /// <summary>Detaches the packaging parent's children to the scene root and deletes it.</summary>

@@ -29,13 +29,4 @@ public sealed partial class FPSPlayer
             blockState = false;
     }
 
-    private void PlayPainSound(float damage, float now)
-    {
-        _ = damage;
-        _ = now;
-    }
-
-    private void PlayDeathSound()
-    {
-    }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Objects;
+using Strikepoint.Engine.Rendering;
 
 namespace Strikepoint.Game.Player;
 
@@ -115,9 +117,24 @@ public sealed partial class FPSPlayer : Behaviour
     /// <summary>The slow-motion entry sound has played.</summary>
     public bool bullettimefxstate;
 
+    public AudioClip? painLittle;
+    public AudioClip? painBig;
+    public AudioClip? painDrown;
+    public AudioClip? die;
+    public AudioClip? dieDrown;
+    public AudioClip? enterBulletTimeFx;
+    public AudioClip? exitBulletTimeFx;
+    public AudioClip? hitMarker;
+
     /// <summary>Sparks shown at a blocked hit, this far in front of the camera.</summary>
     public GameObject? blockParticles;
     public float blockParticlesPos;
+    public ParticleSystem? blockParticleSys;
+
+    /// <summary>The component's sound sources: the first is <see cref="otherfx"/>, the second <see cref="hitmarkfx"/>; both non-positional.</summary>
+    public AudioSource[] aSources = [];
+    public AudioSource? otherfx;
+    public AudioSource? hitmarkfx;
 
     public Color hitmarkerColor = Color.White;
     public Color reticleColor = Color.White;

@@ -1,4 +1,7 @@
+using Strikepoint.Engine.Animation;
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Objects;
+using Strikepoint.Engine.Physics;
 
 namespace Strikepoint.Game.Player;
 
@@ -90,8 +93,13 @@ public sealed partial class FPSRigidBodyWalker : Behaviour
     public float holdBreathDuration = 15f;
     public float drownDamage = 7f;
 
-    /// <summary>Layers the ground and headroom checks meet.</summary>
-    public int clipMask = ~0;
+    /// <summary>Landing, jump and catch-breath sounds, played over the player's own sounds.</summary>
+    public AudioClip? landfx;
+    public AudioClip? jumpfx;
+    public AudioClip? catchBreath;
+
+    /// <summary>Layers the ground and headroom checks meet: all but the player's own (11, 20) and "Ignore Raycast".</summary>
+    public LayerMask clipMask = ~((1 << 2) | (1 << 11) | (1 << 20));
 
     // Run-time state, read by the other player components.
     public float speed;
@@ -165,4 +173,11 @@ public sealed partial class FPSRigidBodyWalker : Behaviour
     public InputControl? InputComponent;
     public SmoothMouseLook? MouseLookComponent;
     public CameraControl? CameraControlComponent;
+
+    /// <summary>The camera's animator; it gets the "CamJump" and "CamLand" triggers.</summary>
+    public Animator? CameraAnimator;
+
+    /// <summary>The body and its capsule, on this object.</summary>
+    public Rigidbody? body;
+    public CapsuleCollider? capsule;
 }
