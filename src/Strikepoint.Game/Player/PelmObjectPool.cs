@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikepoint.Engine.Objects;
+using Strikepoint.Engine.Physics;
 
 namespace Strikepoint.Game.Player;
 
@@ -23,6 +24,29 @@ public sealed class PelmObjectPool : Behaviour
     {
         instance = this;
         myTransform = Transform;
+    }
+
+    /// <summary>The player's body collider, which pools that ask for it never collide with.</summary>
+    public Collider? FPSWalkerCapsule;
+
+    protected override void Start()
+    {
+        FPSWalkerCapsule ??= FindFirstObjectByType<CameraControl>()?.playerObj?.GetComponent<CapsuleCollider>();
+        var home = myTransform ?? Transform;
+        for (var p = 0; p < objRegistry.Count; p++)
+        {
+            var pool = objRegistry[p];
+            if (pool.prefab is null)
+                continue;
+            for (var i = 0; i < pool.poolSize; i++)
+            {
+                var copy = Instantiate(pool.prefab, home.Position, home.Rotation, home);
+                if (pool.ignorePlayerCollision && FPSWalkerCapsule is not null && copy.GetComponent<Collider>() is { } collider)
+                    Physics.IgnoreCollision(collider, FPSWalkerCapsule);
+                copy.SetActive(false);
+                pool.pooledObjs.Add(copy);
+            }
+        }
     }
 
     protected override void OnDestroy()

@@ -1,3 +1,5 @@
+using Strikepoint.Engine.Animation;
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Objects;
 
@@ -24,8 +26,26 @@ public sealed partial class PlayerWeapons : Behaviour
     /// <summary>The camera's parent.</summary>
     public GameObject? cameraObj;
 
+    public InputControl? InputComponent;
+
+    public FPSRigidBodyWalker? FPSWalkerComponent;
+
+    public FPSPlayer? FPSPlayerComponent;
+
     /// <summary>The weapon in hand.</summary>
     public WeaponBehavior? CurrentWeaponBehaviorComponent;
+
+    public Ironsights? IronsightsComponent;
+
+    /// <summary>The main camera's controller.</summary>
+    public CameraControl? CameraControlComponent;
+
+    /// <summary>Animators used during a switch: the weapon's, the weapon in hand's, the camera's.</summary>
+    public Animator? WeaponObjAnimatorComponent;
+
+    public Animator? CurWeaponObjAnimatorComponent;
+
+    public Animator? CameraAnimatorComponent;
 
     /// <summary>Position drawn when the level starts; the level set-up writes the primary's position.</summary>
     public int firstWeapon;
@@ -93,8 +113,17 @@ public sealed partial class PlayerWeapons : Behaviour
     /// <summary>The weapon in hand was dropped because the player died.</summary>
     public bool deadDropped;
 
+    /// <summary>Switch sound.</summary>
+    public AudioClip? changesnd;
+
     /// <summary>The weapon sound was paused by a pause of the game.</summary>
     public bool audioPaused;
+
+    /// <summary>The set's sound sources, shared with the weapons: 0 fire, 1 other, 2 second automatic.</summary>
+    public AudioSource[] aSources = [];
+
+    /// <summary>A non-positional source for the switch sound.</summary>
+    public AudioSource? aSource;
 
     /// <summary>The first active directional light, for weapon shading.</summary>
     public Transform? sunLightObj;

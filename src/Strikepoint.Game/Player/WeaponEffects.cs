@@ -60,4 +60,7 @@ public sealed partial class WeaponEffects : Behaviour
 
     /// <summary>The weapon in hand, refreshed from the weapon set on each impact.</summary>
     public WeaponBehavior? WeaponBehaviorComponent;
+
+    /// <summary>The player's weapon set, found on the first impact when not authored.</summary>
+    public PlayerWeapons? PlayerWeaponsComponent;
 }

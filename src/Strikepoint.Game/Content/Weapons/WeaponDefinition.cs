@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikepoint.Engine.Audio.Bank;
 
 namespace Strikepoint.Game.Content.Weapons;
 
@@ -79,6 +80,9 @@ public sealed class WeaponDefinition
 
     public bool SpawnShell { get; init; }
 
+    /// <summary>The camera kicks on each shot (guns; not empty hands or the grenade).</summary>
+    public bool UseWeaponKick { get; init; } = true;
+
     public bool UseTracers { get; init; }
 
     // Thrown projectile.
@@ -148,11 +152,14 @@ public sealed class WeaponDefinition
     /// <summary>Pitch of the shot sound before its small random variation.</summary>
     public float FirePitch { get; init; } = 1f;
 
-    public string? ReloadSound { get; init; } = WeaponSounds.Reload;
+    public string? ReloadSound { get; init; } = SoundNames.Reload;
 
-    public string? ReloadLastSound { get; init; } = WeaponSounds.ReloadLast;
+    public string? ReloadLastSound { get; init; } = SoundNames.ReloadLast;
 
-    public string? NoAmmoSound { get; init; } = WeaponSounds.EmptyClick;
+    public string? NoAmmoSound { get; init; } = SoundNames.EmptyClick;
+
+    /// <summary>Played as the weapon is drawn.</summary>
+    public string? ReadySound { get; init; } = SoundNames.SightsUp;
 
     /// <summary>Seconds from empty to a full magazine and the weapon ready again, as the shop shows it.</summary>
     public float FullReloadSeconds

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikepoint.Engine.Audio.Bank;
 
 namespace Strikepoint.Game.Content.Weapons;
 
@@ -29,7 +30,7 @@ public static partial class WeaponDefinitions
         SightsDistance = 0.2f,
         Model = WeaponModelRecipes.Smg,
         Motion = WeaponMotion.Longarm with { KickBack = 0.03f, KickSeconds = 0.07f },
-        FireSound = WeaponSounds.PistolShot,
+        FireSound = SoundNames.PistolShot,
         FirePitch = 1.15f,
     };
 
@@ -56,7 +57,7 @@ public static partial class WeaponDefinitions
         HipPosition = new Vector3(0.18f, -0.21f, 0.34f),
         SightsDistance = 0.1f,
         Model = WeaponModelRecipes.AssaultRifle,
-        FireSound = WeaponSounds.RifleShot,
+        FireSound = SoundNames.RifleShot,
     };
 
     private static WeaponDefinition BattleRifle() => new()
@@ -85,7 +86,7 @@ public static partial class WeaponDefinitions
         SightsDistance = 0.08f,
         Model = WeaponModelRecipes.BattleRifle,
         Motion = WeaponMotion.Longarm with { KickBack = 0.065f, KickPitch = 6f, KickSeconds = 0.16f },
-        FireSound = WeaponSounds.RifleShot,
+        FireSound = SoundNames.RifleShot,
         FirePitch = 0.86f,
     };
 
@@ -115,7 +116,7 @@ public static partial class WeaponDefinitions
         SightsDistance = 0.12f,
         Model = WeaponModelRecipes.PumpShotgun,
         Motion = WeaponMotion.Heavy with { KickSeconds = 0.55f },
-        FireSound = WeaponSounds.ShotgunShot,
+        FireSound = SoundNames.ShotgunShot,
     };
 
     private static WeaponDefinition SniperRifle() => new()
@@ -143,7 +144,7 @@ public static partial class WeaponDefinitions
         SightsDistance = 0.04f,
         Model = WeaponModelRecipes.SniperRifle,
         Motion = WeaponMotion.Heavy with { KickSeconds = 0.7f },
-        FireSound = WeaponSounds.SniperShot,
+        FireSound = SoundNames.SniperShot,
     };
 
     private static WeaponDefinition MachineGun() => new()
@@ -172,7 +173,7 @@ public static partial class WeaponDefinitions
         SightsDistance = 0.1f,
         Model = WeaponModelRecipes.MachineGun,
         Motion = WeaponMotion.Heavy with { KickBack = 0.04f, KickPitch = 3f, KickSeconds = 0.08f },
-        FireSound = WeaponSounds.MachineGunShot,
+        FireSound = SoundNames.MachineGunShot,
     };
 
     private static WeaponDefinition Carbine() => new()
@@ -199,7 +200,7 @@ public static partial class WeaponDefinitions
         HipPosition = new Vector3(0.18f, -0.21f, 0.34f),
         SightsDistance = 0.12f,
         Model = WeaponModelRecipes.Carbine,
-        FireSound = WeaponSounds.RifleShot,
+        FireSound = SoundNames.RifleShot,
         FirePitch = 1.06f,
     };
 
@@ -227,7 +228,7 @@ public static partial class WeaponDefinitions
         SightsDistance = 0.12f,
         Model = WeaponModelRecipes.AutoShotgun,
         Motion = WeaponMotion.Heavy with { KickSeconds = 0.2f },
-        FireSound = WeaponSounds.ShotgunShot,
+        FireSound = SoundNames.ShotgunShot,
         FirePitch = 1.1f,
     };
 
@@ -252,7 +253,7 @@ public static partial class WeaponDefinitions
         HipPosition = new Vector3(0.18f, -0.21f, 0.34f),
         SightsDistance = 0.12f,
         Model = WeaponModelRecipes.StarterRifle,
-        FireSound = WeaponSounds.RifleShot,
+        FireSound = SoundNames.RifleShot,
         FirePitch = 0.95f,
     };
 }

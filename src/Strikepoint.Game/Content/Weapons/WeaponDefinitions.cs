@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikepoint.Engine.Audio.Bank;
 
 namespace Strikepoint.Game.Content.Weapons;
 
@@ -30,6 +31,7 @@ public static partial class WeaponDefinitions
         Ammo = 0,
         CanZoom = false,
         OffhandMeleeAttack = false,
+        UseWeaponKick = false,
         ReadyTime = 0.2f,
         Motion = WeaponMotion.Still,
     };
@@ -82,7 +84,7 @@ public static partial class WeaponDefinitions
         SightsDistance = 0.26f,
         Model = WeaponModelRecipes.Pistol,
         Motion = WeaponMotion.Handgun,
-        FireSound = WeaponSounds.PistolShot,
+        FireSound = SoundNames.PistolShot,
         FirePitch = 1.08f,
     };
 
@@ -109,7 +111,7 @@ public static partial class WeaponDefinitions
         SightsDistance = 0.27f,
         Model = WeaponModelRecipes.Revolver,
         Motion = WeaponMotion.Handgun with { KickPitch = 16f, KickSeconds = 0.3f },
-        FireSound = WeaponSounds.PistolShot,
+        FireSound = SoundNames.PistolShot,
         FirePitch = 0.82f,
     };
 
@@ -139,7 +141,7 @@ public static partial class WeaponDefinitions
         SightsDistance = 0.26f,
         Model = WeaponModelRecipes.MachinePistol,
         Motion = WeaponMotion.Handgun with { KickPitch = 5f, KickSeconds = 0.06f },
-        FireSound = WeaponSounds.PistolShot,
+        FireSound = SoundNames.PistolShot,
         FirePitch = 1.2f,
     };
 
@@ -167,7 +169,7 @@ public static partial class WeaponDefinitions
         SightsDistance = 0.27f,
         Model = WeaponModelRecipes.HeavyPistol,
         Motion = WeaponMotion.Handgun with { KickPitch = 13f, KickSeconds = 0.22f },
-        FireSound = WeaponSounds.PistolShot,
+        FireSound = SoundNames.PistolShot,
         FirePitch = 0.92f,
     };
 
@@ -188,6 +190,7 @@ public static partial class WeaponDefinitions
         FuseTime = 3f,
         ProjRotUp = 4f,
         ProjRotSide = 2f,
+        UseWeaponKick = false,
         CanZoom = false,
         OffhandMeleeAttack = false,
         ReadyTime = 0.4f,
