@@ -24,6 +24,9 @@ public sealed partial class FPSPlayer
         FPSWalkerComponent ??= GetComponent<FPSRigidBodyWalker>();
         WeaponPivotComponent ??= GetComponent<WeaponPivot>();
         CameraControlComponent ??= CameraControl.FindFor(GameObject);
+        weaponObj ??= CameraControlComponent?.weaponObj;
+        PlayerWeaponsComponent ??= weaponObj?.GetComponent<PlayerWeapons>();
+        WeaponEffectsComponent ??= GetComponent<WeaponEffects>();
         mainCamTransform ??= CameraControlComponent?.Transform;
         MouseLookComponent ??= mainCamTransform?.Parent?.GameObject.GetComponent<SmoothMouseLook>();
         NPCMgrObj = GameObject.Find("NPC Manager");
@@ -71,6 +74,7 @@ public sealed partial class FPSPlayer
     protected override void Update()
     {
         var now = Time.GameTime;
+        WeaponBehaviorComponent = PlayerWeaponsComponent?.CurrentWeaponBehaviorComponent;
         if (regenerateHealth && hitPoints < maxRegenHealth && now > timeLastDamaged + healthRegenDelay)
             HealPlayer(healthRegenRate * Time.DeltaTime, false);
         UpdateZoom();

@@ -20,7 +20,12 @@ public sealed partial class FPSPlayer : Behaviour
     public Ironsights? IronsightsComponent;
     public InputControl? InputComponent;
     public FPSRigidBodyWalker? FPSWalkerComponent;
+    public PlayerWeapons? PlayerWeaponsComponent;
+
+    /// <summary>The weapon in hand, taken from the weapon set every frame.</summary>
+    public WeaponBehavior? WeaponBehaviorComponent;
     public SmoothMouseLook? MouseLookComponent;
+    public WeaponEffects? WeaponEffectsComponent;
     public WeaponPivot? WeaponPivotComponent;
     public CameraControl? CameraControlComponent;
 

@@ -12,7 +12,7 @@ public sealed class PlayerAimTests
 {
     private static PlayerRig Aiming(zoomType mode)
     {
-        var rig = new PlayerRig(r =>
+        var rig = PlayerRig.Armed(author: r =>
         {
             r.Sights.zoomMode = mode;
             var marker = new GameObject("Hit Marker");
@@ -20,7 +20,7 @@ public sealed class PlayerAimTests
             r.Player.hitmarkerUiObj = marker;
             r.Player.hitMarker = new AudioClip("hit", 48000, 1, new float[4800]);
         });
-        rig.Seconds(1.0);
+        rig.Seconds(2.2);
         return rig;
     }
 
@@ -168,14 +168,14 @@ public sealed class PlayerAimTests
 
     private static PlayerRig WithCrosshair(Action<PlayerRig>? author = null)
     {
-        var rig = new PlayerRig(r =>
+        var rig = PlayerRig.Armed(author: r =>
         {
             var crosshair = new GameObject("Crosshair");
             crosshair.AddComponent<Image>().Color = new Strikepoint.Engine.Graphics.Color(1f, 1f, 1f, 0.8f);
             r.Player.crosshairUiObj = crosshair;
             author?.Invoke(r);
         });
-        rig.Seconds(1.0);
+        rig.Seconds(2.2);
         return rig;
     }
 

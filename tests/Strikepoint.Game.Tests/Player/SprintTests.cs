@@ -7,8 +7,8 @@ public sealed class SprintTests
 {
     private static PlayerRig Running(sprintType mode = sprintType.both)
     {
-        var rig = new PlayerRig(r => r.Walker.sprintMode = mode);
-        rig.Seconds(1.0);
+        var rig = PlayerRig.Armed(author: r => r.Walker.sprintMode = mode);
+        rig.Seconds(2.2);
         rig.Press("Forward");
         rig.Seconds(0.5);
         return rig;
