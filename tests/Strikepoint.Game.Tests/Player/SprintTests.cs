@@ -156,4 +156,36 @@ public sealed class SprintTests
         rig.Seconds(8.0);
         Assert.True(rig.Walker.sprintActive);
     }
+
+    [Fact]
+    public void The_reload_button_ends_a_sprint_and_starts_the_reload()
+    {
+        using var rig = Running();
+        rig.Release("Forward");
+        rig.Press("Fire");
+        rig.Seconds(0.4);
+        rig.Release("Fire");
+        rig.Seconds(0.3);
+        Assert.True(rig.InHand.bulletsLeft < rig.InHand.bulletsPerClip);
+        rig.Press("Forward");
+        rig.Tap("Sprint");
+        rig.Seconds(0.5);
+        Assert.True(rig.Walker.sprintActive);
+        rig.Tap("Reload");
+        rig.Frames(2);
+        Assert.False(rig.Walker.sprintActive);
+        Assert.True(rig.Sights.reloading);
+    }
+
+    [Fact]
+    public void With_a_full_magazine_the_reload_button_keeps_the_sprint()
+    {
+        using var rig = Running();
+        rig.Tap("Sprint");
+        rig.Seconds(0.5);
+        rig.Tap("Reload");
+        rig.Frames(2);
+        Assert.True(rig.Walker.sprintActive);
+        Assert.False(rig.Sights.reloading);
+    }
 }
