@@ -1,6 +1,7 @@
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Objects;
+using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Scenes;
 using Strikepoint.Engine.Storage;
 using Strikepoint.Engine.Timing;
@@ -11,6 +12,9 @@ namespace Strikepoint.Game.Player;
 public sealed partial class FPSPlayer
 {
     private const float HitMarkerSeconds = 0.3f;
+
+    /// <summary>Layer pairs that never collide in a level: the player's own layers and the ones of its weapons and effects.</summary>
+    private static readonly (int First, int Second)[] IgnoredLayerPairs = [(11, 12), (12, 12), (8, 2), (8, 13), (8, 12), (8, 11), (8, 10)];
 
     // The sources are taken on waking, before any sibling adds sources of its own in its Start.
     protected override void Awake() => TakeSoundSources();
@@ -48,6 +52,8 @@ public sealed partial class FPSPlayer
         }
         Time.TimeScale = 1f;
         initialFixedTime = Time.FixedDeltaTime;
+        foreach (var (first, second) in IgnoredLayerPairs)
+            Physics.IgnoreLayerCollision(first, second);
         if (levelLoadFadeObj is not null)
         {
             levelLoadFadeRef ??= levelLoadFadeObj.GetComponent<ScreenFade>();
