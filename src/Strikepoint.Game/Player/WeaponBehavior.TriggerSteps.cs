@@ -58,7 +58,9 @@ public sealed partial class WeaponBehavior
             return;
         var set = PlayerWeaponsComponent;
         var drawing = Time.GameTime - startTime < readyTimeAmt;
-        if (!canShoot || IronsightsComponent?.reloading == true || (set?.switching ?? false) || drawing || burstShotsFired >= burstShots)
+        // A burst that has run dry ends too, or it would stay open and bar the offhand strike for good.
+        var dry = doReload ? bulletsLeft <= 0 : ammo < 1;
+        if (!canShoot || IronsightsComponent?.reloading == true || (set?.switching ?? false) || drawing || dry || burstShotsFired >= burstShots)
         {
             burstState = false;
             burstShotsFired = 0;
