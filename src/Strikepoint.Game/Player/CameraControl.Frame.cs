@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikepoint.Engine.Animation;
 using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Timing;
 
@@ -28,6 +29,8 @@ public sealed partial class CameraControl
             IronsightsComponent ??= playerObj.GetComponent<Ironsights>();
             InputComponent ??= playerObj.GetComponent<InputControl>();
         }
+        PlayerWeaponsComponent ??= weaponObj?.GetComponent<PlayerWeapons>();
+        AnimatorComponent ??= GetComponent<Animator>();
         offsetAmt = offset;
         currentDistance = 0f;
         zoomDistance = 0f;
@@ -44,6 +47,9 @@ public sealed partial class CameraControl
 
     private void PlaceCamera(float now, float dt)
     {
+        CurrentWeaponBehaviorComponent = PlayerWeaponsComponent?.CurrentWeaponBehaviorComponent;
+        if (AnimatorComponent is { LayerCount: > 0 } animator && animator.GetCurrentAnimatorStateInfo(0).NormalizedTime > 0.99f)
+            CameraAnglesAnim = Vector3.Zero;
         UpdateViewToggle(now, dt);
         var walker = FPSWalkerComponent;
         var player = playerObjTransform!;

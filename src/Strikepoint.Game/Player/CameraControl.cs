@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikepoint.Engine.Animation;
 using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Objects;
 
@@ -28,6 +29,13 @@ public sealed partial class CameraControl : Behaviour
     public FPSPlayer? FPSPlayerComponent;
     public InputControl? InputComponent;
     public CamAndWeapAnims? CamAndWeapAnimsComponent;
+
+    /// <summary>The camera's own animator; it gets the movement's "CamJump" and "CamLand" triggers.</summary>
+    public Animator? AnimatorComponent;
+
+    /// <summary>The weapon set on <see cref="weaponObj"/> and the weapon in hand, copied from it every frame.</summary>
+    public PlayerWeapons? PlayerWeaponsComponent;
+    public WeaponBehavior? CurrentWeaponBehaviorComponent;
 
     /// <summary>Third person: the player's character model (the view stays in first person without one).</summary>
     public GameObject? PlayerCharacterObj;

@@ -4,6 +4,7 @@ using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Scenes;
 using Strikepoint.Engine.Storage;
 using Strikepoint.Engine.Timing;
+using Strikepoint.Engine.UI;
 
 namespace Strikepoint.Game.Player;
 
@@ -23,13 +24,27 @@ public sealed partial class FPSPlayer
         FPSWalkerComponent ??= GetComponent<FPSRigidBodyWalker>();
         WeaponPivotComponent ??= GetComponent<WeaponPivot>();
         CameraControlComponent ??= CameraControl.FindFor(GameObject);
+        weaponObj ??= CameraControlComponent?.weaponObj;
+        PlayerWeaponsComponent ??= weaponObj?.GetComponent<PlayerWeapons>();
+        WeaponEffectsComponent ??= GetComponent<WeaponEffects>();
         mainCamTransform ??= CameraControlComponent?.Transform;
         MouseLookComponent ??= mainCamTransform?.Parent?.GameObject.GetComponent<SmoothMouseLook>();
         NPCMgrObj = GameObject.Find("NPC Manager");
         if (painFadeObj is not null)
         {
             painFadeComponent ??= painFadeObj.GetComponent<ScreenFade>();
+            painFadeImage ??= painFadeObj.GetComponent<Image>();
             painFadeObj.SetActive(false);
+        }
+        if (crosshairUiObj is not null)
+        {
+            crosshairUiImage ??= crosshairUiObj.GetComponent<Image>();
+            crosshairUiRect ??= crosshairUiObj.GetComponent<RectTransform>();
+        }
+        if (hitmarkerUiObj is not null)
+        {
+            hitmarkerUiImage ??= hitmarkerUiObj.GetComponent<Image>();
+            hitmarkerUiRect ??= hitmarkerUiObj.GetComponent<RectTransform>();
         }
         Time.TimeScale = 1f;
         initialFixedTime = Time.FixedDeltaTime;
@@ -41,12 +56,7 @@ public sealed partial class FPSPlayer
         }
         helpGuiObj?.SetActive(showHelpText);
         helpGuiObjShadow?.SetActive(showHelpText);
-        pickupReticleColor = pickupReticleColor.WithAlpha(0.95f);
-        if (!crosshairEnabled)
-        {
-            reticleColor = reticleColor.WithAlpha(0f);
-            hitmarkerColor = hitmarkerColor.WithAlpha(0f);
-        }
+        SetUpCrosshair();
         ShowHealth();
         healthUiObj?.SetActive(showHealth);
         healthUiObjShadow?.SetActive(showHealth);
@@ -64,9 +74,11 @@ public sealed partial class FPSPlayer
     protected override void Update()
     {
         var now = Time.GameTime;
+        WeaponBehaviorComponent = PlayerWeaponsComponent?.CurrentWeaponBehaviorComponent;
         if (regenerateHealth && hitPoints < maxRegenHealth && now > timeLastDamaged + healthRegenDelay)
             HealPlayer(healthRegenRate * Time.DeltaTime, false);
         UpdateZoom();
+        UpdateCrosshair(now);
         UpdateHitmarker();
         UpdateBulletTime();
     }
@@ -79,7 +91,8 @@ public sealed partial class FPSPlayer
         {
             if (!hitMarkerState && HoldsGun)
             {
-                hitmarkerUiObj?.SetActive(true);
+                if (hitmarkerUiImage is not null)
+                    hitmarkerUiImage.Enabled = true;
                 SoundPlayback.Play(hitmarkfx, hitMarker, 1f, Time.TimeScale);
                 hitMarkerState = true;
             }
@@ -88,12 +101,11 @@ public sealed partial class FPSPlayer
         if (hitMarkerState)
         {
             hitMarkerState = false;
-            hitmarkerUiObj?.SetActive(false);
+            if (hitmarkerUiImage is not null)
+                hitmarkerUiImage.Enabled = false;
         }
     }
 
-    /// <summary>True shows the aiming sprite in <see cref="reticleColor"/>; false the pick-up sprite.</summary>
-    public void UpdateReticle(bool reticleType) => crosshairTextureState = !reticleType;
 
     /// <summary>Puts time back to normal, stops the body and reloads the scene.</summary>
     public void RestartMap()

@@ -3,6 +3,7 @@ using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Rendering;
+using Strikepoint.Engine.UI;
 
 namespace Strikepoint.Game.Player;
 
@@ -19,7 +20,12 @@ public sealed partial class FPSPlayer : Behaviour
     public Ironsights? IronsightsComponent;
     public InputControl? InputComponent;
     public FPSRigidBodyWalker? FPSWalkerComponent;
+    public PlayerWeapons? PlayerWeaponsComponent;
+
+    /// <summary>The weapon in hand, taken from the weapon set every frame.</summary>
+    public WeaponBehavior? WeaponBehaviorComponent;
     public SmoothMouseLook? MouseLookComponent;
+    public WeaponEffects? WeaponEffectsComponent;
     public WeaponPivot? WeaponPivotComponent;
     public CameraControl? CameraControlComponent;
 
@@ -32,6 +38,7 @@ public sealed partial class FPSPlayer : Behaviour
     // Scene objects and widgets.
     public GameObject? painFadeObj;
     public ScreenFade? painFadeComponent;
+    public Image? painFadeImage;
     public GameObject? levelLoadFadeObj;
     public ScreenFade? levelLoadFadeRef;
     public GameObject? healthUiObj;
@@ -49,9 +56,16 @@ public sealed partial class FPSPlayer : Behaviour
     public GameObject? warmupUiObj;
     public GameObject? warmupUiObjShadow;
     public GameObject? crosshairUiObj;
+    public Image? crosshairUiImage;
+    public RectTransform? crosshairUiRect;
     public GameObject? hitmarkerUiObj;
+    public Image? hitmarkerUiImage;
+    public RectTransform? hitmarkerUiRect;
     public HealthText? HealthText;
     public HealthText? HealthText2;
+
+    /// <summary>The main health text's widget.</summary>
+    public Text? healthUiText;
 
     /// <summary>Time of the last confirmed hit by the player's weapon.</summary>
     public float hitTime = -10f;
@@ -149,6 +163,12 @@ public sealed partial class FPSPlayer : Behaviour
 
     /// <summary>The crosshair shows the pick-up sprite instead of the aiming sprite.</summary>
     public bool crosshairTextureState;
+    public Sprite? aimingReticle;
+    public Sprite? hitmarkerReticle;
+    public Sprite? pickupReticle;
+    public Sprite? swapReticle;
+    public Sprite? noPickupReticle;
+    public Sprite? pickupTex;
 
     /// <summary>Viewport position of the crosshair and hit marker.</summary>
     public Vector2 camCrosshairPos = new(0.5f, 0.5f);

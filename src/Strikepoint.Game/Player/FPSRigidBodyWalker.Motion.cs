@@ -21,6 +21,7 @@ public sealed partial class FPSRigidBodyWalker
             return;
         var now = Time.GameTime;
         var dt = Time.DeltaTime;
+        WeaponBehaviorComponent = FPSPlayerComponent?.WeaponBehaviorComponent;
         DetectGround(now);
         UpdateStamina(now, dt);
         UpdateSpeed(dt);

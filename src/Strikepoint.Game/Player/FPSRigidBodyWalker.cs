@@ -171,6 +171,9 @@ public sealed partial class FPSRigidBodyWalker : Behaviour
 
     public FPSPlayer? FPSPlayerComponent;
     public InputControl? InputComponent;
+
+    /// <summary>The weapon in hand, copied from the player every physics step.</summary>
+    public WeaponBehavior? WeaponBehaviorComponent;
     public SmoothMouseLook? MouseLookComponent;
     public CameraControl? CameraControlComponent;
 

@@ -1,5 +1,6 @@
 using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Objects;
+using Strikepoint.Engine.UI;
 
 namespace Strikepoint.Game.Player;
 
@@ -23,16 +24,29 @@ public sealed class HealthText : Behaviour
     /// <summary>The text shown.</summary>
     public string text = string.Empty;
 
-    protected override void Awake() => Refresh();
+    /// <summary>The widget on this object; found when it wakes.</summary>
+    public Text? widget;
+
+    protected override void Awake()
+    {
+        widget ??= GetComponent<Text>();
+        if (widget is not null)
+            textColor = color = widget.Color;
+        Refresh();
+    }
 
     protected override void Update() => Refresh();
 
-    /// <summary>Rebuilds the text when the value changed since the last call.</summary>
+    /// <summary>Rebuilds the text when the value changed since the last call, and keeps the widget's colour.</summary>
     public void Refresh()
     {
+        if (widget is not null && widget.Color != color)
+            widget.Color = color;
         if (healthGui.Equals(oldHealthGui))
             return;
         oldHealthGui = healthGui;
         text = healthGui < 0f && !showNegativeHP ? "Health : 0" : "Health : " + healthGui.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (widget is not null)
+            widget.Content = text;
     }
 }

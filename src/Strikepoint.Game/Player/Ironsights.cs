@@ -1,5 +1,8 @@
 using System.Numerics;
+using Strikepoint.Engine.Animation;
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Objects;
+using Strikepoint.Engine.Rendering;
 
 namespace Strikepoint.Game.Player;
 
@@ -13,16 +16,26 @@ public sealed partial class Ironsights : Behaviour
 {
     /// <summary>The camera's look component.</summary>
     public SmoothMouseLook? SmoothMouseLook;
+    public PlayerWeapons? PlayerWeaponsComponent;
     public FPSRigidBodyWalker? FPSWalker;
     public FPSPlayer? FPSPlayerComponent;
     public InputControl? InputComponent;
+
+    /// <summary>The weapon in hand, taken from the weapon set every frame.</summary>
+    public WeaponBehavior? WeaponBehaviorComponent;
     public WeaponPivot? WeaponPivotComponent;
     public CameraControl? CameraControlComponent;
+
+    /// <summary>The animator of the camera-and-weapon bob clips, on the camera holder.</summary>
+    public Animator? CamAndWeapAnimator;
 
     /// <summary>Authored: the player, the weapon set and the camera holder.</summary>
     public GameObject? playerObj;
     public GameObject? weaponObj;
     public GameObject? CameraObj;
+
+    /// <summary>Authored: the camera that draws the weapon.</summary>
+    public Camera? WeapCameraObj;
 
     /// <summary>The weapon in hand (set by the weapon set).</summary>
     public GameObject? gunObj;
@@ -59,6 +72,8 @@ public sealed partial class Ironsights : Behaviour
 
     /// <summary>Kept for scenes; the weapon's own zoom sensitivity is the one used.</summary>
     public float zoomSensitivity = 0.5f;
+    public AudioClip? sightsUpSnd;
+    public AudioClip? sightsDownSnd;
 
     /// <summary>The next sights sound to play is the raising one.</summary>
     public bool zoomSfxState = true;
@@ -68,6 +83,9 @@ public sealed partial class Ironsights : Behaviour
 
     /// <summary>Vertical weapon offset during a switch (set by the weapon set).</summary>
     public float switchMove;
+
+    /// <summary>Non-positional source added to the player before the first frame, for the sights sounds.</summary>
+    public AudioSource? aSource;
 
     // Bob settings per movement state.
     public Vector2 walkPositionBob = Vector2.One;

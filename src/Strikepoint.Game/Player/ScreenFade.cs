@@ -2,6 +2,7 @@ using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Timing;
+using Strikepoint.Engine.UI;
 
 namespace Strikepoint.Game.Player;
 
@@ -32,6 +33,11 @@ public sealed class ScreenFade : Behaviour
 
     /// <summary>A fade is running.</summary>
     public bool fading;
+
+    /// <summary>The overlay image on this object; found when it wakes.</summary>
+    public Image? image;
+
+    protected override void Awake() => image ??= GetComponent<Image>();
 
     /// <summary>Shows <paramref name="color"/> at once and fades it to clear over <paramref name="seconds"/>.</summary>
     public void FadeAndDestroy(Color color, float seconds) => Begin(color, seconds, towards: false);
@@ -64,5 +70,7 @@ public sealed class ScreenFade : Behaviour
         var progress = GameMath.Clamp01(fadeClock / fadeLength);
         var strength = towardsColor ? progress : 1f - progress;
         currentColor = fadeColor.WithAlpha(fadeColor.A * strength);
+        if (image is not null)
+            image.Color = currentColor;
     }
 }

@@ -29,11 +29,17 @@ public sealed class CameraControlTests : IDisposable
     [Fact]
     public void Aiming_lowers_the_weapon_a_third_as_much()
     {
-        rig.Press("Zoom");
-        rig.Frames(6);
-        Assert.True(rig.Player.zoomed);
-        Assert.Equal(0.1f * rig.CameraControl.landValue, rig.CameraControl.gunDown, 5);
-        Assert.True(rig.CameraControl.landValue < -0.05f);
+        using var armed = PlayerRig.Armed();
+        armed.Seconds(2.2);
+        armed.Tap("Zoom");
+        armed.Frames(2);
+        Assert.True(armed.Player.zoomed);
+        armed.Place(new Vector3(0f, 4f, 0f));
+        armed.Seconds(0.2);
+        Assert.True(armed.StepUntilLanded());
+        armed.Frames(5);
+        Assert.True(armed.CameraControl.landValue < -0.05f);
+        Assert.Equal(0.1f * armed.CameraControl.landValue, armed.CameraControl.gunDown, 5);
     }
 
     [Fact]
@@ -95,6 +101,7 @@ public sealed class CameraControlTests : IDisposable
     [Fact]
     public void While_the_bob_scales_are_zero_the_animated_offsets_move_nothing()
     {
+        rig.Sights.Enabled = false;
         rig.Seconds(1.2);
         var rest = rig.MainCamera.Transform.Position;
         rig.Anims.camPosAnim = new Vector3(1f, 1f, 0f);
@@ -107,6 +114,12 @@ public sealed class CameraControlTests : IDisposable
         rig.Seconds(2.0);
         // Each frame decays the roll by frame time x 4 and adds frame time x 75: it settles at 75 / 4.
         Assert.InRange(PlayerRig.Euler(rig.MainCamera.Transform.LocalRotation).Z, 18.6f, 18.8f);
+
+        rig.CameraControl.CameraAnglesAnim = Vector3.Zero;
+        rig.Sights.Enabled = true;
+        rig.Seconds(1.0);
+        Assert.Equal(Vector2.One, rig.Sights.camPositionBobAmt);
+        Assert.True(Vector3.Distance(rest + rig.Body.Transform.Right + Vector3.UnitY, rig.MainCamera.Transform.Position) < 1e-2f);
     }
 
     [Theory]

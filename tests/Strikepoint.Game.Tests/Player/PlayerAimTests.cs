@@ -1,6 +1,8 @@
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Timing;
 using Strikepoint.Game.Level;
+using Strikepoint.Engine.UI;
 using Strikepoint.Game.Player;
 
 namespace Strikepoint.Game.Tests.Player;
@@ -10,12 +12,15 @@ public sealed class PlayerAimTests
 {
     private static PlayerRig Aiming(zoomType mode)
     {
-        var rig = new PlayerRig(r =>
+        var rig = PlayerRig.Armed(author: r =>
         {
             r.Sights.zoomMode = mode;
-            r.Player.hitmarkerUiObj = new GameObject("Hit Marker");
+            var marker = new GameObject("Hit Marker");
+            marker.AddComponent<Image>();
+            r.Player.hitmarkerUiObj = marker;
+            r.Player.hitMarker = new AudioClip("hit", 48000, 1, new float[4800]);
         });
-        rig.Seconds(1.0);
+        rig.Seconds(2.2);
         return rig;
     }
 
@@ -104,20 +109,27 @@ public sealed class PlayerAimTests
     public void A_hit_marker_shows_for_three_tenths_of_a_second_and_a_new_hit_restarts_it()
     {
         using var rig = Aiming(zoomType.both);
-        var marker = rig.Player.hitmarkerUiObj!;
+        var marker = rig.Player.hitmarkerUiImage!;
+        var sound = rig.Player.hitmarkfx!;
+        Assert.False(marker.Enabled);
         rig.Player.UpdateHitTime();
         rig.Frames(1);
-        Assert.True(marker.ActiveSelf);
+        Assert.True(marker.Enabled);
+        Assert.True(sound.IsPlaying);
         rig.Seconds(0.2);
+        sound.Stop();
         rig.Player.UpdateHitTime();
         Assert.False(rig.Player.hitMarkerState);
         rig.Frames(1);
         Assert.True(rig.Player.hitMarkerState);
+        Assert.True(sound.IsPlaying);
         rig.Seconds(0.25);
-        Assert.True(marker.ActiveSelf);
+        Assert.True(marker.Enabled);
         rig.Seconds(0.1);
-        Assert.False(marker.ActiveSelf);
+        Assert.False(marker.Enabled);
         Assert.False(rig.Player.hitMarkerState);
+        Assert.True(rig.Player.hitmarkerUiObj!.ActiveSelf);
+        Assert.Equal(0.7f, marker.Color.A, 4);
     }
 
     [Fact]
@@ -152,5 +164,60 @@ public sealed class PlayerAimTests
         Assert.InRange(rig.Now - start, 1f, 1.15f);
         rig.Seconds(1.0);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    private static PlayerRig WithCrosshair(Action<PlayerRig>? author = null)
+    {
+        var rig = PlayerRig.Armed(author: r =>
+        {
+            var crosshair = new GameObject("Crosshair");
+            crosshair.AddComponent<Image>().Color = new Strikepoint.Engine.Graphics.Color(1f, 1f, 1f, 0.8f);
+            r.Player.crosshairUiObj = crosshair;
+            author?.Invoke(r);
+        });
+        rig.Seconds(2.2);
+        return rig;
+    }
+
+    [Fact]
+    public void The_crosshair_hides_during_a_reload_and_while_aiming_and_returns_a_moment_after()
+    {
+        using var rig = WithCrosshair();
+        var image = rig.Player.crosshairUiImage!;
+        Assert.True(image.Enabled);
+        Assert.Equal(0.8f, image.Color.A, 4);
+
+        rig.Sights.reloading = true;
+        rig.Frames(1);
+        Assert.False(image.Enabled);
+        rig.Sights.reloading = false;
+        rig.Frames(1);
+        Assert.True(image.Enabled);
+
+        rig.Tap("Zoom");
+        rig.Frames(2);
+        Assert.False(image.Enabled);
+        rig.Tap("Zoom");
+        rig.Frames(2);
+        Assert.False(rig.Player.zoomed);
+        Assert.False(image.Enabled);
+        rig.Seconds(0.25);
+        Assert.True(image.Enabled);
+    }
+
+    [Fact]
+    public void A_switched_off_crosshair_is_drawn_clear_and_so_is_the_hit_marker()
+    {
+        using var rig = WithCrosshair(r =>
+        {
+            r.Player.crosshairEnabled = false;
+            var marker = new GameObject("Hit Marker");
+            marker.AddComponent<Image>();
+            r.Player.hitmarkerUiObj = marker;
+        });
+        Assert.Equal(0f, rig.Player.crosshairUiImage!.Color.A);
+        rig.Player.UpdateHitTime();
+        rig.Frames(1);
+        Assert.Equal(0f, rig.Player.hitmarkerUiImage!.Color.A);
     }
 }

@@ -2,7 +2,9 @@ using System.Numerics;
 using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Physics;
+using Strikepoint.Engine.Rendering;
 using Strikepoint.Engine.Timing;
+using Strikepoint.Game.Content.Weapons;
 using Strikepoint.Game.Level;
 using Strikepoint.Game.Player;
 
@@ -18,7 +20,7 @@ internal sealed class PlayerRig : IDisposable
 {
     public PlayerRig(Action<PlayerRig>? author = null)
     {
-        Session = new HeadlessSession();
+        Session = new Strikepoint.Engine.Hosting.HeadlessSession();
         Input = Session.Engine.AddModule(new InputSystem());
         GameController.ShowSlider = false;
         GameController.LevelFaildHook = _ => LevelFaildCalls++;
@@ -32,8 +34,13 @@ internal sealed class PlayerRig : IDisposable
         Weapons.Transform.SetParent(Root.Transform);
         CameraHolder = new GameObject("FPS Camera");
         CameraHolder.Transform.SetParent(Root.Transform);
-        MainCamera = new GameObject("Main Camera");
+        MainCamera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         MainCamera.Transform.SetParent(CameraHolder.Transform);
+        ViewCamera = MainCamera.AddComponent<Camera>();
+        var weaponCamera = new GameObject("Weapon Camera");
+        weaponCamera.Transform.SetParent(MainCamera.Transform);
+        WeaponCamera = weaponCamera.AddComponent<Camera>();
+        WeaponCamera.Depth = 1f;
         Body = new GameObject("FPS Player") { Layer = 11 };
         Body.Transform.SetParent(Root.Transform);
         Body.Transform.Position = new Vector3(0f, 1f, 0f);
@@ -54,12 +61,22 @@ internal sealed class PlayerRig : IDisposable
         Sights.playerObj = Body;
         Sights.weaponObj = Weapons;
         Sights.CameraObj = CameraHolder;
+        Sights.WeapCameraObj = WeaponCamera;
         Walker = Body.AddComponent<FPSRigidBodyWalker>();
         Walker.mainObj = Root;
         author?.Invoke(this);
     }
 
-    public HeadlessSession Session { get; }
+    /// <summary>A rig holding the game's weapon set, with <paramref name="first"/> owned and drawn first.</summary>
+    public static PlayerRig Armed(int first = WeaponSetPosition.StarterRifle, Action<PlayerRig>? author = null) => new(rig =>
+    {
+        rig.WeaponSet = WeaponRig.Build(rig.Weapons, rig.Body, new WeaponRigOptions());
+        rig.WeaponSet.WeaponAt(first)!.haveWeapon = true;
+        rig.WeaponSet.firstWeapon = first;
+        author?.Invoke(rig);
+    });
+
+    public Strikepoint.Engine.Hosting.HeadlessSession Session { get; }
 
     public InputSystem Input { get; }
 
@@ -72,6 +89,15 @@ internal sealed class PlayerRig : IDisposable
     public GameObject CameraHolder { get; }
 
     public GameObject MainCamera { get; }
+
+    public Camera ViewCamera { get; }
+
+    public Camera WeaponCamera { get; }
+
+    /// <summary>The weapon set of an armed rig.</summary>
+    public PlayerWeapons? WeaponSet { get; private set; }
+
+    public WeaponBehavior InHand => WeaponSet!.CurrentWeaponBehaviorComponent!;
 
     public GameObject Body { get; }
 

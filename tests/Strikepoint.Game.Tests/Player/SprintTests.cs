@@ -7,8 +7,8 @@ public sealed class SprintTests
 {
     private static PlayerRig Running(sprintType mode = sprintType.both)
     {
-        var rig = new PlayerRig(r => r.Walker.sprintMode = mode);
-        rig.Seconds(1.0);
+        var rig = PlayerRig.Armed(author: r => r.Walker.sprintMode = mode);
+        rig.Seconds(2.2);
         rig.Press("Forward");
         rig.Seconds(0.5);
         return rig;
@@ -155,5 +155,37 @@ public sealed class SprintTests
         rig.Tap("Sprint");
         rig.Seconds(8.0);
         Assert.True(rig.Walker.sprintActive);
+    }
+
+    [Fact]
+    public void The_reload_button_ends_a_sprint_and_starts_the_reload()
+    {
+        using var rig = Running();
+        rig.Release("Forward");
+        rig.Press("Fire");
+        rig.Seconds(0.4);
+        rig.Release("Fire");
+        rig.Seconds(0.3);
+        Assert.True(rig.InHand.bulletsLeft < rig.InHand.bulletsPerClip);
+        rig.Press("Forward");
+        rig.Tap("Sprint");
+        rig.Seconds(0.5);
+        Assert.True(rig.Walker.sprintActive);
+        rig.Tap("Reload");
+        rig.Frames(2);
+        Assert.False(rig.Walker.sprintActive);
+        Assert.True(rig.Sights.reloading);
+    }
+
+    [Fact]
+    public void With_a_full_magazine_the_reload_button_keeps_the_sprint()
+    {
+        using var rig = Running();
+        rig.Tap("Sprint");
+        rig.Seconds(0.5);
+        rig.Tap("Reload");
+        rig.Frames(2);
+        Assert.True(rig.Walker.sprintActive);
+        Assert.False(rig.Sights.reloading);
     }
 }
