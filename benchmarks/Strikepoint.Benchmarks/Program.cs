@@ -17,6 +17,7 @@ internal static class Program
         ["nav"] = NavigationBenchmark.Run,
         ["audio"] = AudioBenchmark.Run,
         ["player"] = PlayerBenchmark.Run,
+        ["weapons"] = WeaponsBenchmark.Run,
     };
 
     private static int Main(string[] args)

@@ -36,11 +36,11 @@ public sealed partial class WeaponBehavior
         var frame = Transform;
         var port = origin - frame.Forward * 0.25f + frame.Up * 0.02f;
         var shell = pool.SpawnPooledObj(shellPoolIndex, port, frame.Rotation);
-        if (shell.GetComponent<Rigidbody>() is not { } body)
+        if (shell.GetComponent<ShellCasing>() is not { } casing)
             return;
         var throwOut = frame.Right * GameRandom.Range(ShellSpeedMin, ShellSpeedMax) + frame.Up * GameRandom.Range(0.8f, 1.4f)
             - frame.Forward * GameRandom.Range(0f, 0.4f);
-        body.Velocity = (FPSWalkerComponent?.GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero) + throwOut;
-        body.AngularVelocity = new Vector3(GameRandom.Range(-15f, 15f), GameRandom.Range(-25f, 25f), GameRandom.Range(-15f, 15f));
+        var carried = FPSWalkerComponent?.GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero;
+        casing.Throw(carried + throwOut, new Vector3(GameRandom.Range(-15f, 15f), GameRandom.Range(-25f, 25f), GameRandom.Range(-15f, 15f)));
     }
 }

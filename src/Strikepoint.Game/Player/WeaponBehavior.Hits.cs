@@ -68,6 +68,8 @@ public sealed partial class WeaponBehavior
         }
         if (isSecondCast)
             return;
+        // A knife's swing is as much a melee hit as the offhand strike.
+        var melee = meleeActive || !IsGun;
         var effects = WeaponEffectsComponent;
         if (effects is null)
             return;
@@ -77,11 +79,11 @@ public sealed partial class WeaponBehavior
                 return;
             hitCount++;
             var towardCamera = VectorMath.NormalizedOrZero(cameraPosition - hit.Point);
-            effects.ImpactEffects(collider, hit.Point + towardCamera * 0.2f, false, meleeActive, hit.Normal);
+            effects.ImpactEffects(collider, hit.Point + towardCamera * 0.2f, false, melee, hit.Normal);
             return;
         }
-        effects.ImpactEffects(collider, hit.Point, false, meleeActive, hit.Normal);
+        effects.ImpactEffects(collider, hit.Point, false, melee, hit.Normal);
         if (!collider.IsTrigger)
-            effects.BulletMarks(hit, meleeActive);
+            effects.BulletMarks(hit, melee);
     }
 }

@@ -99,6 +99,7 @@ public sealed partial class WeaponBehavior
         }
         firingPauseMinimumTime = fireRate;
         CancelWeaponPull(false);
+        offhandPullBegun = false;
         var showAmmo = IsGun && !unarmed && (FPSPlayerComponent?.showAmmo ?? true);
         FPSPlayerComponent?.ammoUiObj?.SetActive(showAmmo);
         FPSPlayerComponent?.ammoUiObjShadow?.SetActive(showAmmo);

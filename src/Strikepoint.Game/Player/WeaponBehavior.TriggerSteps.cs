@@ -4,9 +4,16 @@ namespace Strikepoint.Game.Player;
 
 public sealed partial class WeaponBehavior
 {
-    /// <summary>The button that works this weapon: "Throw Grenade" during an offhand throw, else "Fire".</summary>
+    /// <summary>The pull of the offhand grenade in hand has begun.</summary>
+    [NonSerialized] private bool offhandPullBegun;
+
+    /// <summary>
+    /// The button that works this weapon: "Throw Grenade" during an offhand throw, else "Fire". An
+    /// offhand grenade counts as held until its pull begins, so a tap released before the grenade is
+    /// drawn still throws it instead of leaving the throw hanging.
+    /// </summary>
     private bool TriggerHeld(InputControl input) =>
-        IsOffhandGrenade ? input.grenadeHold : input.fireHold;
+        IsOffhandGrenade ? input.grenadeHold || !offhandPullBegun : input.fireHold;
 
     /// <summary>This weapon is the grenade of an offhand throw under way.</summary>
     private bool IsOffhandGrenade =>
@@ -58,7 +65,9 @@ public sealed partial class WeaponBehavior
             return;
         var set = PlayerWeaponsComponent;
         var drawing = Time.GameTime - startTime < readyTimeAmt;
-        if (!canShoot || IronsightsComponent?.reloading == true || (set?.switching ?? false) || drawing || burstShotsFired >= burstShots)
+        // A burst that has run dry ends too, or it would stay open and bar the offhand strike for good.
+        var dry = doReload ? bulletsLeft <= 0 : ammo < 1;
+        if (!canShoot || IronsightsComponent?.reloading == true || (set?.switching ?? false) || drawing || dry || burstShotsFired >= burstShots)
         {
             burstState = false;
             burstShotsFired = 0;
@@ -83,6 +92,7 @@ public sealed partial class WeaponBehavior
                 WeaponAnimatorComponent?.SetTrigger("Pull");
                 PlayOther(pullSnd, 1f);
                 pullTimer = now;
+                offhandPullBegun = true;
                 pullAnimState = true;
                 releaseAnimState = true;
                 fireOnReleaseState = true;

@@ -43,9 +43,8 @@ public static partial class WeaponDefinitions
         MeleeSwingDelay = 0.12f,
         OwnedAtStart = true,
         Droppable = false,
-        DoReload = false,
-        NonReloadWeapon = true,
-        BulletsPerClip = 0,
+        // A blade spends nothing: its one-round magazine is filled at start-up and never empties.
+        BulletsPerClip = 1,
         Ammo = 0,
         Damage = 45,
         Force = 60,

@@ -29,7 +29,7 @@ public static partial class WeaponRig
         pool.objRegistry.Add(MarkPool(holder, WeaponPoolIndex.GlassMarks, new Color(0.85f, 0.9f, 0.95f, 0.7f), options));
         pool.objRegistry.Add(MarkPool(holder, WeaponPoolIndex.StoneMarks, new Color(0.22f, 0.21f, 0.2f, 0.9f), options));
         pool.objRegistry.Add(MarkPool(holder, WeaponPoolIndex.MeleeMarks, new Color(0.1f, 0.09f, 0.08f, 0.85f), options, new Vector2(0.025f, 0.16f)));
-        pool.objRegistry.Add(new MultiDimensionalPool { prefab = ShellTemplate(holder), poolSize = options.Shells, ignorePlayerCollision = true });
+        pool.objRegistry.Add(new MultiDimensionalPool { prefab = ShellTemplate(holder), poolSize = options.Shells });
         pool.objRegistry.Add(new MultiDimensionalPool { prefab = GrenadeTemplate(holder, options), poolSize = options.Grenades, ignorePlayerCollision = true });
         return pool;
     }
@@ -52,9 +52,7 @@ public static partial class WeaponRig
         look.Transform.SetParent(template.Transform, worldPositionStays: false);
         look.Transform.LocalRotation = Engine.Mathematics.Rotation.Euler(90f, 0f, 0f);
         look.AddComponent<MeshRenderer>().Set(ShellMesh.Value, BrassMaterial.Value);
-        template.AddComponent<BoxCollider>().Size = new Vector3(0.01f, 0.01f, 0.022f);
-        var body = template.AddComponent<Rigidbody>();
-        body.Mass = 0.02f;
+        template.AddComponent<ShellCasing>().groundMask = WeaponLayers.ObstructionMask;
         template.AddComponent<PooledLifetime>().poolIndex = WeaponPoolIndex.Shells;
         return template;
     }
