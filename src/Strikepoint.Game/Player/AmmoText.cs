@@ -1,11 +1,13 @@
+using System.Globalization;
 using Strikepoint.Engine.Objects;
+using Strikepoint.Engine.UI;
 
 namespace Strikepoint.Game.Player;
 
 /// <summary>
 /// The ammunition read-out (one main, one shadow): "Ammo : " and the magazine, " / " and the reserve
-/// when <see cref="showMags"/> is set, else "Ammo : " and the reserve. The text is rebuilt only when a
-/// value changes.
+/// when <see cref="showMags"/> is set, else "Ammo : " and the reserve. The weapon in hand writes the
+/// values every frame; the text is rebuilt, and written to the label on this object, only on change.
 /// </summary>
 public sealed class AmmoText : Behaviour
 {
@@ -18,24 +20,36 @@ public sealed class AmmoText : Behaviour
     /// <summary>Show the magazine as well as the reserve.</summary>
     public bool showMags = true;
 
-    private int shownMagazine = int.MinValue;
-    private int shownReserve = int.MinValue;
-    private bool shownMags;
+    /// <summary>The label on this object; found when it wakes.</summary>
+    public Text? widget;
 
-    /// <summary>The text as last built.</summary>
-    public string Text { get; private set; } = string.Empty;
+    /// <summary>The text shown.</summary>
+    public string text = string.Empty;
 
-    /// <summary>Rebuilds <see cref="Text"/> when a value changed; true when it did.</summary>
+    [NonSerialized] private int shownMagazine = int.MinValue;
+    [NonSerialized] private int shownReserve = int.MinValue;
+    [NonSerialized] private bool shownMags;
+
+    protected override void Awake()
+    {
+        widget ??= GetComponent<Text>();
+        Refresh();
+    }
+
+    protected override void LateUpdate() => Refresh();
+
+    /// <summary>Rebuilds the text when a value changed since the last call; true when it did.</summary>
     public bool Refresh()
     {
-        if (ammoGui == shownMagazine && ammoGui2 == shownReserve && showMags == shownMags && Text.Length > 0)
+        if (ammoGui == shownMagazine && ammoGui2 == shownReserve && showMags == shownMags)
             return false;
         shownMagazine = ammoGui;
         shownReserve = ammoGui2;
         shownMags = showMags;
-        Text = showMags ? $"Ammo : {ammoGui} / {ammoGui2}" : $"Ammo : {ammoGui2}";
+        var reserve = ammoGui2.ToString(CultureInfo.InvariantCulture);
+        text = showMags ? "Ammo : " + ammoGui.ToString(CultureInfo.InvariantCulture) + " / " + reserve : "Ammo : " + reserve;
+        if (widget is not null)
+            widget.Content = text;
         return true;
     }
-
-    protected override void LateUpdate() => Refresh();
 }

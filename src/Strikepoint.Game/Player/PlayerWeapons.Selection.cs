@@ -91,7 +91,10 @@ public sealed partial class PlayerWeapons
             {
                 IronsightsComponent.gun = weapon.Transform;
                 IronsightsComponent.gunObj = weapon.GameObject;
+                IronsightsComponent.WeaponBehaviorComponent = weapon;
             }
+            if (FPSPlayerComponent is not null)
+                FPSPlayerComponent.WeaponBehaviorComponent = weapon;
             if (CameraControlComponent is not null)
                 CameraControlComponent.gun = weapon.GameObject;
             CurrentWeaponBehaviorComponent = weapon;

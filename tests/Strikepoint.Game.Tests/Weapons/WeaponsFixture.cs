@@ -24,6 +24,7 @@ internal sealed class WeaponsFixture : IDisposable
     {
         Rig = new PlayerRig(rig =>
         {
+            Rig = rig;
             Set = WeaponRig.Build(rig.Weapons, rig.Body, new WeaponRigOptions { Sounds = SoundBank.Shared.Get });
             Effects = rig.Body.GetComponent<WeaponEffects>()!;
             Pool = PelmObjectPool.instance!;
@@ -34,7 +35,7 @@ internal sealed class WeaponsFixture : IDisposable
         });
     }
 
-    public PlayerRig Rig { get; }
+    public PlayerRig Rig { get; private set; } = null!;
 
     public PlayerWeapons Set { get; private set; } = null!;
 

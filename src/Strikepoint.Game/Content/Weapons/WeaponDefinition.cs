@@ -109,11 +109,12 @@ public sealed class WeaponDefinition
 
     public bool UseViewClimb { get; init; }
 
-    public float ViewClimbUp { get; init; } = 1f;
+    // The climb is what the aim keeps of each kick, so it is a small share of it; the player pulls it back down.
+    public float ViewClimbUp { get; init; } = 0.25f;
 
-    public float ViewClimbSide { get; init; } = 1f;
+    public float ViewClimbSide { get; init; } = 0.3f;
 
-    public float ViewClimbRight { get; init; } = 0.75f;
+    public float ViewClimbRight { get; init; } = 0.04f;
 
     public bool UseRecoilIncrease { get; init; }
 

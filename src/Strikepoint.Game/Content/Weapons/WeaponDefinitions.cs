@@ -133,7 +133,7 @@ public static partial class WeaponDefinitions
         KickSide = 2f,
         KickRoll = 6f,
         UseViewClimb = true,
-        ViewClimbUp = 0.8f,
+        ViewClimbUp = 0.22f,
         ZoomFov = 58f,
         ReadyTime = 0.4f,
         HipPosition = new Vector3(0.15f, -0.17f, 0.33f),
