@@ -22,6 +22,7 @@ public sealed partial class FPSPlayer
     protected override void Start()
     {
         myTransform = Transform;
+        weaponObj ??= Transform.Parent?.Find("FPS Weapons")?.GameObject;
         RemovePrefabRoot();
         IronsightsComponent ??= GetComponent<Ironsights>();
         InputComponent ??= GetComponent<InputControl>();
@@ -111,7 +112,6 @@ public sealed partial class FPSPlayer
                 hitmarkerUiImage.Enabled = false;
         }
     }
-
 
     /// <summary>Puts time back to normal, stops the body and reloads the scene.</summary>
     public void RestartMap()
