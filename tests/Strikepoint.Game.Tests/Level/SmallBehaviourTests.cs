@@ -2,7 +2,7 @@ using System.Numerics;
 using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Physics;
-using Strikepoint.Game.Level;
+using Strikepoint.Game.Level.SceneBehaviours;
 using EngineRotation = Strikepoint.Engine.Mathematics.Rotation;
 
 namespace Strikepoint.Game.Tests.Level;
@@ -92,7 +92,7 @@ public sealed class SmallBehaviourTests : IDisposable
     public void The_tilt_settles_at_the_input_times_the_tilt_angle(string axis, float value, float pitch, float roll)
     {
         var input = game.Engine.AddModule(new InputSystem());
-        var board = new GameObject("board").AddComponent<Strikepoint.Game.Level.Rotation>();
+        var board = new GameObject("board").AddComponent<Strikepoint.Game.Level.SceneBehaviours.Rotation>();
         input.Simulated.SetAxis(axis, value);
         game.Advance(5.0);
 
@@ -109,7 +109,7 @@ public sealed class SmallBehaviourTests : IDisposable
     public void The_tilt_eases_at_frame_time_times_smooth()
     {
         var input = game.Engine.AddModule(new InputSystem());
-        var board = new GameObject("board").AddComponent<Strikepoint.Game.Level.Rotation>();
+        var board = new GameObject("board").AddComponent<Strikepoint.Game.Level.SceneBehaviours.Rotation>();
         input.Simulated.SetAxis("Vertical", 1f);
         game.Step();
         // One 1/60 s frame at smooth 5 covers a twelfth of the way to 60°.

@@ -4,7 +4,7 @@ using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Timing;
 using EngineRotation = Strikepoint.Engine.Mathematics.Rotation;
 
-namespace Strikepoint.Game.Level;
+namespace Strikepoint.Game.Level.SceneBehaviours;
 
 /// <summary>
 /// Swings its object about the vertical axis, back and forth between the yaws 1.5 × and −0.05 ×

@@ -2,7 +2,7 @@ using System.Numerics;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Timing;
 
-namespace Strikepoint.Game.Level;
+namespace Strikepoint.Game.Level.SceneBehaviours;
 
 /// <summary>Spins its object steadily: <see cref="Angles"/> × <see cref="SpeedOfRotation"/> degrees per second, in its own axes.</summary>
 public sealed class RotateThis : Behaviour

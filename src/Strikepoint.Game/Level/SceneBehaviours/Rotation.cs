@@ -3,7 +3,7 @@ using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Timing;
 using EngineRotation = Strikepoint.Engine.Mathematics.Rotation;
 
-namespace Strikepoint.Game.Level;
+namespace Strikepoint.Game.Level.SceneBehaviours;
 
 /// <summary>
 /// Tilts its object after the "Vertical" and "Horizontal" input axes: full forward input pitches it by

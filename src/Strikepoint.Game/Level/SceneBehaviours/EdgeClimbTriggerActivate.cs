@@ -1,7 +1,7 @@
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Physics;
 
-namespace Strikepoint.Game.Level;
+namespace Strikepoint.Game.Level.SceneBehaviours;
 
 /// <summary>
 /// Arms a climbing edge: the first thing to enter this object's trigger enables the edge's collider,

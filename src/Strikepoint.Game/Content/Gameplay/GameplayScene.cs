@@ -1,0 +1,70 @@
+using Strikepoint.Engine.Audio;
+using Strikepoint.Engine.Graphics;
+using Strikepoint.Engine.Objects;
+using Strikepoint.Game.Level;
+
+namespace Strikepoint.Game.Content.Gameplay;
+
+/// <summary>Builds the contents of one level slot under the given slot object.</summary>
+/// <remarks>
+/// A slot holds "PlayerPosition" (the start pose), "LevelEnemy" (one child per enemy group, each with a
+/// spawner) and the level's own geometry, props and allied android "AndroidNPC".
+/// </remarks>
+public delegate void LevelSlotBuilder(GameObject slot);
+
+/// <summary>
+/// Assembles a gameplay scene: the level container "AllLevels" (slot 0 empty, then one slot per level),
+/// the player rig, the in-level interface and, last, "GameController", whose set-up runs when the scene
+/// wakes and so finds everything else in place.
+/// </summary>
+public static class GameplayScene
+{
+    /// <summary>Builds the scene; yields the share of the work done after each level.</summary>
+    public static IEnumerable<float> Build(IReadOnlyList<LevelSlotBuilder> levels, Color accent, Color backdrop, Func<string, AudioClip?> sounds)
+    {
+        var container = new GameObject("AllLevels");
+        var empty = new GameObject("Level 0");
+        empty.Transform.SetParent(container.Transform, worldPositionStays: false);
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var slot = new GameObject("Level " + (i + 1));
+            slot.Transform.SetParent(container.Transform, worldPositionStays: false);
+            // Slots wake inactive: the set-up shows only the one played, so the others never start.
+            slot.SetActive(false);
+            levels[i](slot);
+            yield return (i + 1f) / (levels.Count + 1f);
+        }
+
+        var hud = GameplayHud.Build(accent);
+        var pause = PauseScreen.Build(accent);
+        var loading = LoadingScreen.Build(accent, backdrop);
+        var rig = PlayerRig.Build(hud, sounds);
+        var controller = new GameObject("GameController").AddComponent<GameController>();
+        Author(controller, hud, pause, loading, rig);
+        yield return 1f;
+    }
+
+    private static void Author(GameController controller, GameplayHud hud, PauseScreen pause, LoadingScreen loading, PlayerRig rig)
+    {
+        controller.levelText = hud.LevelText;
+        controller.levelText1 = pause.ObjectiveText;
+        controller.levelText2 = loading.ObjectiveText;
+        controller.gameControllerUi = hud.ControllerUi;
+        controller.gamePauseScreen = pause.Root;
+        controller.gameLoadingScreen = loading.Root;
+        controller.loadingTopImage = loading.Bar;
+        controller.loadingScreenProgress = loading.Percentage;
+        controller.TotalEnemyCountText = hud.TotalEnemyCountText;
+        controller.TotalGrenadeCountText = hud.TotalGrenadeCountText;
+        controller.TotalGunAmoCountText = hud.TotalGunAmoCountText;
+        controller.levelTimeText = hud.LevelTimeText;
+        controller.ScopeSlider = hud.ScopeSlider;
+        controller.Gun = [rig.WeaponCamera.GameObject];
+        controller.Scope = [hud.ScopeOverlay];
+        hud.LevelTimeText.GameObject.AddComponent<LevelTimer>().controller = controller;
+        hud.PauseButton.OnClick.AddListener(controller.PauseGame);
+        pause.Resume.OnClick.AddListener(controller.ResumeGame);
+        pause.Restart.OnClick.AddListener(controller.RestartLevel);
+        pause.Menu.OnClick.AddListener(controller.GoToMenu);
+    }
+}

@@ -1,0 +1,145 @@
+using System.Globalization;
+using Strikepoint.Engine.Audio;
+using Strikepoint.Engine.Diagnostics;
+using Strikepoint.Engine.Objects;
+using Strikepoint.Engine.Storage;
+using Strikepoint.Game.Core;
+using Strikepoint.Game.Core.Level;
+using Strikepoint.Game.Enemies;
+using Strikepoint.Game.Player;
+
+namespace Strikepoint.Game.Level;
+
+public sealed partial class GameController
+{
+    /// <summary>Position of the grenade in the player's weapon set.</summary>
+    public const int GrenadePosition = 10;
+
+    /// <summary>Primary position the set-up falls back to when none is stored.</summary>
+    private const int DefaultPrimaryPosition = 7;
+
+    /// <summary>The record of the level being played.</summary>
+    public LevelInformation CurrentLevel => GameData.instance!.allStoryInformation[lastStoryIndex].allLevelInformation![lastLevelIndex];
+
+    /// <summary>Chooses and shows the level, places and arms the player and sets the look sensitivity.</summary>
+    protected override void Awake()
+    {
+        lastStoryIndex = PlayerPrefs.GetInt(StaticKey.LastStoryIndex, 0);
+        lastLevelIndex = PlayerPrefs.GetInt(CompositeKey.LastLevelIndex(lastStoryIndex), 0);
+        LevelToPlay = PlayerPrefs.GetInt(StaticKey.LevelToPlay, 1);
+        IsSetUp = CheckSceneData();
+        if (!IsSetUp)
+            return;
+
+        AllLevels = GameObject.Find("AllLevels")!;
+        var slots = AllLevels.Transform;
+        for (var i = 0; i < slots.ChildCount; i++)
+            slots.GetChild(i).GameObject.SetActive(false);
+        var slot = slots.GetChild(LevelToPlay);
+        slot.GameObject.SetActive(true);
+
+        Player = GameObject.Find("Player")!;
+        ApplySoundSetting();
+
+        var start = slot.Find("PlayerPosition")!;
+        Player.Transform.Position = start.Position;
+        Player.Transform.Rotation = start.Rotation;
+        Player.Transform.LocalScale = start.LocalScale;
+
+        var primary = PlayerPrefs.GetInt(StaticKey.ZorvexPrimaryWeapon, DefaultPrimaryPosition);
+        Log.Info("weapon-" + primary.ToString(CultureInfo.InvariantCulture));
+        ArmWeapons(PlayerWeaponSet(), primary);
+
+        var look = Player.Transform.Find("FPS Camera")!.GameObject.GetComponent<SmoothMouseLook>()!;
+        look.sensitivity = PlayerPrefs.GetFloat(StaticKey.AIMSensitivity, 0.5f) * 10f;
+        totalBullets = PlayerBulletsCounts();
+    }
+
+    /// <summary>A stored sound volume of 0 switches off every sound source of the player, any other value switches them on.</summary>
+    private void ApplySoundSetting()
+    {
+        var soundOn = PlayerPrefs.GetFloat(StaticKey.GlobalSoundsVolume, 1f) != 0f;
+        foreach (var source in Player!.GetComponentsInChildren<AudioSource>(includeInactive: true))
+            source.Enabled = soundOn;
+    }
+
+    private void ArmWeapons(PlayerWeapons weapons, int primary)
+    {
+        var level = CurrentLevel;
+        var primaryWeapon = WeaponAt(weapons, primary);
+        primaryWeapon.haveWeapon = true;
+        primaryWeapon.ammo = level.PrimaryWeaponAmo;
+        var secondary = PlayerPrefs.GetInt(StaticKey.ZorvexSecondaryWeapon, -1);
+        if (secondary != -1)
+        {
+            var secondaryWeapon = WeaponAt(weapons, secondary);
+            secondaryWeapon.haveWeapon = true;
+            secondaryWeapon.ammo = level.SecondaryWeaponAmo;
+        }
+        if (level.GrenadeAmo != 0)
+        {
+            var grenade = WeaponAt(weapons, GrenadePosition);
+            grenade.haveWeapon = true;
+            grenade.ammo = level.GrenadeAmo;
+        }
+        // Read with another default than the armed position above: before the first-run values exist the
+        // weapon drawn first and the weapon armed differ, as they always have.
+        weapons.firstWeapon = PlayerPrefs.GetInt(StaticKey.ZorvexPrimaryWeapon, 15);
+    }
+
+    /// <summary>Resets the run's counters, starts the story music and counts the enemies of the level.</summary>
+    protected override void Start()
+    {
+        if (!IsSetUp)
+            return;
+        // The player's parts add sound sources of their own when they start, which is before this
+        // controller starts (it wakes last); the setting must cover those too for the whole run.
+        ApplySoundSetting();
+        ShowSlider = false;
+        dontRunAd = false;
+        PlayerPrefs.SetInt(StaticKey.LevelKillShot, 0);
+        PlayerPrefs.SetInt(StaticKey.LevelHeadShot, 0);
+        PlayerPrefs.SetInt(StaticKey.MiniMapSize, 1);
+
+        var groups = AllLevels!.Transform.GetChild(LevelToPlay).Find("LevelEnemy")!;
+        for (var i = 0; i < groups.ChildCount; i++)
+            TotalEnemyCount += groups.GetChild(i).GameObject.GetComponentInChildren<NPCSpawner>(includeInactive: true)!.NpcsToSpawn;
+        Log.Info("total enemy-" + TotalEnemyCount.ToString(CultureInfo.InvariantCulture));
+        TotalEnemy = TotalEnemyCount;
+
+        PlayerHealth = GameObject.Find("PlayerHealth")!.Transform.Find("Health")!.GameObject;
+        levelBouns = 0;
+        healthBouns = 0;
+        timeBouns = 0;
+        headShotBouns = 0;
+        totalBouns = 0;
+        levelTime = CurrentLevel.timeToCompleteLevel;
+        WeaponRef = PlayerWeaponSet();
+        ScopeSlider?.GameObject.SetActive(false);
+        StartRun();
+    }
+
+    /// <summary>
+    /// Bullets the player holds now: magazine and reserve of the primary weapon, and of the secondary
+    /// weapon when one is equipped.
+    /// </summary>
+    public float PlayerBulletsCounts()
+    {
+        var weapons = PlayerWeaponSet();
+        var primary = WeaponAt(weapons, PlayerPrefs.GetInt(StaticKey.ZorvexPrimaryWeapon, DefaultPrimaryPosition));
+        var bullets = primary.ammo + primary.bulletsLeft;
+        var secondaryPosition = PlayerPrefs.GetInt(StaticKey.ZorvexSecondaryWeapon, -1);
+        if (secondaryPosition != -1)
+        {
+            var secondary = WeaponAt(weapons, secondaryPosition);
+            bullets += secondary.ammo + secondary.bulletsLeft;
+        }
+        return bullets;
+    }
+
+    private PlayerWeapons PlayerWeaponSet() =>
+        WeaponRef ?? Player!.Transform.Find("FPS Weapons")!.GameObject.GetComponent<PlayerWeapons>()!;
+
+    private static WeaponBehavior WeaponAt(PlayerWeapons weapons, int position) =>
+        weapons.weaponOrder[position]!.GetComponent<WeaponBehavior>()!;
+}
