@@ -12,6 +12,8 @@ internal static class Program
         ["prefs"] = PreferenceStoreBenchmark.Run,
         ["input"] = InputBenchmark.Run,
         ["anim"] = AnimationBenchmark.Run,
+        ["physics"] = PhysicsBenchmark.Run,
+        ["ui"] = UIBenchmark.Run,
     };
 
     private static int Main(string[] args)

@@ -76,6 +76,7 @@ public sealed partial class GameObject : EngineObject
         if (destroyed || activeSelf == value)
             return;
         activeSelf = value;
+        Engine.SceneRevision++;
         Engine.Lifecycle.RefreshActive(this);
     }
 

@@ -98,6 +98,7 @@ public sealed partial class Transform
 
     public void SetSiblingIndex(int index)
     {
+        GameObject.Engine.SceneRevision++;
         if (parent is null)
         {
             GameObject.scene.MoveRoot(GameObject, index);

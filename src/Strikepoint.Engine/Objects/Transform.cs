@@ -153,6 +153,8 @@ public sealed partial class Transform : Component
     private void Invalidate()
     {
         HasChanged = true;
+        if (IsAttached)
+            GameObject.Engine.SceneRevision++;
         if (worldDirty)
             return;
         worldDirty = true;

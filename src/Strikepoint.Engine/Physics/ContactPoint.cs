@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Strikepoint.Engine.Physics;
+
+/// <summary>One point where two colliders touch, seen from the collider that receives the callback.</summary>
+public readonly record struct ContactPoint(Vector3 Point, Vector3 Normal, float Separation, Collider ThisCollider, Collider OtherCollider);

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Strikepoint.Engine.Objects;
+
+namespace Strikepoint.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly Dictionary<ColliderPair, int> touchIndex = [];
+    private readonly List<Touch> touches = [];
+    private readonly List<ContactRecord> contactRecords = [];
+    private readonly List<(ColliderPair Pair, TouchPhase Phase, int Touch)> collisionEvents = [];
+    private readonly List<ICollisionHandler> collisionHandlers = [];
+    private readonly Collision collision = new();
+    private HashSet<ColliderPair> touchingPairs = [];
+    private HashSet<ColliderPair> previousTouchingPairs = [];
+
+    /// <summary>One collider pair's contacts in this step, seen from the pair's first collider A.</summary>
+    private struct Touch
+    {
+        public ColliderPair Pair;
+        public bool Awake;
+        public Vector3 ImpulseOnA;
+    }
+
+    /// <summary>A contact point; the normal points towards collider A of its pair.</summary>
+    private readonly record struct ContactRecord(int Touch, Vector3 Point, Vector3 NormalTowardsA, float Separation);
+
+    /// <summary>Collects the touching collider pairs that someone listens to and queues their calls.</summary>
+    private void GatherCollisions()
+    {
+        (previousTouchingPairs, touchingPairs) = (touchingPairs, previousTouchingPairs);
+        touchingPairs.Clear();
+        touchIndex.Clear();
+        touches.Clear();
+        contactRecords.Clear();
+        collisionEvents.Clear();
+        var data = world.RawData;
+        Gather(data.ActiveContacts, awake: true);
+        Gather(data.InactiveContacts, awake: false);
+        for (var i = 0; i < touches.Count; i++)
+        {
+            var touch = touches[i];
+            touchingPairs.Add(touch.Pair);
+            if (!previousTouchingPairs.Contains(touch.Pair))
+                collisionEvents.Add((touch.Pair, TouchPhase.Enter, i));
+            else if (touch.Awake)
+                collisionEvents.Add((touch.Pair, TouchPhase.Stay, i));
+        }
+        foreach (var pair in previousTouchingPairs)
+        {
+            if (!touchingPairs.Contains(pair))
+                collisionEvents.Add((pair, TouchPhase.Exit, -1));
+        }
+    }
+
+    private void Gather(Span<ContactData> contacts, bool awake)
+    {
+        for (var c = 0; c < contacts.Length; c++)
+        {
+            ref var contact = ref contacts[c];
+            if ((contact.UsageMask & ContactData.MaskContactAll) == 0)
+                continue;
+            if (!shapeOwners.TryGetValue(contact.Key.Key1, out var first) || !shapeOwners.TryGetValue(contact.Key.Key2, out var second))
+                continue;
+            if (!first.WantsCollisionCalls() && !second.WantsCollisionCalls())
+                continue;
+            // Body1 of the contact belongs to the first key's shape unless the library swapped them.
+            if (first.body is not null && first.body.Handle != contact.Body1)
+                (first, second) = (second, first);
+            var pair = new ColliderPair(first, second);
+            var firstIsA = pair.A == first;
+            if (!touchIndex.TryGetValue(pair, out var index))
+            {
+                index = touches.Count;
+                touchIndex.Add(pair, index);
+                touches.Add(new Touch { Pair = pair });
+            }
+            var touch = touches[index];
+            touch.Awake |= awake;
+            var origin = contact.Body1.Data.Position.ToV();
+            AddPoint(ref touch, index, origin, contact.Contact0, contact.UsageMask & ContactData.MaskContact0, firstIsA);
+            AddPoint(ref touch, index, origin, contact.Contact1, contact.UsageMask & ContactData.MaskContact1, firstIsA);
+            AddPoint(ref touch, index, origin, contact.Contact2, contact.UsageMask & ContactData.MaskContact2, firstIsA);
+            AddPoint(ref touch, index, origin, contact.Contact3, contact.UsageMask & ContactData.MaskContact3, firstIsA);
+            touches[index] = touch;
+        }
+    }
+
+    private void AddPoint(ref Touch touch, int index, Vector3 origin, in ContactData.Contact point, uint used, bool firstIsA)
+    {
+        if (used == 0)
+            return;
+        // A positive impulse pushes body 2 along the normal and body 1 against it.
+        var normal = point.Normal.ToV();
+        var towardsA = firstIsA ? -normal : normal;
+        touch.ImpulseOnA += towardsA * point.Impulse;
+        contactRecords.Add(new ContactRecord(index, origin + point.RelativePosition1.ToV(), towardsA, 0f));
+    }
+
+    private void DeliverCollisionEvents()
+    {
+        for (var i = 0; i < collisionEvents.Count; i++)
+        {
+            var (pair, phase, index) = collisionEvents[i];
+            DeliverCollision(pair.A, pair.B, phase, index, sideA: true);
+            DeliverCollision(pair.B, pair.A, phase, index, sideA: false);
+        }
+        collisionEvents.Clear();
+    }
+
+    private void DeliverCollision(Collider self, Collider other, TouchPhase phase, int index, bool sideA)
+    {
+        if (self.IsDestroyed)
+            return;
+        collisionHandlers.Clear();
+        CollectHandlers(self, collisionHandlers);
+        if (collisionHandlers.Count == 0)
+            return;
+        // The velocities the bodies came in with, so that an impact reports its speed rather than the rest after it.
+        var selfVelocity = self.attached?.velocityBeforeStep ?? Vector3.Zero;
+        var otherVelocity = other.attached?.velocityBeforeStep ?? Vector3.Zero;
+        var impulse = index >= 0 ? touches[index].ImpulseOnA : Vector3.Zero;
+        collision.Reset(other, otherVelocity - selfVelocity, sideA ? impulse : -impulse);
+        if (index >= 0)
+        {
+            for (var i = 0; i < contactRecords.Count; i++)
+            {
+                var record = contactRecords[i];
+                if (record.Touch == index)
+                    collision.AddContact(new ContactPoint(record.Point, sideA ? record.NormalTowardsA : -record.NormalTowardsA, record.Separation, self, other));
+            }
+        }
+        for (var i = 0; i < collisionHandlers.Count; i++)
+        {
+            var handler = collisionHandlers[i];
+            if (!IsListening(handler))
+                continue;
+            try
+            {
+                switch (phase)
+                {
+                    case TouchPhase.Enter:
+                        handler.OnCollisionEnter(collision);
+                        break;
+                    case TouchPhase.Stay:
+                        handler.OnCollisionStay(collision);
+                        break;
+                    default:
+                        handler.OnCollisionExit(collision);
+                        break;
+                }
+            }
+            catch (Exception exception) when (!Engine.RethrowComponentExceptions)
+            {
+                Engine.ReportComponentException((Component)handler, exception);
+            }
+        }
+        collisionHandlers.Clear();
+    }
+}

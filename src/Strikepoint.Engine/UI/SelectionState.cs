@@ -1,0 +1,11 @@
+namespace Strikepoint.Engine.UI;
+
+/// <summary>The state a selectable shows.</summary>
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Selected,
+    Disabled,
+}

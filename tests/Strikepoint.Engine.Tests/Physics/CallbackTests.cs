@@ -1,0 +1,154 @@
+using System.Numerics;
+using Strikepoint.Engine.Objects;
+using Strikepoint.Engine.Physics;
+
+namespace Strikepoint.Engine.Tests.Physics;
+
+public sealed class CallbackTests : IDisposable
+{
+    private readonly PhysicsScene scene = new();
+    private readonly List<string> journal = [];
+
+    public void Dispose() => scene.Dispose();
+
+    private sealed class Listener : Behaviour, ITriggerHandler, ICollisionHandler
+    {
+        public List<string>? Journal;
+        public string Label = "";
+        public Vector3 EnterNormal;
+        public Vector3 EnterImpulse;
+        public Vector3 EnterRelativeVelocity;
+        public int EnterContacts;
+
+        public void OnTriggerEnter(Collider other) => Journal!.Add($"{Label} trigger enter {other.Name}");
+
+        public void OnTriggerStay(Collider other) => Journal!.Add($"{Label} trigger stay {other.Name}");
+
+        public void OnTriggerExit(Collider other) => Journal!.Add($"{Label} trigger exit {other.Name}");
+
+        public void OnCollisionEnter(Collision collision)
+        {
+            Journal!.Add($"{Label} collision enter {collision.Collider.Name}");
+            EnterContacts = collision.ContactCount;
+            EnterNormal = collision.ContactCount > 0 ? collision.GetContact(0).Normal : default;
+            EnterImpulse = collision.Impulse;
+            EnterRelativeVelocity = collision.RelativeVelocity;
+        }
+
+        public void OnCollisionStay(Collision collision) => Journal!.Add($"{Label} collision stay {collision.Collider.Name}");
+
+        public void OnCollisionExit(Collision collision) => Journal!.Add($"{Label} collision exit {collision.Collider.Name}");
+    }
+
+    private Listener Listen(Component on, string label)
+    {
+        var listener = on.GameObject.AddComponent<Listener>();
+        listener.Journal = journal;
+        listener.Label = label;
+        return listener;
+    }
+
+    /// <summary>Collapses runs of the same line, so a sequence reads "enter, stay…, exit".</summary>
+    private List<string> Sequence(string label) =>
+        journal.Where(l => l.StartsWith(label + " ", StringComparison.Ordinal)).Aggregate(new List<string>(), (list, line) =>
+        {
+            if (list.Count == 0 || list[^1] != line)
+                list.Add(line);
+            return list;
+        });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_passing_through_a_trigger_gives_enter_stay_exit_on_both_sides(bool kinematic)
+    {
+        var zone = PhysicsScene.Box("zone", new Vector3(0f, 1f, 3f), new Vector3(2f, 2f, 2f));
+        zone.IsTrigger = true;
+        var mover = PhysicsScene.Ball("mover", new Vector3(0f, 1f, 0f), 0.25f);
+        mover.UseGravity = false;
+        mover.IsKinematic = kinematic;
+        Listen(zone, "zone");
+        Listen(mover, "mover");
+
+        for (var i = 0; i < 150; i++)
+        {
+            if (kinematic)
+                mover.MovePosition(mover.Position + new Vector3(0f, 0f, 0.04f));
+            else
+                mover.Velocity = new Vector3(0f, 0f, 2f);
+            scene.Steps(1);
+        }
+
+        Assert.Equal(["zone trigger enter mover", "zone trigger stay mover", "zone trigger exit mover"], Sequence("zone"));
+        Assert.Equal(["mover trigger enter zone", "mover trigger stay zone", "mover trigger exit zone"], Sequence("mover"));
+        Assert.DoesNotContain(journal, l => l.Contains("collision", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Two_static_colliders_never_trigger_and_a_switched_off_pair_stays_silent()
+    {
+        var zone = PhysicsScene.Box("zone", Vector3.Zero, new Vector3(2f, 2f, 2f));
+        zone.IsTrigger = true;
+        PhysicsScene.Box("statue", Vector3.Zero, Vector3.One);
+        var ghost = PhysicsScene.Ball("ghost", Vector3.Zero, 0.25f);
+        ghost.UseGravity = false;
+        Strikepoint.Engine.Physics.Physics.IgnoreCollision(zone, ghost.GetComponent<Collider>()!);
+        Listen(zone, "zone");
+
+        scene.Steps(5);
+
+        Assert.Empty(journal);
+    }
+
+    [Fact]
+    public void A_ball_landing_gets_enter_then_stay_and_leaving_gets_exit_with_the_contact_facing_it()
+    {
+        var floor = PhysicsScene.Floor();
+        var ball = PhysicsScene.Ball("ball", new Vector3(0f, 2f, 0f), mass: 2f);
+        var ballSide = Listen(ball, "ball");
+        Listen(floor, "floor");
+
+        scene.Run(1.0);
+        ball.AddForce(new Vector3(0f, 8f, 0f), ForceMode.VelocityChange);
+        scene.Run(0.3);
+
+        Assert.Equal(["ball collision enter floor", "ball collision stay floor", "ball collision exit floor"], Sequence("ball"));
+        Assert.Equal(["floor collision enter ball", "floor collision stay ball", "floor collision exit ball"], Sequence("floor"));
+        Assert.True(ballSide.EnterContacts > 0);
+        RaycastTests.AssertNear(Vector3.UnitY, ballSide.EnterNormal, "contact normal towards the ball", 0.05f);
+        Assert.True(ballSide.EnterImpulse.Y > 0f, $"the floor pushed the ball up: {ballSide.EnterImpulse}");
+        Assert.True(ballSide.EnterRelativeVelocity.Y > 3f, $"the floor rushes up at the ball: {ballSide.EnterRelativeVelocity}");
+    }
+
+    [Fact]
+    public void Callbacks_reach_the_rigid_body_object_for_a_collider_on_a_child()
+    {
+        PhysicsScene.Floor();
+        var root = new GameObject("crate");
+        root.Transform.Position = new Vector3(0f, 1f, 0f);
+        root.AddComponent<Rigidbody>();
+        var child = new GameObject("bottom");
+        child.Transform.SetParent(root.Transform, false);
+        child.AddComponent<BoxCollider>();
+        Listen(root.Transform, "crate");
+
+        scene.Run(1.0);
+
+        Assert.Contains("crate collision enter floor", journal);
+    }
+
+    [Fact]
+    public void A_fault_in_a_handler_fails_the_step_under_the_test_host()
+    {
+        PhysicsScene.Floor();
+        var ball = PhysicsScene.Ball("ball", new Vector3(0f, 0.6f, 0f));
+        ball.GameObject.AddComponent<Faulty>();
+
+        Assert.Throws<InvalidOperationException>(() => scene.Run(0.5));
+    }
+
+    private sealed class Faulty : Behaviour, ICollisionHandler
+    {
+        public void OnCollisionEnter(Collision collision) => throw new InvalidOperationException("boom");
+    }
+}

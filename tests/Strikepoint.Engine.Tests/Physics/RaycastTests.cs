@@ -1,0 +1,90 @@
+using System.Numerics;
+using Strikepoint.Engine.Objects;
+using Strikepoint.Engine.Physics;
+using static Strikepoint.Engine.Physics.Physics;
+
+namespace Strikepoint.Engine.Tests.Physics;
+
+public sealed class RaycastTests : IDisposable
+{
+    private readonly PhysicsScene scene = new();
+
+    public RaycastTests()
+    {
+        PhysicsScene.Floor();
+        PhysicsScene.Box("box", new Vector3(0f, 1f, 5f), new Vector3(2f, 2f, 2f));
+        PhysicsScene.Sphere("sphere", new Vector3(5f, 1f, 0f), 1f);
+        PhysicsScene.Capsule("capsule", new Vector3(-5f, 1f, 0f), 0.5f, 3f);
+        PhysicsScene.MeshOf("ledge", PhysicsScene.UpQuad(4f), new Vector3(0f, 2f, -6f));
+    }
+
+    public void Dispose() => scene.Dispose();
+
+    public static TheoryData<string, Vector3, Vector3, float, string?, Vector3, Vector3, float> Rays => new()
+    {
+        { "down onto the floor", new(2f, 5f, 2f), new(0f, -1f, 0f), 100f, "floor", new(2f, 0f, 2f), new(0f, 1f, 0f), 5f },
+        { "into the box's near face", new(0f, 1f, 0f), new(0f, 0f, 1f), 100f, "box", new(0f, 1f, 4f), new(0f, 0f, -1f), 4f },
+        { "direction need not be unit length", new(0f, 1f, 0f), new(0f, 0f, 7f), 100f, "box", new(0f, 1f, 4f), new(0f, 0f, -1f), 4f },
+        { "into the sphere", new(0f, 1f, 0f), new(1f, 0f, 0f), 100f, "sphere", new(4f, 1f, 0f), new(-1f, 0f, 0f), 4f },
+        { "into the capsule's side", new(0f, 1f, 0f), new(-1f, 0f, 0f), 100f, "capsule", new(-4.5f, 1f, 0f), new(1f, 0f, 0f), 4.5f },
+        { "onto the capsule's top cap", new(-5f, 6f, 0f), new(0f, -1f, 0f), 100f, "capsule", new(-5f, 2.5f, 0f), new(0f, 1f, 0f), 3.5f },
+        { "onto the mesh's front", new(1f, 5f, -6f), new(0f, -1f, 0f), 100f, "ledge", new(1f, 2f, -6f), new(0f, 1f, 0f), 3f },
+        { "through the mesh's back to the sky", new(1f, 1f, -6f), new(0f, 1f, 0f), 100f, null, default, default, 0f },
+        { "short of the floor", new(2f, 5f, 2f), new(0f, -1f, 0f), 4.9f, null, default, default, 0f },
+        { "out of the box from inside", new(0f, 1f, 5f), new(0f, 0f, 1f), 100f, null, default, default, 0f },
+        { "into empty space", new(0f, 1f, 0f), new(0f, 1f, 0f), 100f, null, default, default, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rays))]
+    public void A_ray_reports_the_nearest_surface_it_meets(string why, Vector3 origin, Vector3 direction, float maxDistance,
+        string? expected, Vector3 point, Vector3 normal, float distance)
+    {
+        var hit = Raycast(origin, direction, out var info, maxDistance);
+
+        Assert.True(hit == (expected is not null), why);
+        if (expected is null)
+            return;
+        Assert.Equal(expected, info.Collider.Name);
+        AssertNear(point, info.Point, why);
+        AssertNear(normal, info.Normal, why);
+        Assert.Equal(distance, info.Distance, 0.01f);
+    }
+
+    [Fact]
+    public void RaycastAll_reports_each_collider_once_nearest_first_and_the_non_allocating_form_keeps_the_nearest()
+    {
+        PhysicsScene.Box("far", new Vector3(0f, 1f, 12f), new Vector3(2f, 2f, 2f));
+        PhysicsScene.Box("middle", new Vector3(0f, 1f, 9f), new Vector3(2f, 2f, 2f));
+
+        var all = RaycastAll(new Vector3(0f, 1f, 0f), Vector3.UnitZ, 50f);
+        var buffer = new RaycastHit[2];
+        var count = RaycastNonAlloc(new Vector3(0f, 1f, 0f), Vector3.UnitZ, buffer, 50f);
+
+        Assert.Equal(["box", "middle", "far"], all.Select(h => h.Collider.Name));
+        Assert.Equal([4f, 8f, 11f], all.Select(h => MathF.Round(h.Distance, 3)));
+        Assert.Equal(2, count);
+        Assert.Equal(["box", "middle"], buffer.Select(h => h.Collider.Name));
+    }
+
+    [Fact]
+    public void The_hit_names_the_rigid_body_and_its_transform_for_a_collider_on_a_child_of_the_body()
+    {
+        var root = new GameObject("crate");
+        root.Transform.Position = new Vector3(0f, 1f, -2f);
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        var lid = new GameObject("lid");
+        lid.Transform.SetParent(root.Transform, false);
+        lid.AddComponent<BoxCollider>();
+
+        Assert.True(Raycast(new Vector3(0f, 1f, 0f), -Vector3.UnitZ, out var hit));
+
+        Assert.Same(body, hit.Rigidbody);
+        Assert.Same(root.Transform, hit.Transform);
+        Assert.Equal("lid", hit.Collider.Name);
+    }
+
+    internal static void AssertNear(Vector3 expected, Vector3 actual, string why, float tolerance = 0.01f) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"{why}: expected {expected}, got {actual}");
+}
