@@ -14,6 +14,8 @@ internal static class Program
         ["anim"] = AnimationBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["ui"] = UIBenchmark.Run,
+        ["nav"] = NavigationBenchmark.Run,
+        ["audio"] = AudioBenchmark.Run,
     };
 
     private static int Main(string[] args)

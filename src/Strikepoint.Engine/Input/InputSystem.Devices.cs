@@ -16,6 +16,7 @@ public sealed partial class InputSystem
     private readonly bool[] mousePressed = new bool[InputLimits.MouseButtonCount];
     private readonly PadReading[] pads = new PadReading[PadSlots];
     private readonly TouchPoint[] touchBuffer = new TouchPoint[2 * InputLimits.MaxTouches];
+    private int touchCount;
     private Vector2 mouseDelta;
     private float wheel;
 

@@ -90,6 +90,12 @@ public sealed partial class InputSystem : EngineModule
         FocusChanged?.Invoke(focused);
     }
 
+    /// <summary>Touches seen this frame (hardware and simulated), for the interface's event system.</summary>
+    public ReadOnlySpan<TouchPoint> Touches => touchBuffer.AsSpan(0, touchCount);
+
+    /// <summary>The wheel's movement this frame (0 while the window has no focus).</summary>
+    public float MouseWheel => wheel;
+
     private void ReadTouches()
     {
         var count = 0;
@@ -103,6 +109,7 @@ public sealed partial class InputSystem : EngineModule
             var touch = Simulated.GetTouch(i);
             touchBuffer[count++] = hardware is null ? touch : touch with { Id = touch.Id + SimulatedTouchIdOffset };
         }
+        touchCount = count;
         var screen = hardware ?? Simulated;
         Touch.Update(touchBuffer.AsSpan(0, count), screen.ScreenWidth, screen.ScreenHeight, HasFocus && Cursor.Locked);
     }

@@ -11,9 +11,6 @@ namespace Strikepoint.Automation;
 /// </summary>
 internal sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, string fileName, IAutomationSurface surface) : EngineModule
 {
-    /// <summary>Exit code of a run stopped by a script line that could not be carried out.</summary>
-    public const int ScriptFailed = 3;
-
     private int next;
 
     public override int Order => -2000;
@@ -25,6 +22,23 @@ internal sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, string
     public bool Finished => next >= commands.Count;
 
     /// <summary>Checks what can be checked before the run: every control name must be one the game has.</summary>
+    /// <summary>Reads and checks a script file; a problem throws <see cref="ScriptException"/> naming the file and line.</summary>
+    public static ScriptRunner Load(string path, IAutomationSurface surface)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new ScriptException(path, 0, $"cannot be read: {exception.Message}");
+        }
+        var commands = ScriptParser.Parse(text, path);
+        Validate(commands, path);
+        return new ScriptRunner(commands, path, surface);
+    }
+
     public static void Validate(IReadOnlyList<ScriptCommand> commands, string fileName)
     {
         foreach (var command in commands)
@@ -95,6 +109,6 @@ internal sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, string
     {
         Failure = failure.Message;
         Engine.Logger.Write(LogLevel.Error, $"script stopped: {failure.Message}");
-        Engine.RequestQuit(ScriptFailed);
+        Engine.RequestQuit(ExitCodes.BadScript);
     }
 }
