@@ -15,25 +15,38 @@ public static class CataloguePictures
     public const int WeaponWidth = 192;
     public const int WeaponHeight = 96;
 
+    /// <summary>Painted at twice the density of the interface, so a row shows the picture crisp at 96 × 48.</summary>
+    public const float WeaponPixelsPerUnit = 200f;
+
     private static readonly Color WeaponFill = Color.FromHex("#8C9AA8");
     private static readonly Color WeaponOutline = Color.FromHex("#0B1117");
 
+    /// <summary>Paints every picture, spread over the machine's cores (each picture is independent).</summary>
     public static void Apply(Catalogue.Catalogue catalogue)
     {
         ArgumentNullException.ThrowIfNull(catalogue);
+        var jobs = new List<Action>();
         foreach (var story in catalogue.Stories)
         {
-            story.stroryImage = Scene(catalogue.Pictures[story], StoryWidth, StoryHeight, "story");
+            var recipe = catalogue.Pictures[story];
+            jobs.Add(() => story.stroryImage = Scene(recipe, StoryWidth, StoryHeight, "story"));
             foreach (var level in story.allLevelInformation!)
-                level.levelSprite = Scene(catalogue.Pictures[level], LevelWidth, LevelHeight, "level");
+            {
+                var levelRecipe = catalogue.Pictures[level];
+                jobs.Add(() => level.levelSprite = Scene(levelRecipe, LevelWidth, LevelHeight, "level"));
+            }
         }
         foreach (var weapon in catalogue.Weapons)
-            weapon.inventorySprite = Weapon(catalogue.Pictures[weapon].WeaponPosition);
+        {
+            var position = catalogue.Pictures[weapon].WeaponPosition;
+            jobs.Add(() => weapon.inventorySprite = Weapon(position));
+        }
+        Parallel.ForEach(jobs, job => job());
     }
 
     /// <summary>The shop picture of the gun at a weapon-set position.</summary>
     public static Sprite Weapon(int position) =>
-        new(Artwork.Silhouette(WeaponWidth, WeaponHeight, WeaponShapes.Parts(position), WeaponFill, WeaponOutline), null, default, 100f, $"weapon {position}");
+        new(Artwork.Silhouette(WeaponWidth, WeaponHeight, WeaponShapes.Parts(position), WeaponFill, WeaponOutline), null, default, WeaponPixelsPerUnit, $"weapon {position}");
 
     private static Sprite Scene(PictureRecipe recipe, int width, int height, string kind)
     {

@@ -1,0 +1,46 @@
+using Strikepoint.Engine.Ads;
+using Strikepoint.Engine.Application;
+using Strikepoint.Engine.Audio;
+using Strikepoint.Engine.Audio.Bank;
+using Strikepoint.Engine.Objects;
+using Strikepoint.Game.Core;
+using Strikepoint.Game.Services;
+
+namespace Strikepoint.Game.Content.Frontend;
+
+/// <summary>
+/// The managers that live for the whole run, each on its own object. Every front-end scene brings a
+/// copy; the first claims its manager's instance and survives scene loads, later copies destroy themselves.
+/// </summary>
+internal static class PersistentManagers
+{
+    public static void Add(FrontendContent content)
+    {
+        var engine = Strikepoint.Engine.GameEngine.Require();
+        var application = engine.Module<ApplicationModule>();
+        if (application.Identifier.Length == 0)
+            application.Identifier = content.Config.ApplicationIdentifier;
+        var adverts = engine.Module<Advertising>();
+        if (!adverts.IsInitialized)
+            adverts.Configure(content.Config.Adverts with { Enabled = adverts.AdvertsEnabled && content.Config.Adverts.Enabled });
+
+        new GameObject("GameData").AddComponent<GameData>().allStoryInformation = content.Catalogue.Stories;
+        new GameObject("GameEconomy").AddComponent<GameEconomy>();
+        new GameObject("GamePlayTime").AddComponent<GamePlayTime>();
+        AdvertCanvas.Build(content.Config);
+        var sound = new GameObject("AudioClipFiles").AddComponent<AudioClipFiles>();
+        var bank = SoundBank.Shared;
+        var names = new string[content.Catalogue.Stories.Length + 2];
+        names[0] = SoundNames.UiClick;
+        names[1] = SoundNames.MenuMusic;
+        for (var i = 2; i < names.Length; i++)
+            names[i] = SoundNames.StoryMusic[(i - 2) % SoundNames.StoryMusic.Count];
+        // The music loops take a moment each to synthesise; they are independent, so all cores share the work.
+        var clips = new AudioClip[names.Length];
+        Parallel.For(0, names.Length, i => clips[i] = bank.Get(names[i]));
+        sound.uiButtonClickAudioClip = clips[0];
+        sound.backgroundMusicAudioClip = clips[1];
+        var stories = clips[2..];
+        sound.storyMusicAudioClip = stories;
+    }
+}

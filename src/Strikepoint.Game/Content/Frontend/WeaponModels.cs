@@ -1,0 +1,45 @@
+using Strikepoint.Engine.Graphics;
+using Strikepoint.Engine.Graphics.Pictures;
+using Strikepoint.Engine.Objects;
+using Strikepoint.Engine.UI;
+using Strikepoint.Game.Content.Pictures;
+using Strikepoint.Game.Frontend;
+
+namespace Strikepoint.Game.Content.Frontend;
+
+/// <summary>
+/// Builds the shop's turning model of a weapon by its weapon-set position. The player's weapon work
+/// can register a builder per position (its first-person model); until then every position gets the
+/// model drawn from the shared weapon shapes.
+/// </summary>
+public static class WeaponModels
+{
+    private static readonly Dictionary<int, Func<GameObject, GameObject>> Builders = [];
+    private static readonly Dictionary<int, Sprite> Pictures = [];
+
+    /// <summary>Uses <paramref name="builder"/> for the weapon at <paramref name="position"/>; it returns the model under the given parent.</summary>
+    public static void Register(int position, Func<GameObject, GameObject> builder) => Builders[position] = builder;
+
+    internal static GameObject Build(GameObject parent, int position, string name)
+    {
+        var model = Builders.TryGetValue(position, out var builder) ? builder(parent) : DrawnModel(parent, position);
+        model.Name = name;
+        model.SetActive(false);
+        return model;
+    }
+
+    private static GameObject DrawnModel(GameObject parent, int position)
+    {
+        var model = Ui.Node("Model", parent);
+        Ui.Fill(model, 0f, 60f, 0f, 40f);
+        if (!Pictures.TryGetValue(position, out var sprite))
+        {
+            var image = Artwork.Silhouette(592, 296, WeaponShapes.Parts(position), Color.FromHex("#9DAAB7"), Color.FromHex("#0B1117"), 3f);
+            sprite = new Sprite(image, null, default, 200f, $"display {position}");
+            Pictures[position] = sprite;
+        }
+        Ui.Image(model, sprite, Color.White).PreserveAspect = true;
+        model.AddComponent<WeaponTurntable>();
+        return model;
+    }
+}

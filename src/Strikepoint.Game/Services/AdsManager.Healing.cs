@@ -1,0 +1,15 @@
+using Strikepoint.Engine.Objects;
+
+namespace Strikepoint.Game.Services;
+
+public sealed partial class AdsManager
+{
+    /// <summary>Hit points a health-pack video gives.</summary>
+    public const float HealthPackAmount = 40f;
+
+    private static void HealPlayer()
+    {
+        var player = GameObject.Find("Player")?.Transform.Find("FPS Player");
+        player?.GameObject.SendMessage("HealthPackReward", HealthPackAmount);
+    }
+}
