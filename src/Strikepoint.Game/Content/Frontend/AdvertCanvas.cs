@@ -110,15 +110,15 @@ internal static class AdvertCanvas
         var overlay = Ui.Node("GDPR", canvas);
         Ui.Fill(overlay);
         Ui.Image(overlay, null, MenuTheme.Scrim, raycast: true);
-        var card = Ui.Panel("Card", overlay, 290f, 120f, 700f, 480f);
+        var card = Ui.Panel("Card", overlay, 290f, 150f, 700f, 420f);
         Ui.Label("Heading", card, "Your adverts, your choice", MenuTheme.Title, MenuTheme.Text, 32f, 28f, 636f, 44f, bold: true);
-        var body = Ui.Label("Body", card, "Strikepoint shows adverts to stay free. Choose whether they may be tailored to you. You can read how we use data in our privacy policy.", MenuTheme.Body, MenuTheme.TextDim, 32f, 80f, 636f, 96f, TextAnchor.UpperLeft);
+        var body = Ui.Label("Body", card, "Strikepoint shows adverts to stay free. Choose whether they may be tailored to you. You can read how we use data in our privacy policy.", MenuTheme.Body, MenuTheme.TextDim, 32f, 80f, 636f, 60f, TextAnchor.UpperLeft);
         body.LineSpacing = 1.15f;
-        Ui.Button("Personal", card, "Personalised adverts", Ui.Kind.Primary, 32f, 196f, 636f, 56f, ads.Personal);
-        Ui.Button("Random", card, "Non-personalised adverts", Ui.Kind.Secondary, 32f, 264f, 636f, 52f, ads.Random);
-        Ui.Button("Cancel", card, "Decide later", Ui.Kind.Secondary, 32f, 328f, 310f, 52f, ads.GDPR_Cancle);
-        Ui.Button("PrivacyPolicy", card, "Privacy policy", Ui.Kind.Secondary, 358f, 328f, 310f, 52f, ads.PrivacyPolicy);
-        Ui.Label("Note", card, "The choice is kept on this computer.", MenuTheme.Caption, MenuTheme.TextDim, 32f, 400f, 636f, 40f, TextAnchor.MiddleCenter);
+        Ui.Button("Personal", card, "Personalised adverts", Ui.Kind.Primary, 32f, 152f, 636f, 56f, ads.Personal);
+        Ui.Button("Random", card, "Non-personalised adverts", Ui.Kind.Secondary, 32f, 220f, 636f, 52f, ads.Random);
+        Ui.Button("Cancel", card, "Decide later", Ui.Kind.Secondary, 32f, 284f, 310f, 52f, ads.GDPR_Cancle);
+        Ui.Button("PrivacyPolicy", card, "Privacy policy", Ui.Kind.Secondary, 358f, 284f, 310f, 52f, ads.PrivacyPolicy);
+        Ui.Label("Note", card, "The choice is kept on this computer.", MenuTheme.Small, MenuTheme.TextDim, 32f, 352f, 636f, 40f, TextAnchor.MiddleCenter);
         overlay.SetActive(false);
         return overlay;
     }

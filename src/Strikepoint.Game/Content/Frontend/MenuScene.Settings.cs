@@ -24,8 +24,8 @@ internal sealed partial class MenuScene
     private static (Button On, Button Off) Pair(GameObject panel, string name, string caption, string on, string off, float y, Action onClick, Action offClick)
     {
         Ui.Label(name + "Label", panel, caption, MenuTheme.Body, MenuTheme.Text, 40f, y, 300f, 64f, bold: true);
-        var first = Ui.Button(name + "On", panel, on, Ui.Kind.Secondary, 400f, y, 172f, 64f, onClick);
-        var second = Ui.Button(name + "Off", panel, off, Ui.Kind.Secondary, 588f, y, 172f, 64f, offClick);
+        var first = Ui.Button(name + "On", panel, on, Ui.Kind.Toggle, 400f, y, 172f, 64f, onClick);
+        var second = Ui.Button(name + "Off", panel, off, Ui.Kind.Toggle, 588f, y, 172f, 64f, offClick);
         return (first, second);
     }
 

@@ -74,8 +74,8 @@ internal sealed partial class MenuScene
         var chip = Ui.Node(name, parent);
         Ui.Place(chip, x, y, width, 48f);
         Ui.Image(chip, MenuTheme.RaisedFace, Color.White, sliced: true);
-        Ui.Label("Caption", chip, caption, MenuTheme.Caption, MenuTheme.TextDim, 12f, 0f, 70f, 48f, bold: true);
-        return Ui.Label("Value", chip, "0", MenuTheme.Heading, MenuTheme.Text, 74f, 0f, width - 82f, 48f, TextAnchor.MiddleLeft, bold: true);
+        Ui.Label("Caption", chip, caption, MenuTheme.Caption, MenuTheme.TextDim, 12f, 0f, 76f, 48f, bold: true);
+        return Ui.Label("Value", chip, "0", MenuTheme.Heading, MenuTheme.Text, 90f, 0f, width - 98f, 48f, TextAnchor.MiddleLeft, bold: true);
     }
 
     private void BuildMainScreen()

@@ -24,7 +24,7 @@ public static class MenuTheme
     public static readonly Color Danger = Color.FromHex("#E0584F");
     public static readonly Color Gold = Color.FromHex("#FFD24A");
     public static readonly Color StarEmpty = Color.FromHex("#3A4B5E");
-    public static readonly Color Scrim = new(0.02f, 0.04f, 0.07f, 0.78f);
+    public static readonly Color Scrim = new(0.02f, 0.04f, 0.07f, 0.66f);
 
     public const int Display = 46;
     public const int Title = 30;
@@ -43,6 +43,7 @@ public static class MenuTheme
     private static readonly Lazy<Sprite> RaisedSprite = new(() => Artwork.Panel(Raised, Line, 10, 2));
     private static readonly Lazy<Sprite> PrimarySprite = new(() => Artwork.Button(Color.FromHex("#FFC061"), AccentDeep, 12));
     private static readonly Lazy<Sprite> SecondarySprite = new(() => Artwork.Button(Color.FromHex("#2A4057"), Color.FromHex("#1A2A3B"), 12));
+    private static readonly Lazy<Sprite> ToggleSprite = new(() => Artwork.Button(Color.FromHex("#5CC6E6"), Color.FromHex("#23708F"), 12));
     private static readonly Lazy<Sprite> DangerSprite = new(() => Artwork.Button(Color.FromHex("#F07A6E"), Color.FromHex("#B23A33"), 12));
     private static readonly Lazy<Sprite> WhiteSprite = new(() => Artwork.Panel(Color.White, Color.White, 6, 1));
     private static readonly Lazy<Sprite> BarSprite = new(() => Artwork.Gradient(128, 8, Cyan, Color.FromHex("#7FE0FF")));
@@ -59,6 +60,9 @@ public static class MenuTheme
     public static Sprite SecondaryFace => SecondarySprite.Value;
 
     public static Sprite DangerFace => DangerSprite.Value;
+
+    /// <summary>The face of an on/off choice: full strength when chosen, faded when not.</summary>
+    public static Sprite ToggleFace => ToggleSprite.Value;
 
     /// <summary>A white rounded face for things tinted by their image colour (toggles, badges, cards).</summary>
     public static Sprite WhiteFace => WhiteSprite.Value;

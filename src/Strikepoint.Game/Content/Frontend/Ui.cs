@@ -95,6 +95,7 @@ internal static class Ui
         Primary,
         Secondary,
         Danger,
+        Toggle,
         Plain,
     }
 
@@ -107,6 +108,7 @@ internal static class Ui
         {
             Kind.Primary => MenuTheme.PrimaryFace,
             Kind.Danger => MenuTheme.DangerFace,
+            Kind.Toggle => MenuTheme.ToggleFace,
             Kind.Plain => MenuTheme.WhiteFace,
             _ => MenuTheme.SecondaryFace,
         };

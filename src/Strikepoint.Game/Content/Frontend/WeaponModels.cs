@@ -1,7 +1,5 @@
 using Strikepoint.Engine.Graphics;
-using Strikepoint.Engine.Graphics.Pictures;
 using Strikepoint.Engine.Objects;
-using Strikepoint.Engine.UI;
 using Strikepoint.Game.Content.Pictures;
 using Strikepoint.Game.Frontend;
 
@@ -15,7 +13,6 @@ namespace Strikepoint.Game.Content.Frontend;
 public static class WeaponModels
 {
     private static readonly Dictionary<int, Func<GameObject, GameObject>> Builders = [];
-    private static readonly Dictionary<int, Sprite> Pictures = [];
 
     /// <summary>Uses <paramref name="builder"/> for the weapon at <paramref name="position"/>; it returns the model under the given parent.</summary>
     public static void Register(int position, Func<GameObject, GameObject> builder) => Builders[position] = builder;
@@ -32,12 +29,7 @@ public static class WeaponModels
     {
         var model = Ui.Node("Model", parent);
         Ui.Fill(model, 0f, 60f, 0f, 40f);
-        if (!Pictures.TryGetValue(position, out var sprite))
-        {
-            var image = Artwork.Silhouette(592, 296, WeaponShapes.Parts(position), Color.FromHex("#9DAAB7"), Color.FromHex("#0B1117"), 3f);
-            sprite = new Sprite(image, null, default, 200f, $"display {position}");
-            Pictures[position] = sprite;
-        }
+        var sprite = CataloguePictures.Display(position);
         Ui.Image(model, sprite, Color.White).PreserveAspect = true;
         model.AddComponent<WeaponTurntable>();
         return model;
