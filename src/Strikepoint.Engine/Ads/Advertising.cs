@@ -58,10 +58,14 @@ public sealed partial class Advertising : EngineModule
 
     private ConsentRecord Consent => consent ??= new ConsentRecord(ConsentPath, Engine.Logger);
 
+    /// <summary>True once <see cref="Configure"/> has been called.</summary>
+    public bool IsConfigured { get; private set; }
+
     public void Configure(AdsSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
         Settings = settings;
+        IsConfigured = true;
         if (!settings.Enabled)
             CloseEverything();
     }

@@ -21,7 +21,7 @@ internal static class PersistentManagers
         if (application.Identifier.Length == 0)
             application.Identifier = content.Config.ApplicationIdentifier;
         var adverts = engine.Module<Advertising>();
-        if (!adverts.IsInitialized)
+        if (!adverts.IsConfigured)
             adverts.Configure(content.Config.Adverts with { Enabled = adverts.AdvertsEnabled && content.Config.Adverts.Enabled });
 
         new GameObject("GameData").AddComponent<GameData>().allStoryInformation = content.Catalogue.Stories;
