@@ -1,7 +1,9 @@
 using Strikepoint.Engine;
 using Strikepoint.Engine.Diagnostics;
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Raylib;
+using Strikepoint.Engine.Raylib.Audio;
 using Strikepoint.Engine.Raylib.Input;
 using Strikepoint.Engine.Raylib.UI;
 using Strikepoint.Engine.Storage;
@@ -33,6 +35,7 @@ internal static class DesktopRun
         }
         using (host)
         {
+            engine.AddModule(new AudioSystem(RaylibAudioDevice.Open()));
             var device = new RaylibInputDevice { MouseAsTouch = options.Touch };
             var input = engine.AddModule(new InputSystem(device));
             host.BeforeStep = device.Poll;

@@ -7,7 +7,7 @@ using Strikepoint.Engine.Scenes;
 using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Storage;
 using Strikepoint.Engine.UI.Events;
-using Strikepoint.Automation;
+using Strikepoint.Engine.Automation;
 using Strikepoint.Game;
 
 namespace Strikepoint;

@@ -21,7 +21,8 @@ internal static class Program
         var warmup = new Option<int>("--warmup") { Description = "Frames run before measuring with --bench", DefaultValueFactory = _ => 120 };
         var headless = new Option<bool>("--headless") { Description = "With --bench: run without a window and measure only the engine and the culling gather" };
         var list = new Option<bool>("--list") { Description = "List the scenes and quit" };
-        var root = new RootCommand("Strikepoint test host: opens one test scene in a window.") { scene, frames, screenshot, quality, bench, headless, warmup, list };
+        var script = new Option<string?>("--script") { Description = "Automation script to play; the run ends at its quit line or after --frames" };
+        var root = new RootCommand("Strikepoint test host: opens one test scene in a window.") { scene, frames, screenshot, quality, bench, headless, warmup, list, script };
         root.SetAction(result =>
         {
             if (result.GetValue(list))
@@ -47,7 +48,7 @@ internal static class Program
                 Console.Error.WriteLine("--quality must be high or low.");
                 return 2;
             }
-            var run = new SceneRun(chosen, level.Value, Math.Max(1, result.GetValue(frames)), result.GetValue(screenshot));
+            var run = new SceneRun(chosen, level.Value, Math.Max(1, result.GetValue(frames)), result.GetValue(screenshot), result.GetValue(script));
             var warm = Math.Max(0, result.GetValue(warmup));
             if (!result.GetValue(bench))
                 return run.Play();

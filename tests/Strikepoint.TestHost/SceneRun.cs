@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Strikepoint.Engine;
+using Strikepoint.Engine.Automation;
 using Strikepoint.Engine.Diagnostics;
 using Strikepoint.Engine.Raylib;
 using Strikepoint.Engine.Rendering;
@@ -9,7 +10,7 @@ using Strikepoint.Engine.Storage;
 namespace Strikepoint.TestHost;
 
 /// <summary>One run of a test scene in a window.</summary>
-internal sealed class SceneRun(TestScene scene, QualityLevel quality, int frames, string? screenshot)
+internal sealed class SceneRun(TestScene scene, QualityLevel quality, int frames, string? screenshot, string? script = null)
 {
     private const double FrameSeconds = 1.0 / 60.0;
 
@@ -18,6 +19,8 @@ internal sealed class SceneRun(TestScene scene, QualityLevel quality, int frames
         using var engine = CreateEngine();
         using var host = new DesktopHost(engine, new DesktopHostOptions { FrameCap = 0 });
         Open(host);
+        if (script is not null)
+            return PlayScript(engine, host, script);
         var code = host.Run(frames - 1, FrameSeconds);
         if (screenshot is not null)
             host.RequestScreenshot(screenshot);
@@ -74,6 +77,25 @@ internal sealed class SceneRun(TestScene scene, QualityLevel quality, int frames
         Console.WriteLine($"managed allocation {bytes / (double)frames:F1} bytes per frame, {GC.CollectionCount(0) - collections} gen-0 collections");
         Console.WriteLine($"mesh draws per frame {host.World?.MeshDraws ?? 0}, meshes on the GPU {host.World?.UploadedMeshes ?? 0}, renderers {engine.GetModule<RenderWorld>()?.RendererCount ?? 0}");
         return 0;
+    }
+
+    /// <summary>Plays an automation script over the scene until its quit line (or --frames run out).</summary>
+    private int PlayScript(GameEngine engine, DesktopHost host, string path)
+    {
+        try
+        {
+            engine.AddModule(ScriptRunner.Load(path, new EngineSurface(engine, file =>
+            {
+                host.RequestScreenshot(file);
+                return true;
+            })));
+        }
+        catch (ScriptException problem)
+        {
+            Console.Error.WriteLine(problem.Message);
+            return ScriptRunner.FailedExitCode;
+        }
+        return host.Run(frames, FrameSeconds);
     }
 
     private GameEngine CreateEngine()

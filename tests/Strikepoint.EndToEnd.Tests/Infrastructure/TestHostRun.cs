@@ -22,7 +22,10 @@ public static class TestHostRun
     }
 
     /// <summary>Runs the host with <paramref name="arguments"/> on <paramref name="display"/> (null: no display) and waits for it to end.</summary>
-    public static Result Run(string? display, TimeSpan timeout, params string[] arguments)
+    public static Result Run(string? display, TimeSpan timeout, params string[] arguments) => Run(display, timeout, null, arguments);
+
+    /// <summary>As <see cref="Run(string?, TimeSpan, string[])"/>, with a last say on how the process starts (its sound sink, say).</summary>
+    public static Result Run(string? display, TimeSpan timeout, Action<ProcessStartInfo>? configure, params string[] arguments)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -39,6 +42,7 @@ public static class TestHostRun
             info.Environment["DISPLAY"] = display;
         // Mesa's software GL: the same pictures on every machine.
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        configure?.Invoke(info);
         using var process = Process.Start(info) ?? throw new InvalidOperationException("The test host did not start.");
         var output = new StringBuilder();
         var errors = new StringBuilder();

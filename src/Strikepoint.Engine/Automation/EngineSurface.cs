@@ -1,17 +1,16 @@
 using System.Numerics;
 using System.Text;
-using Strikepoint.Engine;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.UI;
 using Strikepoint.Engine.UI.Events;
 
-namespace Strikepoint.Automation;
+namespace Strikepoint.Engine.Automation;
 
 /// <summary>
 /// The automation surface of a running engine: clicks go through the interface's event system as a
 /// pointer would, labels and texts are read from the interface, and screenshots are left to the host.
 /// </summary>
-internal sealed class EngineSurface(GameEngine engine, Func<string, bool> screenshot) : IAutomationSurface
+public sealed class EngineSurface(GameEngine engine, Func<string, bool> screenshot) : IAutomationSurface
 {
     private readonly List<Text> texts = [];
 

@@ -1,10 +1,10 @@
-namespace Strikepoint.Automation;
+namespace Strikepoint.Engine.Automation;
 
 /// <summary>
 /// What a script reaches beyond the input layer: the interface (clicks, button labels, visible
 /// texts) and the picture on screen. The headless host and the desktop host each provide one.
 /// </summary>
-internal interface IAutomationSurface
+public interface IAutomationSurface
 {
     /// <summary>A pointer press and release at a point of the 1280×720 reference screen.</summary>
     void Click(float referenceX, float referenceY);

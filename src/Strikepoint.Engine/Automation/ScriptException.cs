@@ -1,7 +1,7 @@
-namespace Strikepoint.Automation;
+namespace Strikepoint.Engine.Automation;
 
 /// <summary>A script that cannot run: names the file, the line and the reason.</summary>
-internal sealed class ScriptException(string fileName, int line, string reason)
+public sealed class ScriptException(string fileName, int line, string reason)
     : Exception($"{fileName}:{line}: {reason}")
 {
     public string FileName { get; } = fileName;

@@ -1,16 +1,18 @@
-using Strikepoint.Engine;
 using Strikepoint.Engine.Diagnostics;
 using Strikepoint.Engine.Input;
 
-namespace Strikepoint.Automation;
+namespace Strikepoint.Engine.Automation;
 
 /// <summary>
 /// Plays an automation script: each frame, before the input layer reads its devices, it carries out
 /// every line whose time (seconds of host time since the run started) has come. A line that cannot be
 /// carried out stops the run with its line number and a non-zero exit code.
 /// </summary>
-internal sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, string fileName, IAutomationSurface surface) : EngineModule
+public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, string fileName, IAutomationSurface surface) : EngineModule
 {
+    /// <summary>Exit code of a run whose script could not be read or could not carry out a line (sysexits.h's data error).</summary>
+    public const int FailedExitCode = 65;
+
     private int next;
 
     public override int Order => -2000;
@@ -49,7 +51,7 @@ internal sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, string
         }
     }
 
-    protected override void OnFrameStart()
+    protected internal override void OnFrameStart()
     {
         var now = Engine.Clock.RealTimeExact + 1e-9;
         while (next < commands.Count && commands[next].Time <= now && Failure is null)
@@ -109,6 +111,6 @@ internal sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, string
     {
         Failure = failure.Message;
         Engine.Logger.Write(LogLevel.Error, $"script stopped: {failure.Message}");
-        Engine.RequestQuit(ExitCodes.BadScript);
+        Engine.RequestQuit(FailedExitCode);
     }
 }

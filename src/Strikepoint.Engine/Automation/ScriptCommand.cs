@@ -1,7 +1,7 @@
-namespace Strikepoint.Automation;
+namespace Strikepoint.Engine.Automation;
 
 /// <summary>What one line of an automation script asks for.</summary>
-internal enum ScriptAction
+public enum ScriptAction
 {
     Press,
     Release,
@@ -19,4 +19,4 @@ internal enum ScriptAction
 /// <see cref="Argument"/> is the control name, text or path; the numbers carry the axis value and
 /// duration or the click point (reference 1280×720 coordinates).
 /// </summary>
-internal sealed record ScriptCommand(int Line, double Time, ScriptAction Action, string Argument, float Value = 0f, float Duration = 0f, float X = 0f, float Y = 0f);
+public sealed record ScriptCommand(int Line, double Time, ScriptAction Action, string Argument, float Value = 0f, float Duration = 0f, float X = 0f, float Y = 0f);

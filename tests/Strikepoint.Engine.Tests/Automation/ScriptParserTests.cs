@@ -1,6 +1,6 @@
-using Strikepoint.Automation;
+using Strikepoint.Engine.Automation;
 
-namespace Strikepoint.EndToEnd.Tests.Automation;
+namespace Strikepoint.Engine.Tests.Automation;
 
 public sealed class ScriptParserTests
 {

@@ -1,15 +1,14 @@
 using System.Text;
 using System.Text.Json;
-using Strikepoint.Engine;
 using Strikepoint.Engine.Storage;
 
-namespace Strikepoint.Automation;
+namespace Strikepoint.Engine.Automation;
 
 /// <summary>
 /// Writes what a script's "dump" line asks for as JSON: the active scene, the time scale, every active
 /// text label with its object path and text, and the stored preferences with their types.
 /// </summary>
-internal static class StateDump
+public static class StateDump
 {
     public static void Write(GameEngine engine, IAutomationSurface surface, string path)
     {

@@ -1,13 +1,13 @@
 using System.Globalization;
 
-namespace Strikepoint.Automation;
+namespace Strikepoint.Engine.Automation;
 
 /// <summary>
 /// Reads an automation script: one command per line, "&lt;seconds&gt; &lt;verb&gt; &lt;arguments&gt;", blank lines
 /// and lines starting with '#' ignored, times never going back. A bad line fails with its number and
 /// the reason.
 /// </summary>
-internal static class ScriptParser
+public static class ScriptParser
 {
     public static IReadOnlyList<ScriptCommand> Parse(string text, string fileName)
     {
