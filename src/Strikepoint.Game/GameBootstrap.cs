@@ -34,7 +34,9 @@ public static class GameBootstrap
     {
         var catalogue = CatalogueLoader.Load(catalogueFolder);
         var config = AppConfig.Load(configPath);
+        // The menu's music loops take a moment each to synthesise: made beside the pictures, before the first frame.
+        var music = Task.Run(() => FrontendSounds.Prepare(catalogue.Stories.Length));
         CataloguePictures.Apply(catalogue);
-        return new FrontendContent(catalogue, config);
+        return new FrontendContent(catalogue, config, music.GetAwaiter().GetResult());
     }
 }

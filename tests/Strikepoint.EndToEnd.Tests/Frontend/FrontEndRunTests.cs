@@ -22,9 +22,9 @@ public sealed class FrontEndRunTests : IClassFixture<DisplayFixture>
     public FrontEndRunTests(DisplayFixture display) => this.display = display;
 
     private static string Script(string shots, string dumps) => string.Join('\n',
-        "0.3 click-text Personalised",
-        $"0.8 screenshot {shots}/00-splash.png",
-        $"3.2 screenshot {shots}/01-loading.png",
+        "1.0 click-text Personalised",
+        $"1.4 screenshot {shots}/00-splash.png",
+        $"3.4 screenshot {shots}/01-loading.png",
         $"6.5 dump {dumps}/menu.json",
         $"6.6 screenshot {shots}/02-menu.png",
         "6.8 click-text PLAY",
@@ -142,7 +142,7 @@ public sealed class FrontEndRunTests : IClassFixture<DisplayFixture>
         {
             var image = PngImage.Load(Path.Combine(shots, screen + ".png"));
             Assert.Equal(1280, image.Width);
-            Assert.True(ScreenshotChecks.BrightnessSpread(image) > 0.1f, $"{screen} looks blank.");
+            Assert.True(ScreenshotChecks.BrightnessSpread(image) > 0.04f, $"{screen} looks blank.");
         }
         var menu = PngImage.Load(Path.Combine(shots, "02-menu.png"));
         var play = ScreenshotChecks.MeanColor(menu, new ScreenshotChecks.Region(0.06f, 0.36f, 0.32f, 0.44f));

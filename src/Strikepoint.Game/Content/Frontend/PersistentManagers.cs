@@ -1,7 +1,5 @@
 using Strikepoint.Engine.Ads;
 using Strikepoint.Engine.Application;
-using Strikepoint.Engine.Audio;
-using Strikepoint.Engine.Audio.Bank;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Game.Core;
 using Strikepoint.Game.Services;
@@ -29,18 +27,8 @@ internal static class PersistentManagers
         new GameObject("GamePlayTime").AddComponent<GamePlayTime>();
         AdvertCanvas.Build(content.Config);
         var sound = new GameObject("AudioClipFiles").AddComponent<AudioClipFiles>();
-        var bank = SoundBank.Shared;
-        var names = new string[content.Catalogue.Stories.Length + 2];
-        names[0] = SoundNames.UiClick;
-        names[1] = SoundNames.MenuMusic;
-        for (var i = 2; i < names.Length; i++)
-            names[i] = SoundNames.StoryMusic[(i - 2) % SoundNames.StoryMusic.Count];
-        // The music loops take a moment each to synthesise; they are independent, so all cores share the work.
-        var clips = new AudioClip[names.Length];
-        Parallel.For(0, names.Length, i => clips[i] = bank.Get(names[i]));
-        sound.uiButtonClickAudioClip = clips[0];
-        sound.backgroundMusicAudioClip = clips[1];
-        var stories = clips[2..];
-        sound.storyMusicAudioClip = stories;
+        sound.uiButtonClickAudioClip = content.Sounds.Click;
+        sound.backgroundMusicAudioClip = content.Sounds.MenuMusic;
+        sound.storyMusicAudioClip = content.Sounds.StoryMusic;
     }
 }
