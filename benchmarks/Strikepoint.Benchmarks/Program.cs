@@ -16,6 +16,7 @@ internal static class Program
         ["ui"] = UIBenchmark.Run,
         ["nav"] = NavigationBenchmark.Run,
         ["audio"] = AudioBenchmark.Run,
+        ["frontend"] = FrontendBenchmark.Run,
     };
 
     private static int Main(string[] args)
