@@ -36,4 +36,24 @@ public sealed class PictureTests
             });
         }
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(8)]
+    [InlineData(15)]
+    public void A_display_model_is_the_side_view_at_its_length_with_every_triangle_facing_its_normal(int position)
+    {
+        var mesh = WeaponMeshes.Build(position, 0.4f);
+        Assert.Equal(0.4f, mesh.Bounds.Size.X, 3);
+        Assert.Equal(0f, mesh.Bounds.Center.X, 3);
+        Assert.InRange(mesh.Bounds.Size.Z, 0.01f, 0.05f);
+        for (var i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            var a = mesh.Positions[mesh.Indices[i]];
+            var b = mesh.Positions[mesh.Indices[i + 1]];
+            var c = mesh.Positions[mesh.Indices[i + 2]];
+            var facing = System.Numerics.Vector3.Dot(System.Numerics.Vector3.Cross(b - a, c - a), mesh.Normals[mesh.Indices[i]]);
+            Assert.True(facing >= 0f, $"Triangle {i / 3} is wound against its normal.");
+        }
+    }
 }

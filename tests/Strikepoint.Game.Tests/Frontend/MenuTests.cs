@@ -1,3 +1,4 @@
+using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Scenes;
 using Strikepoint.Engine.Storage;
 using Strikepoint.Game.Core;
@@ -22,6 +23,7 @@ public sealed class MenuTests : IDisposable
         game.ClickButton(button);
         Assert.Equal(screen, game.VisibleScreen());
         Assert.Equal(screen == "InventoryScreen", game.Menu.guns!.ActiveSelf);
+        Assert.Equal(screen != "InventoryScreen", GameObject.Find("MenuCanvas")!.Transform.Find("Backdrop")!.GameObject.ActiveSelf);
         game.Events.Cancel();
         game.Step();
         Assert.Equal("MenuScreen", game.VisibleScreen());

@@ -108,11 +108,8 @@ internal sealed partial class MenuScene
     /// <summary>The turning display of every shop weapon, one model per item in catalogue order, shown only with the shop.</summary>
     private void BuildWeaponModels()
     {
-        var guns = Ui.Node("Guns", canvas);
-        Ui.Place(guns, 488f, 168f, 296f, 320f);
-        var glow = Ui.Node("Glow", guns);
-        Ui.Fill(glow, -40f, 40f, -40f, -20f);
-        Ui.Image(glow, MenuTheme.Glow, MenuTheme.Cyan.WithAlpha(0.28f));
+        GameObject[] backdrop = [canvas.Transform.Find("Backdrop")!.GameObject, canvas.Transform.Find("Shade")!.GameObject];
+        var guns = WeaponStage.Build(backdrop);
         var weapons = content.Catalogue.Weapons;
         view.gun3dmodel = new GameObject[weapons.Length];
         for (var i = 0; i < weapons.Length; i++)

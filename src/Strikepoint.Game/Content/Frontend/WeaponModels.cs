@@ -1,37 +1,32 @@
-using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Objects;
-using Strikepoint.Game.Content.Pictures;
-using Strikepoint.Game.Frontend;
 
 namespace Strikepoint.Game.Content.Frontend;
 
 /// <summary>
 /// Builds the shop's turning model of a weapon by its weapon-set position. The player's weapon work
-/// can register a builder per position (its first-person model); until then every position gets the
-/// model drawn from the shared weapon shapes.
+/// can register a builder per position (its own model, placed under the stage it is given); until
+/// then every position gets the model extruded from the shared weapon shapes.
 /// </summary>
 public static class WeaponModels
 {
     private static readonly Dictionary<int, Func<GameObject, GameObject>> Builders = [];
 
-    /// <summary>Uses <paramref name="builder"/> for the weapon at <paramref name="position"/>; it returns the model under the given parent.</summary>
-    public static void Register(int position, Func<GameObject, GameObject> builder) => Builders[position] = builder;
-
-    internal static GameObject Build(GameObject parent, int position, string name)
+    /// <summary>Uses <paramref name="builder"/> for the weapon at <paramref name="position"/>; it returns the model it made under the stage.</summary>
+    public static void Register(int position, Func<GameObject, GameObject> builder)
     {
-        var model = Builders.TryGetValue(position, out var builder) ? builder(parent) : DrawnModel(parent, position);
-        model.Name = name;
-        model.SetActive(false);
-        return model;
+        ArgumentNullException.ThrowIfNull(builder);
+        lock (Builders)
+            Builders[position] = builder;
     }
 
-    private static GameObject DrawnModel(GameObject parent, int position)
+    internal static GameObject Build(GameObject stage, int position, string name)
     {
-        var model = Ui.Node("Model", parent);
-        Ui.Fill(model, 0f, 60f, 0f, 40f);
-        var sprite = CataloguePictures.Display(position);
-        Ui.Image(model, sprite, Color.White).PreserveAspect = true;
-        model.AddComponent<WeaponTurntable>();
+        Func<GameObject, GameObject>? builder;
+        lock (Builders)
+            Builders.TryGetValue(position, out builder);
+        var model = builder is null ? WeaponStage.DrawnModel(stage, position) : builder(stage);
+        model.Name = name;
+        model.SetActive(false);
         return model;
     }
 }
