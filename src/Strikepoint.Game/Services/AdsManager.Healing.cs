@@ -1,4 +1,5 @@
 using Strikepoint.Engine.Objects;
+using Strikepoint.Game.Player;
 
 namespace Strikepoint.Game.Services;
 
@@ -9,7 +10,7 @@ public sealed partial class AdsManager
 
     private static void HealPlayer()
     {
-        var player = GameObject.Find("Player")?.Transform.Find("FPS Player");
-        player?.GameObject.SendMessage("HealthPackReward", HealthPackAmount);
+        var player = GameObject.Find("Player")?.Transform.Find("FPS Player")?.GameObject.GetComponent<FPSPlayer>();
+        player?.HealPlayer(HealthPackAmount, false);
     }
 }

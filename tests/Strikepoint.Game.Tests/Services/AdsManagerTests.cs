@@ -46,6 +46,22 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_health_pack_video_heals_the_player_by_40()
+    {
+        game.OpenMenu();
+        var root = new Engine.Objects.GameObject("Player");
+        var body = new Engine.Objects.GameObject("FPS Player");
+        body.Transform.SetParent(root.Transform, false);
+        var player = body.AddComponent<Game.Player.FPSPlayer>();
+        player.hitPoints = 50f;
+        Ads.currentRewardType = AdsManager.RewardType.HealthPack;
+        Ads.onRewardedVideoFinished(true);
+        Assert.Equal(90f, player.hitPoints);
+        Ads.onRewardedVideoFinished(false);
+        Assert.Equal(90f, player.hitPoints);
+    }
+
+    [Fact]
     public void The_cash_video_button_pays_25_and_the_header_shows_it_at_once()
     {
         game.OpenMenu();
