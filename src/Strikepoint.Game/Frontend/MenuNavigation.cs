@@ -17,6 +17,9 @@ public sealed class MenuNavigation : Behaviour
     /// <summary>Seconds a screen takes to fade in.</summary>
     public float fadeSeconds = 0.16f;
 
+    /// <summary>Where keyboard focus starts on the main screen (the play button); other screens start at their upper-left button.</summary>
+    public GameObject? mainScreenFocus;
+
     [NonSerialized] private Menu? menu;
     [NonSerialized] private CanvasGroup? fading;
     [NonSerialized] private float fadeStart;
@@ -51,7 +54,7 @@ public sealed class MenuNavigation : Behaviour
             fadeStart = Time.RealTime;
         }
         events ??= Engine.Module<EventSystem>();
-        events.FirstSelectedGameObject = null;
+        events.FirstSelectedGameObject = screen == menu!.menuScreen ? mainScreenFocus : null;
         if (events.CurrentSelectedGameObject is { } selected && !selected.ActiveInHierarchy)
             events.SetSelectedGameObject(null);
     }

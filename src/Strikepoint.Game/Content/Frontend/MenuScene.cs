@@ -18,6 +18,7 @@ internal sealed partial class MenuScene
     private readonly GameObject templates;
     private readonly Menu menu;
     private readonly UpdateUI view;
+    private GameObject? play;
 
     private MenuScene(FrontendContent content)
     {
@@ -54,7 +55,7 @@ internal sealed partial class MenuScene
         scene.BuildExitScreen();
         scene.BuildLoadingScreen();
         scene.BuildPopUps();
-        scene.menu.GameObject.AddComponent<MenuNavigation>();
+        scene.menu.GameObject.AddComponent<MenuNavigation>().mainScreenFocus = scene.play;
     }
 
     private void Click() => AudioClipFiles.instance?.PlayUIButtonSound();
@@ -92,20 +93,20 @@ internal sealed partial class MenuScene
 
         Ui.Label("Hero", screen, "Ready for deployment?", MenuTheme.Display, MenuTheme.Text, 64f, 128f, 700f, 64f, bold: true);
         Ui.Label("Sub", screen, "Choose a story, clear its levels and earn your stars.", MenuTheme.Body, MenuTheme.TextDim, 64f, 192f, 700f, 32f);
-        var play = Ui.Button("Play", screen, "PLAY", Ui.Kind.Primary, 64f, 248f, 368f, 84f, menu.GoToStoryAndLevelScreen);
-        var glyph = Ui.Icon("Icon", play.GameObject, "play", 36f, 24f, 32f, MenuTheme.TextOnAccent);
+        var playButton = Ui.Button("Play", screen, "PLAY", Ui.Kind.Primary, 64f, 248f, 368f, 84f, menu.GoToStoryAndLevelScreen);
+        play = playButton.GameObject;
+        var glyph = Ui.Icon("Icon", play, "play", 36f, 24f, 32f, MenuTheme.TextOnAccent);
         glyph.RaycastTarget = false;
-        Ui.Button("Shop", screen, "Armoury", Ui.Kind.Secondary, 64f, 348f, 180f, 60f, menu.GoToInventoryScreen);
-        var quests = Ui.Button("Quests", screen, "Quests", Ui.Kind.Secondary, 252f, 348f, 180f, 60f, menu.GoToMedalScreen);
+        Ui.Button("Shop", screen, "Armoury", Ui.Kind.Secondary, 64f, 348f, 368f, 56f, menu.GoToInventoryScreen);
+        var quests = Ui.Button("Quests", screen, "Quests", Ui.Kind.Secondary, 64f, 412f, 368f, 56f, menu.GoToMedalScreen);
         var badge = Ui.Node("ClaimReward", quests.GameObject);
-        Ui.Place(badge, 148f, -10f, 40f, 40f);
+        Ui.Place(badge, 320f, 8f, 40f, 40f);
         Ui.Image(badge, MenuTheme.WhiteFace, MenuTheme.Danger);
         view.menuClaimReward = badge;
         view.menuClaimRewardText = Ui.Label("Count", badge, "0", MenuTheme.Small, Color.White, TextAnchor.MiddleCenter, bold: true);
         Ui.Fill(view.menuClaimRewardText.GameObject);
-        Ui.Button("Score", screen, "Service Record", Ui.Kind.Secondary, 64f, 420f, 180f, 60f, menu.GoToScoreScreen);
-        Ui.Button("Settings", screen, "Settings", Ui.Kind.Secondary, 252f, 420f, 180f, 60f, menu.GoToSettingScreen);
-        Ui.Button("Exit", screen, "Exit", Ui.Kind.Secondary, 64f, 492f, 368f, 52f, menu.GoToExitScreen);
+        Ui.Button("Score", screen, "Service Record", Ui.Kind.Secondary, 64f, 476f, 368f, 56f, menu.GoToScoreScreen);
+        Ui.Button("Settings", screen, "Settings", Ui.Kind.Secondary, 64f, 540f, 368f, 56f, menu.GoToSettingScreen);
 
         var rewards = Ui.Panel("Rewards", screen, 840f, 128f, 408f, 268f);
         Ui.Label("Heading", rewards, "Free supplies", MenuTheme.Heading, MenuTheme.Text, 24f, 20f, 360f, 32f, bold: true);
@@ -115,8 +116,9 @@ internal sealed partial class MenuScene
         var medals = Ui.Button("WatchMedal", rewards, "Watch  +3 medals", Ui.Kind.Secondary, 24f, 176f, 360f, 64f, menu.ShowRewardedVideMedal);
         Ui.Icon("Icon", medals.GameObject, "medal", 16f, 14f, 36f).RaycastTarget = false;
 
-        Ui.Button("RateUs", screen, "Rate us", Ui.Kind.Secondary, 840f, 412f, 128f, 44f, menu.RateUs);
-        Ui.Button("MoreGames", screen, "More games", Ui.Kind.Secondary, 980f, 412f, 128f, 44f, menu.MoreGames);
-        Ui.Button("Privacy", screen, "Privacy", Ui.Kind.Secondary, 1120f, 412f, 128f, 44f, menu.PrivacyPolicy);
+        Ui.Button("RateUs", screen, "Rate us", Ui.Kind.Secondary, 840f, 412f, 200f, 44f, menu.RateUs);
+        Ui.Button("MoreGames", screen, "More games", Ui.Kind.Secondary, 1048f, 412f, 200f, 44f, menu.MoreGames);
+        Ui.Button("Privacy", screen, "Privacy", Ui.Kind.Secondary, 840f, 464f, 200f, 44f, menu.PrivacyPolicy);
+        Ui.Button("Exit", screen, "Exit", Ui.Kind.Secondary, 1048f, 464f, 200f, 44f, menu.GoToExitScreen);
     }
 }
