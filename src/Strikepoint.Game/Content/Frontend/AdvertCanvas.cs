@@ -67,7 +67,7 @@ internal static class AdvertCanvas
         var card = Ui.Panel("Card", overlay, 240f, 110f, 800f, 500f);
         var picture = Ui.Node("Picture", card);
         Ui.Place(picture, 24f, 24f, 752f, 260f);
-        Ui.Image(picture, MenuTheme.MenuBackdrop, Color.White);
+        Ui.Image(picture, MenuTheme.PromotionPicture, Color.White);
         Ui.Label("Tag", card, "SPONSORED BY STRIKEPOINT", MenuTheme.Caption, MenuTheme.Accent, 24f, 296f, 400f, 24f, bold: true);
         panels.interstitialHeadline = Ui.Label("Headline", card, "", MenuTheme.Title, MenuTheme.Text, 24f, 322f, 752f, 44f, bold: true);
         panels.interstitialBody = Ui.Label("Body", card, "", MenuTheme.Body, MenuTheme.TextDim, 24f, 368f, 752f, 48f, TextAnchor.UpperLeft);

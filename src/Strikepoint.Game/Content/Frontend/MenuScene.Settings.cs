@@ -63,11 +63,11 @@ internal sealed partial class MenuScene
         var screen = Ui.Screen("ExitScreen", canvas);
         menu.exitScreen = screen;
         Ui.Image(screen, null, MenuTheme.Scrim, raycast: true);
-        var card = Ui.Panel("Card", screen, 390f, 200f, 500f, 300f);
+        var card = Ui.Panel("Card", screen, 390f, 210f, 500f, 260f);
         Ui.Label("Heading", card, "Leave Strikepoint?", MenuTheme.Title, MenuTheme.Text, 32f, 32f, 436f, 48f, TextAnchor.MiddleCenter, bold: true);
         Ui.Label("Body", card, "Your progress is saved.", MenuTheme.Body, MenuTheme.TextDim, 32f, 92f, 436f, 32f, TextAnchor.MiddleCenter);
-        Ui.Button("No", card, "Stay", Ui.Kind.Primary, 32f, 200f, 210f, 64f, menu._No_ExitGame);
-        Ui.Button("Yes", card, "Quit", Ui.Kind.Danger, 258f, 200f, 210f, 64f, menu._Yes_ExitGame);
+        Ui.Button("No", card, "Stay", Ui.Kind.Primary, 32f, 160f, 210f, 64f, menu._No_ExitGame);
+        Ui.Button("Yes", card, "Quit", Ui.Kind.Danger, 258f, 160f, 210f, 64f, menu._Yes_ExitGame);
     }
 
     private void BuildLoadingScreen()

@@ -49,6 +49,7 @@ public static class MenuTheme
     private static readonly Lazy<Sprite> BarSprite = new(() => Artwork.Gradient(128, 8, Cyan, Color.FromHex("#7FE0FF")));
     private static readonly Lazy<Sprite> AccentBarSprite = new(() => Artwork.Gradient(256, 12, AccentDeep, Color.FromHex("#FFD27A")));
     private static readonly Lazy<Sprite> GlowSprite = new(() => Artwork.Glow(128));
+    private static readonly Lazy<Sprite> Promotion = new(() => new Sprite(Artwork.Landscape(752, 260, 31UL, Color.FromHex("#1B1B2F"), Color.FromHex("#E94F64"), Color.FromHex("#120E1C")), null, default, 100f, "promotion"));
     private static readonly Lazy<Sprite> Backdrop = new(() => new Sprite(Artwork.Landscape(640, 360, 7UL, Color.FromHex("#0D1B2A"), Color.FromHex("#33506B"), Color.FromHex("#101A24")), null, default, 100f, "backdrop"));
 
     public static Sprite PanelFace => PanelSprite.Value;
@@ -74,6 +75,9 @@ public static class MenuTheme
     public static Sprite Glow => GlowSprite.Value;
 
     public static Sprite MenuBackdrop => Backdrop.Value;
+
+    /// <summary>The wide picture of the promotional interstitial.</summary>
+    public static Sprite PromotionPicture => Promotion.Value;
 
     public static Sprite Icon(string name) => IconCache.Get(name);
 
