@@ -30,6 +30,23 @@ public sealed class MenuTests : IDisposable
         Assert.False(game.Menu.guns!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1920, 1080, 1.5f)]
+    [InlineData(1024, 576, 0.8f)]
+    public void The_menu_keeps_its_layout_at_other_window_sizes(int width, int height, float scale)
+    {
+        var play = Engine.UI.UISystem.Current.FindButtonByLabel("PLAY")!;
+        var before = play.RectTransform.ScreenRect;
+        Engine.UI.UISystem.Current.SetScreenSize(width, height);
+        game.Step();
+        var after = play.RectTransform.ScreenRect;
+        Assert.Equal(before.X * scale, after.X, 1);
+        Assert.Equal(before.Y * scale, after.Y, 1);
+        Assert.Equal(before.Width * scale, after.Width, 1);
+        game.Click(play);
+        Assert.Equal("StoryAndLevelScreen", game.VisibleScreen());
+    }
+
     [Fact]
     public void Cancel_on_the_main_screen_asks_to_exit_and_yes_quits()
     {

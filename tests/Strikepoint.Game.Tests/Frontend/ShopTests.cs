@@ -131,6 +131,25 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void Dragging_a_weapon_picture_floats_a_copy_and_clicking_it_browses_to_its_row()
+    {
+        OpenShop(0);
+        var icon = game.View.inventoryContent!.Transform.GetChild(2).Find("2/ItemIcon")!.GameObject;
+        var from = MenuFixture.CentreOf(icon.Transform);
+        game.Events.PointerDown(from);
+        game.Events.PointerMove(from + new System.Numerics.Vector2(40f, 10f));
+        var drag = icon.GetComponent<DragMe>()!;
+        Assert.NotNull(drag.m_DraggingIcon);
+        Assert.Same(icon.GetComponent<Image>()!.Sprite, drag.m_DraggingIcon.GetComponent<Image>()!.Sprite);
+        game.Events.PointerUp(from + new System.Numerics.Vector2(40f, 10f));
+        game.Step();
+        Assert.Null(drag.m_DraggingIcon);
+
+        game.Click(icon);
+        Assert.Equal(2, Cursor);
+    }
+
+    [Fact]
     public void Reloading_the_menu_on_an_unowned_item_equips_it_in_its_slot()
     {
         var pistol = First(i => i.gunType == gunType.Secondary);

@@ -88,7 +88,8 @@ internal sealed partial class MenuScene
         button.Colors = MenuTheme.ButtonColors;
         var icon = Ui.Node("ItemIcon", buttonObject);
         Ui.Place(icon, 8f, 12f, 96f, 48f);
-        Ui.Image(icon, null, Color.White).RaycastTarget = false;
+        // The picture takes pointer hits so it can be dragged; clicks on it still reach the row's button above it.
+        Ui.Image(icon, null, Color.White, raycast: true);
         icon.AddComponent<DragMe>();
         var title = Ui.Node("Title", buttonObject);
         Ui.Place(title, 114f, 10f, 150f, 26f);

@@ -31,7 +31,7 @@ internal sealed partial class MenuScene
         templates.SetActive(false);
         view = new GameObject("UpdateUI").AddComponent<UpdateUI>();
         view.buttonActiveColor = Color.White;
-        view.buttonDeactiveColor = new Color(0.5f, 0.54f, 0.6f);
+        view.buttonDeactiveColor = new Color(0.42f, 0.45f, 0.5f);
         view.starColor = new Color32(255, 210, 74, 255);
         var quests = new GameObject("GameQuests").AddComponent<GameQuests>();
         quests.allQuestsInformation = content.Catalogue.Quests;
