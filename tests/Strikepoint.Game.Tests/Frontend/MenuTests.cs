@@ -30,6 +30,24 @@ public sealed class MenuTests : IDisposable
         Assert.False(game.Menu.guns!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_continue_card_shows_the_chosen_story_level_and_its_stars_and_opens_the_campaign()
+    {
+        PlayerPrefs.SetInt(StaticKey.LastStoryIndex, 1);
+        PlayerPrefs.SetInt(CompositeKey.LastLevelIndex(1), 2);
+        PlayerPrefs.SetInt(CompositeKey.StoryLevelStars(1, 0), 3);
+        PlayerPrefs.SetInt(CompositeKey.StoryLevelStars(1, 1), 2);
+        game.Menu.BackToMenuScreen();
+        var card = game.Menu.menuScreen!.Transform.Find("Continue")!.GameObject.GetComponent<Game.Frontend.ContinueCard>()!;
+        var story = MenuFixture.Content.Catalogue.Stories[1];
+        Assert.Equal(story.storyName, card.storyName!.Content);
+        Assert.Equal("Level 3 · " + story.allLevelInformation![2].levelTitle, card.levelLine!.Content);
+        Assert.Equal("5/21 stars in this story", card.starsLine!.Content);
+        Assert.Same(story.stroryImage, card.picture!.Sprite);
+        game.Click(card);
+        Assert.Equal("StoryAndLevelScreen", game.VisibleScreen());
+    }
+
     [Theory]
     [InlineData(1920, 1080, 1.5f)]
     [InlineData(1024, 576, 0.8f)]

@@ -116,9 +116,28 @@ internal sealed partial class MenuScene
         var medals = Ui.Button("WatchMedal", rewards, "Watch  +3 medals", Ui.Kind.Secondary, 24f, 176f, 360f, 64f, menu.ShowRewardedVideMedal);
         Ui.Icon("Icon", medals.GameObject, "medal", 16f, 14f, 36f).RaycastTarget = false;
 
+        BuildContinueCard(screen);
+
         Ui.Button("RateUs", screen, "Rate us", Ui.Kind.Secondary, 840f, 412f, 200f, 44f, menu.RateUs);
         Ui.Button("MoreGames", screen, "More games", Ui.Kind.Secondary, 1048f, 412f, 200f, 44f, menu.MoreGames);
         Ui.Button("Privacy", screen, "Privacy", Ui.Kind.Secondary, 840f, 464f, 200f, 44f, menu.PrivacyPolicy);
         Ui.Button("Exit", screen, "Exit", Ui.Kind.Secondary, 1048f, 464f, 200f, 44f, menu.GoToExitScreen);
+    }
+
+    private void BuildContinueCard(GameObject screen)
+    {
+        var card = Ui.Panel("Continue", screen, 840f, 524f, 408f, 120f, raised: true);
+        var button = card.AddComponent<Button>();
+        button.TargetGraphic = card.GetComponent<Image>();
+        button.Colors = MenuTheme.ButtonColors;
+        button.OnClick.AddListener(menu.GoToStoryAndLevelScreen);
+        var continueCard = card.AddComponent<ContinueCard>();
+        var picture = Ui.Node("Picture", card);
+        Ui.Place(picture, 12f, 12f, 171f, 96f);
+        continueCard.picture = Ui.Image(picture, null, Color.White);
+        Ui.Label("Caption", card, "CONTINUE", MenuTheme.Caption, MenuTheme.Accent, 198f, 12f, 200f, 20f, bold: true);
+        continueCard.storyName = Ui.Label("Story", card, "", MenuTheme.Body, MenuTheme.Text, 198f, 32f, 200f, 28f, bold: true);
+        continueCard.levelLine = Ui.Label("Level", card, "", MenuTheme.Small, MenuTheme.TextDim, 198f, 60f, 200f, 22f);
+        continueCard.starsLine = Ui.Label("Stars", card, "", MenuTheme.Caption, MenuTheme.Gold, 198f, 84f, 200f, 20f);
     }
 }
