@@ -20,7 +20,7 @@ internal sealed partial class MenuScene
         view.missionScreen = stories;
         Ui.Label("Prompt", stories, "Choose a story", MenuTheme.Heading, MenuTheme.TextDim, 64f, 8f, 600f, 32f);
         var row = Ui.Node("StoryContent", stories);
-        Ui.Place(row, 64f, 56f, 1152f, 320f);
+        Ui.Place(row, 64f, 56f, 1152f, 172f);
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 2f * MenuTheme.Unit;
         layout.ChildControlWidth = false;
@@ -29,6 +29,11 @@ internal sealed partial class MenuScene
         layout.ChildForceExpandHeight = false;
         view.storyContent = row;
         view.storyRef = StoryTemplate();
+        var tips = Ui.Panel("Tips", stories, 64f, 260f, 1152f, 150f);
+        Ui.Icon("Icon", tips, "star", 28f, 28f, 40f);
+        Ui.Label("Heading", tips, "How stars are earned", MenuTheme.Heading, MenuTheme.Text, 84f, 24f, 900f, 32f, bold: true);
+        var body = Ui.Label("Body", tips, "Every story opens one level at a time: complete a level to open the next. Finish with time to spare for up to three stars; each completion pays the level's cash and medals.", MenuTheme.Body, MenuTheme.TextDim, 84f, 64f, 1040f, 64f, TextAnchor.UpperLeft);
+        body.LineSpacing = 1.2f;
 
         var levels = Ui.Node("LevelsScreen", screen);
         Ui.Fill(levels, 0f, 96f, 0f, 72f);
@@ -58,18 +63,16 @@ internal sealed partial class MenuScene
     private GameObject StoryTemplate()
     {
         var template = Ui.Node("StoryRef", templates);
-        Ui.Place(template, 0f, 0f, 216f, 300f);
+        Ui.Place(template, 0f, 0f, 216f, 172f);
+        Ui.Image(template, MenuTheme.RaisedFace, Color.White, sliced: true);
         var buttonObject = Ui.Node("StoryBtn", template);
-        Ui.Fill(buttonObject);
+        Ui.Place(buttonObject, 8f, 8f, 200f, 113f);
         var image = Ui.Image(buttonObject, null, Color.White, raycast: true);
         var button = buttonObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.Colors = MenuTheme.ButtonColors;
-        var strip = Ui.Node("Strip", buttonObject);
-        Ui.Fill(strip, 0f, 236f, 0f, 0f);
-        Ui.Image(strip, null, MenuTheme.Ink.WithAlpha(0.82f));
-        var label = Ui.Label("Text", buttonObject, "", MenuTheme.Body, MenuTheme.Text, TextAnchor.MiddleCenter, bold: true);
-        Ui.Fill(label.GameObject, 8f, 236f, 8f, 0f);
+        var label = Ui.Label("Text", buttonObject, "", MenuTheme.Body, MenuTheme.Text, 0f, 121f, 200f, 40f, TextAnchor.MiddleCenter, bold: true);
+        label.RaycastTarget = true;
         return template;
     }
 
