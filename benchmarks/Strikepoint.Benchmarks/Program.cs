@@ -16,6 +16,7 @@ internal static class Program
         ["ui"] = UIBenchmark.Run,
         ["nav"] = NavigationBenchmark.Run,
         ["audio"] = AudioBenchmark.Run,
+        ["player"] = PlayerBenchmark.Run,
         ["weapons"] = WeaponsBenchmark.Run,
     };
 

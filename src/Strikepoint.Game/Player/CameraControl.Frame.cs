@@ -47,6 +47,8 @@ public sealed partial class CameraControl
 
     private void PlaceCamera(float now, float dt)
     {
+        // The player may find its weapon set after this component started.
+        PlayerWeaponsComponent ??= FPSPlayerComponent?.PlayerWeaponsComponent;
         CurrentWeaponBehaviorComponent = PlayerWeaponsComponent?.CurrentWeaponBehaviorComponent;
         if (AnimatorComponent is { LayerCount: > 0 } animator && animator.GetCurrentAnimatorStateInfo(0).NormalizedTime > 0.99f)
             CameraAnglesAnim = Vector3.Zero;

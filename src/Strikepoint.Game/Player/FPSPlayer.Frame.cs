@@ -1,6 +1,7 @@
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Objects;
+using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Scenes;
 using Strikepoint.Engine.Storage;
 using Strikepoint.Engine.Timing;
@@ -12,12 +13,16 @@ public sealed partial class FPSPlayer
 {
     private const float HitMarkerSeconds = 0.3f;
 
+    /// <summary>Layer pairs that never collide in a level: the player's own layers and the ones of its weapons and effects.</summary>
+    private static readonly (int First, int Second)[] IgnoredLayerPairs = [(11, 12), (12, 12), (8, 2), (8, 13), (8, 12), (8, 11), (8, 10)];
+
     // The sources are taken on waking, before any sibling adds sources of its own in its Start.
     protected override void Awake() => TakeSoundSources();
 
     protected override void Start()
     {
         myTransform = Transform;
+        weaponObj ??= Transform.Parent?.Find("FPS Weapons")?.GameObject;
         RemovePrefabRoot();
         IronsightsComponent ??= GetComponent<Ironsights>();
         InputComponent ??= GetComponent<InputControl>();
@@ -48,6 +53,8 @@ public sealed partial class FPSPlayer
         }
         Time.TimeScale = 1f;
         initialFixedTime = Time.FixedDeltaTime;
+        foreach (var (first, second) in IgnoredLayerPairs)
+            Physics.IgnoreLayerCollision(first, second);
         if (levelLoadFadeObj is not null)
         {
             levelLoadFadeRef ??= levelLoadFadeObj.GetComponent<ScreenFade>();
@@ -105,7 +112,6 @@ public sealed partial class FPSPlayer
                 hitmarkerUiImage.Enabled = false;
         }
     }
-
 
     /// <summary>Puts time back to normal, stops the body and reloads the scene.</summary>
     public void RestartMap()

@@ -18,6 +18,9 @@ public sealed partial class FPSRigidBodyWalker
     private void UpdateSprint(float now)
     {
         var input = InputComponent!;
+        // A weapon action or the player's death ends the sprint by setting the flag from outside.
+        if (cancelSprint && sprintActive)
+            StopSprint();
         if (cancelSprint && !input.zoomHold)
             cancelSprint = false;
         if (!allowSprinting)

@@ -18,6 +18,7 @@ public sealed partial class Ironsights
         if (Time.TimeScale <= 0f || Time.DeltaTime <= 0f || Time.SmoothDeltaTime <= 0f)
             return;
         var now = Time.GameTime;
+        PlayerWeaponsComponent ??= FPSPlayerComponent?.PlayerWeaponsComponent;
         var weapon = PlayerWeaponsComponent?.CurrentWeaponBehaviorComponent;
         WeaponBehaviorComponent = weapon;
         PositionWeapon(now, weapon);

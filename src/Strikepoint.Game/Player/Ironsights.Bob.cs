@@ -9,6 +9,8 @@ public sealed partial class Ironsights
     private const float CameraBobRate = 16f;
     private const float WeaponBobRate = 24f;
 
+    [NonSerialized] private bool sprintBobPlaying;
+
     /// <summary>
     /// Eases the four bob scales and the bob clips' speed towards the values of the movement state:
     /// aiming, sprinting, or walking, crouched or prone at the hip.
@@ -26,13 +28,22 @@ public sealed partial class Ironsights
         moveInputAmt = GameMath.MoveTowards(moveInputAmt, moveInputSpeed, 3.5f * Time.DeltaTime);
         swimBobSpeedAmt = walker.swimming ? MathF.Max(0.01f, swimBobSpeedFactor) : 1f;
 
+        var sprintBob = !aimingPose && SprintBobs(walker, input);
+        if (sprintBob != sprintBobPlaying)
+        {
+            sprintBobPlaying = sprintBob;
+            if (sprintBob)
+                PlaySprintingAnim();
+            else
+                PlayWalkingAnim();
+        }
         if (aimingPose)
         {
             EaseScales(zoomPositionBob, zoomAngleBob, weapon?.zoomBobPosition ?? weapPositionBobAmt, weapon?.zoomBobAngles ?? weapAngleBobAmt, WeaponBobRate, smooth);
             var speed = (walker.crouched ? zoomBobSpeedCrouch : zoomBobSpeed) * swimBobSpeedAmt * moveInputAmt;
             bobPlaybackSpeed = GameMath.MoveTowards(bobPlaybackSpeed, speed, CameraBobRate * smooth);
         }
-        else if (SprintBobs(walker, input))
+        else if (sprintBob)
         {
             EaseScales(sprintPositionBob, sprintAngleBob, weapon?.sprintBobPosition ?? weapPositionBobAmt, weapon?.sprintBobAngles ?? weapAngleBobAmt, CameraBobRate, smooth);
             bobPlaybackSpeed = GameMath.MoveTowards(bobPlaybackSpeed * moveInputAmt, sprintBobSpeed, CameraBobRate * smooth);

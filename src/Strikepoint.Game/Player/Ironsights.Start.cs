@@ -26,6 +26,8 @@ public sealed partial class Ironsights
         PlayWalkingAnim();
     }
 
+    // The bob animator's states are named "Idle", "Walking" and "Sprinting"; a controller without them is left alone.
+
     /// <summary>Puts the bob animator in its idle state.</summary>
     public void PlayIdleAnim() => PlayBobState("Idle");
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikepoint.Engine.Mathematics;
+using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Timing;
 
 namespace Strikepoint.Game.Player;
@@ -87,5 +88,7 @@ public sealed partial class SmoothMouseLook
     /// <summary>A physics body on the look object must not be turned by contacts.</summary>
     private void FreezeBodyRotation()
     {
+        if (GetComponent<Rigidbody>() is { } body)
+            body.FreezeRotation = true;
     }
 }

@@ -158,4 +158,15 @@ public sealed class CameraControlTests : IDisposable
         rig.Seconds(0.4);
         Assert.Equal(0f, rig.Sights.jumpAmt);
     }
+
+    [Fact]
+    public void Away_from_its_packaging_parent_the_player_is_followed_almost_without_lag()
+    {
+        rig.Seconds(1.5);
+        Assert.Equal(0.075f, rig.CameraControl.lerpSpeedAmt, 3);
+        var platform = new Strikepoint.Engine.Objects.GameObject("Platform");
+        rig.Body.Transform.SetParent(platform.Transform);
+        rig.Seconds(0.2);
+        Assert.Equal(0.01f, rig.CameraControl.lerpSpeedAmt, 3);
+    }
 }

@@ -79,6 +79,18 @@ public sealed class SprintTests
     }
 
     [Fact]
+    public void A_weapon_cancelling_the_sprint_ends_it_for_good()
+    {
+        using var rig = Running();
+        rig.Tap("Sprint");
+        rig.Seconds(0.5);
+        rig.Walker.cancelSprint = true;
+        rig.Seconds(0.5);
+        Assert.False(rig.Walker.sprintActive);
+        Assert.False(rig.Walker.cancelSprint);
+    }
+
+    [Fact]
     public void Letting_go_of_forward_ends_a_tapped_sprint()
     {
         using var rig = Running();
