@@ -41,19 +41,21 @@ public sealed class PictureTests
     [InlineData(2)]
     [InlineData(8)]
     [InlineData(15)]
-    public void A_display_model_is_the_side_view_at_its_length_with_every_triangle_facing_its_normal(int position)
+    public void The_shop_shows_the_first_person_model_side_on_sized_and_centred_on_its_turntable(int position)
     {
-        var mesh = WeaponMeshes.Build(position, 0.4f);
-        Assert.Equal(0.4f, mesh.Bounds.Size.X, 3);
-        Assert.Equal(0f, mesh.Bounds.Center.X, 3);
-        Assert.InRange(mesh.Bounds.Size.Z, 0.01f, 0.05f);
-        for (var i = 0; i < mesh.Indices.Length; i += 3)
-        {
-            var a = mesh.Positions[mesh.Indices[i]];
-            var b = mesh.Positions[mesh.Indices[i + 1]];
-            var c = mesh.Positions[mesh.Indices[i + 2]];
-            var facing = System.Numerics.Vector3.Dot(System.Numerics.Vector3.Cross(b - a, c - a), mesh.Normals[mesh.Indices[i]]);
-            Assert.True(facing >= 0f, $"Triangle {i / 3} is wound against its normal.");
-        }
+        using var game = new HeadlessSession();
+        var stage = new Strikepoint.Engine.Objects.GameObject("Guns");
+        var held = Strikepoint.Game.Content.Weapons.WeaponModels.Build(position, new Strikepoint.Engine.Objects.GameObject("hands").Transform);
+
+        var shown = Strikepoint.Game.Content.Frontend.WeaponStage.DisplayModel(stage, position, "Gun0");
+        shown.SetActive(true);
+
+        var heldMeshes = held.GetComponentsInChildren<Strikepoint.Engine.Rendering.MeshRenderer>().Select(r => r.Mesh).ToList();
+        var shownRenderers = shown.GetComponentsInChildren<Strikepoint.Engine.Rendering.MeshRenderer>();
+        Assert.Equal(heldMeshes, shownRenderers.Select(r => r.Mesh));
+        var bounds = shownRenderers.Select(r => r.WorldBounds).Aggregate((a, b) => a.Encapsulate(b));
+        Assert.Equal(0.34f, bounds.Size.X, 2);
+        Assert.True(bounds.Size.X > bounds.Size.Z, "the barrel points across the screen");
+        Assert.True(System.Numerics.Vector3.Distance(bounds.Center, shown.Transform.Position) < 0.01f, "the model turns about its own middle");
     }
 }

@@ -114,7 +114,7 @@ internal sealed partial class MenuScene
         var weapons = content.Catalogue.Weapons;
         view.gun3dmodel = new GameObject[weapons.Length];
         for (var i = 0; i < weapons.Length; i++)
-            view.gun3dmodel[i] = WeaponModels.Build(guns, weapons[i].ZorvexWeaponOrderIndex, "Gun" + UpdateUI.Number(i));
+            view.gun3dmodel[i] = WeaponStage.DisplayModel(guns, weapons[i].ZorvexWeaponOrderIndex, "Gun" + UpdateUI.Number(i));
         guns.SetActive(false);
         menu.guns = guns;
     }

@@ -3,6 +3,7 @@ using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Rendering;
+using Strikepoint.Game.Content.Weapons;
 using Strikepoint.Game.Frontend;
 
 namespace Strikepoint.Game.Content.Frontend;
@@ -50,15 +51,42 @@ internal static class WeaponStage
         return stage;
     }
 
-    /// <summary>The code-built model of a weapon-set position, turning on the stage.</summary>
-    public static GameObject DrawnModel(GameObject stage, int position)
+    /// <summary>Longest side of a model on the stage, in stage units.</summary>
+    private const float DisplayLength = 0.34f;
+
+    /// <summary>
+    /// The weapon-set position's own first-person model, the same one the player holds, turned side-on,
+    /// scaled to the stage and centred on the turntable.
+    /// </summary>
+    public static GameObject DisplayModel(GameObject stage, int position, string name)
     {
-        var model = new GameObject("Model");
-        model.Transform.SetParent(stage.Transform, false);
-        model.Transform.LocalPosition = ModelPlace;
-        model.AddComponent<WeaponTurntable>();
-        var material = new Material("weapon display") { Specular = 0.5f, Glossiness = 40f };
-        model.AddComponent<MeshRenderer>().Set(Pictures.WeaponMeshes.Build(position), material);
-        return model;
+        var holder = new GameObject(name);
+        holder.Transform.SetParent(stage.Transform, false);
+        holder.Transform.LocalPosition = ModelPlace;
+        holder.AddComponent<WeaponTurntable>();
+        var model = WeaponModels.Build(position, holder.Transform);
+        var bounds = LocalBounds(model);
+        var longest = MathF.Max(bounds.Size.X, MathF.Max(bounds.Size.Y, bounds.Size.Z));
+        var scale = longest > 0f ? DisplayLength / longest : 1f;
+        // The first-person model points along +Z; a quarter turn shows it barrel to the right.
+        var turn = Rotation.Euler(0f, 90f, 0f);
+        model.Transform.LocalRotation = turn;
+        model.Transform.LocalScale = new Vector3(scale);
+        model.Transform.LocalPosition = -Vector3.Transform(bounds.Center * scale, turn);
+        holder.SetActive(false);
+        return holder;
+    }
+
+    private static Bounds LocalBounds(GameObject model)
+    {
+        Bounds? total = null;
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (renderer.Mesh is not { } mesh)
+                continue;
+            var part = mesh.Bounds.Transformed(renderer.Transform.LocalToWorldMatrix * model.Transform.WorldToLocalMatrix);
+            total = total is { } sum ? sum.Encapsulate(part) : part;
+        }
+        return total ?? default;
     }
 }
