@@ -45,6 +45,8 @@ internal sealed class LaunchOptionsParser
 
     private readonly Option<bool> touch = new("--touch") { Description = "Show the on-screen touch controls from the start; the mouse acts as a finger." };
 
+    private readonly Option<bool> noAds = new("--no-ads") { Description = "Show no adverts: no banner, interstitials or rewarded videos." };
+
     private readonly Option<bool> keepPlaying = new("--no-pause-on-focus-loss") { Description = "Keep a level running when the window loses the focus." };
 
     private readonly RootCommand command;
@@ -63,6 +65,7 @@ internal sealed class LaunchOptionsParser
             fullscreen,
             vsync,
             touch,
+            noAds,
             keepPlaying,
         };
     }
@@ -95,6 +98,7 @@ internal sealed class LaunchOptionsParser
             Fullscreen = result.GetValue(fullscreen),
             VSync = result.GetValue(vsync),
             Touch = result.GetValue(touch),
+            NoAds = result.GetValue(noAds),
             KeepPlayingWithoutFocus = result.GetValue(keepPlaying),
         });
     }
