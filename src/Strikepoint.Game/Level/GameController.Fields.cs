@@ -1,5 +1,6 @@
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.UI;
+using Strikepoint.Game.Frontend;
 using Strikepoint.Game.Player;
 
 namespace Strikepoint.Game.Level;
@@ -27,6 +28,9 @@ public sealed partial class GameController
 
     /// <summary>Star images of the level-complete screen.</summary>
     public Image?[] levelStars = [];
+
+    /// <summary>Colour given to an earned star.</summary>
+    public Color32 starColor = new(255, 211, 77, 255);
 
     /// <summary>The player's weapon set.</summary>
     public PlayerWeapons? WeaponRef;

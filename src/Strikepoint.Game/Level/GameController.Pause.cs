@@ -2,7 +2,9 @@ using System.Collections;
 using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Scenes;
 using Strikepoint.Engine.Timing;
+using Strikepoint.Game.Frontend;
 using Strikepoint.Game.Player;
+using Strikepoint.Game.Services;
 
 namespace Strikepoint.Game.Level;
 
@@ -48,6 +50,8 @@ public sealed partial class GameController
         Time.TimeScale = 0f;
         gameControllerUi?.SetActive(false);
         gamePauseScreen?.SetActive(true);
+        AudioClipFiles.instance?.PauseAllMusic();
+        AdsManager.instance?.ShowInterstitial();
         Cursor.Locked = false;
         Cursor.Visible = true;
     }
@@ -60,6 +64,7 @@ public sealed partial class GameController
         Time.TimeScale = 1f;
         gameControllerUi?.SetActive(true);
         gamePauseScreen?.SetActive(false);
+        AudioClipFiles.instance?.ResumeAllMusic();
         Cursor.Locked = true;
         Cursor.Visible = false;
     }
@@ -86,6 +91,7 @@ public sealed partial class GameController
     {
         if (IsLeaving)
             return;
+        AdsManager.instance?.ShowInterstitial();
         Leave(SceneManager.ActiveSceneName);
     }
 
@@ -94,6 +100,8 @@ public sealed partial class GameController
     {
         if (IsLeaving)
             return;
+        if (!dontRunAd)
+            AdsManager.instance?.ShowInterstitial();
         Time.TimeScale = 1f;
         Leave(MenuSceneName);
     }
@@ -112,14 +120,10 @@ public sealed partial class GameController
         while (!operation.IsDone)
         {
             var progress = operation.Progress;
-            var share = Math.Clamp(progress / 0.9f, 0f, 1f);
             if (loadingTopImage is not null)
-                loadingTopImage.FillAmount = share;
+                loadingTopImage.FillAmount = LoadingProgress.Share(progress);
             if (loadingScreenProgress is not null)
-            {
-                var percent = (int)(share * 100f);
-                loadingScreenProgress.Content = (percent >= 1 ? percent - 1 : percent).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
-            }
+                loadingScreenProgress.Content = LoadingProgress.Label(progress);
             yield return null;
         }
     }

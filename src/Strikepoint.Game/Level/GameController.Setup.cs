@@ -7,6 +7,7 @@ using Strikepoint.Game.Core;
 using Strikepoint.Game.Core.Level;
 using Strikepoint.Game.Enemies;
 using Strikepoint.Game.Player;
+using Strikepoint.Game.Services;
 
 namespace Strikepoint.Game.Level;
 
@@ -96,7 +97,16 @@ public sealed partial class GameController
         // controller starts (it wakes last); the setting must cover those too for the whole run.
         ApplySoundSetting();
         ShowSlider = false;
+        if (AudioClipFiles.instance is { } sound)
+            sound.commingFromGame = true;
         dontRunAd = false;
+        if (AdsManager.instance is { } ads)
+        {
+            ads.dontShowBannerInGamePlay = true;
+            ads.HideBanner();
+        }
+        AudioClipFiles.instance?.SettingGlobalSoundAndMusicVolume();
+        AudioClipFiles.instance?.PlayStoryMusic(lastStoryIndex);
         PlayerPrefs.SetInt(StaticKey.LevelKillShot, 0);
         PlayerPrefs.SetInt(StaticKey.LevelHeadShot, 0);
         PlayerPrefs.SetInt(StaticKey.MiniMapSize, 1);

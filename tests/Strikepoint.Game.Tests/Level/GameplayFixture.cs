@@ -1,4 +1,6 @@
 using System.Numerics;
+using Strikepoint.Engine.Ads;
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Physics;
@@ -12,6 +14,7 @@ using Strikepoint.Game.Core.Story;
 using Strikepoint.Game.Enemies;
 using Strikepoint.Game.Level;
 using Strikepoint.Game.Player;
+using Strikepoint.Game.Services;
 using EngineRotation = Strikepoint.Engine.Mathematics.Rotation;
 
 namespace Strikepoint.Game.Tests.Level;
@@ -32,11 +35,14 @@ internal sealed class GameplayFixture : IDisposable
     /// <summary>Quotas of the enemy groups of level index 0, 1 and 2.</summary>
     public static readonly int[][] Quotas = [[5, 5, 2], [3], [1, 1, 1, 1]];
 
-    public GameplayFixture()
+    /// <param name="services">Also bring the sound and advert fronts the menu would have created, with adverts on and no grace.</param>
+    public GameplayFixture(bool services = false)
     {
         Session = new HeadlessSession();
         Input = Session.Engine.AddModule(new InputSystem());
         GameController.ShowSlider = false;
+        if (services)
+            AddServices();
         var data = new GameObject("GameData").AddComponent<GameData>();
         data.allStoryInformation = [Story(0), Story(1)];
         SceneManager.Register(SceneName, _ => GameplayScene.Build(Levels(), Engine.Graphics.Color.FromHex("#f2a541"), Engine.Graphics.Color.FromHex("#1d3b53"), _ => null));
@@ -44,6 +50,24 @@ internal sealed class GameplayFixture : IDisposable
     }
 
     public HeadlessSession Session { get; }
+
+    private static void AddServices()
+    {
+        var ads = Advertising.Instance;
+        ads.Configure(new AdsSettings { Enabled = true, InterstitialGraceRequests = 0, InterstitialMinimumSeconds = 0f });
+        ads.SetConsent(true);
+        new GameObject("AdsManager").AddComponent<AdsManager>();
+        var sound = new GameObject("AudioClipFiles").AddComponent<AudioClipFiles>();
+        sound.storyMusicAudioClip = [Tone("story 0"), Tone("story 1")];
+    }
+
+    private static AudioClip Tone(string name)
+    {
+        var samples = new float[4800];
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] = 0.2f * MathF.Sin(i * 0.06f);
+        return new AudioClip(name, 48000, 1, samples);
+    }
 
     public InputSystem Input { get; }
 

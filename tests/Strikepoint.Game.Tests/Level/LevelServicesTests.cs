@@ -1,0 +1,87 @@
+using Strikepoint.Engine.Ads;
+using Strikepoint.Engine.Audio;
+using Strikepoint.Engine.Scenes;
+using Strikepoint.Game.Core;
+using Strikepoint.Game.Level;
+using Strikepoint.Game.Services;
+
+namespace Strikepoint.Game.Tests.Level;
+
+/// <summary>What a level asks of the sound and advert fronts: the story's music, muting around the pause, and adverts on the way out.</summary>
+public sealed class LevelServicesTests : IDisposable
+{
+    private readonly GameplayFixture game = new(services: true);
+
+    public void Dispose() => game.Dispose();
+
+    private static Advertising Adverts => Advertising.Instance;
+
+    private void Play(int story = 0, float music = 1f)
+    {
+        game.Store(StaticKey.LastStoryIndex, story);
+        game.Store(StaticKey.GlobalMusicVolume, music);
+        game.Play();
+        game.Frames(2);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_level_starts_its_storys_music_hides_the_banner_and_marks_the_return_to_the_menu(int story)
+    {
+        Adverts.ShowBanner(BannerPosition.Bottom, BannerType.SmartBanner);
+        Play(story);
+
+        var sound = AudioClipFiles.instance!;
+        var music = SoundManager.GetAudio(sound.storyMusicFileId[story])!;
+        Assert.True(music.IsPlaying);
+        Assert.Equal(0.4f, music.Volume, 3);
+        Assert.True(sound.commingFromGame);
+        Assert.False(Adverts.IsBannerShown);
+        Assert.True(AdsManager.instance!.dontShowBannerInGamePlay);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.35f)]
+    [InlineData(0f)]
+    public void Pausing_silences_the_music_and_resuming_gives_back_the_stored_volume(float stored)
+    {
+        Play(music: stored);
+        Assert.Equal(stored, SoundManager.GlobalMusicVolume);
+
+        game.Controller.PauseGame();
+        Assert.Equal(0f, SoundManager.GlobalMusicVolume);
+        game.Controller.ResumeGame();
+        Assert.Equal(stored, SoundManager.GlobalMusicVolume);
+    }
+
+    [Fact]
+    public void The_pause_shows_an_advert_so_the_way_to_the_menu_from_it_shows_none()
+    {
+        Play();
+        game.Controller.PauseGame();
+        Assert.Equal(1, Adverts.InterstitialsShown);
+        Adverts.CloseInterstitial();
+
+        game.Controller.GoToMenu();
+        Assert.Equal(1, Adverts.InterstitialsShown);
+        Assert.True(game.Session.StepUntil(() => SceneManager.ActiveSceneName == GameController.MenuSceneName, 10.0));
+    }
+
+    [Fact]
+    public void A_restart_shows_an_advert()
+    {
+        Play();
+        game.Controller.RestartLevel();
+        Assert.Equal(1, Adverts.InterstitialsShown);
+    }
+
+    [Fact]
+    public void The_menu_button_outside_the_pause_shows_an_advert()
+    {
+        Play();
+        game.Controller.GoToMenu();
+        Assert.Equal(1, Adverts.InterstitialsShown);
+    }
+}
