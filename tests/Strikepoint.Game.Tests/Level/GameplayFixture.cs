@@ -141,13 +141,15 @@ internal sealed class GameplayFixture : IDisposable
         for (var level = 0; level < Quotas.Length; level++)
         {
             var index = level;
-            levels.Add(slot => BuildLevel(slot, index));
+            levels.Add(container => BuildLevel(container, index));
         }
         return levels;
     }
 
-    private static void BuildLevel(GameObject slot, int level)
+    private static GameObject BuildLevel(Transform container, int level)
     {
+        var slot = new GameObject("Level " + (level + 1));
+        slot.Transform.SetParent(container, worldPositionStays: false);
         var pose = StartPose(level + 1);
         var floor = Child("Floor", slot);
         floor.Transform.Position = pose.Position + new Vector3(0f, -0.5f, 0f);
@@ -170,6 +172,7 @@ internal sealed class GameplayFixture : IDisposable
         var android = Child("AndroidNPC", slot);
         android.Transform.Position = pose.Position + new Vector3(2f, 0f, 2f);
         android.AddComponent<CharacterDamage>().hitPoints = AndroidHitPoints;
+        return slot;
     }
 
     private static GameObject Child(string name, GameObject parent)

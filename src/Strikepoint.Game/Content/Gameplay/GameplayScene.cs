@@ -5,12 +5,12 @@ using Strikepoint.Game.Level;
 
 namespace Strikepoint.Game.Content.Gameplay;
 
-/// <summary>Builds the contents of one level slot under the given slot object.</summary>
+/// <summary>Builds one level slot under the level container and returns the slot's object.</summary>
 /// <remarks>
 /// A slot holds "PlayerPosition" (the start pose), "LevelEnemy" (one child per enemy group, each with a
 /// spawner) and the level's own geometry, props and allied android "AndroidNPC".
 /// </remarks>
-public delegate void LevelSlotBuilder(GameObject slot);
+public delegate GameObject LevelSlotBuilder(Transform container);
 
 /// <summary>
 /// Assembles a gameplay scene: the level container "AllLevels" (slot 0 empty, then one slot per level),
@@ -27,11 +27,8 @@ public static class GameplayScene
         empty.Transform.SetParent(container.Transform, worldPositionStays: false);
         for (var i = 0; i < levels.Count; i++)
         {
-            var slot = new GameObject("Level " + (i + 1));
-            slot.Transform.SetParent(container.Transform, worldPositionStays: false);
             // Slots wake inactive: the set-up shows only the one played, so the others never start.
-            slot.SetActive(false);
-            levels[i](slot);
+            levels[i](container.Transform).SetActive(false);
             yield return (i + 1f) / (levels.Count + 1f);
         }
 
