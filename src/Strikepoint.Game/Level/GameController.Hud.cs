@@ -1,4 +1,3 @@
-using System.Globalization;
 using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Timing;
@@ -44,7 +43,7 @@ public sealed partial class GameController
         if (TotalEnemyCount != shownEnemyCount)
         {
             shownEnemyCount = TotalEnemyCount;
-            var count = TotalEnemyCount.ToString(CultureInfo.InvariantCulture);
+            var count = HudNumbers.Count(TotalEnemyCount);
             if (TotalEnemyCountText is not null)
                 TotalEnemyCountText.Content = count;
             var objective = CurrentLevel.levelTitle + " : Kill " + count + " More Enemey To Complete Level.";
@@ -58,14 +57,15 @@ public sealed partial class GameController
         if (grenades != shownGrenades)
         {
             shownGrenades = grenades;
-            SetText(TotalGrenadeCountText, grenades.ToString(CultureInfo.InvariantCulture));
+            SetText(TotalGrenadeCountText, HudNumbers.Count(grenades));
         }
         if (weapons.currentWeapon != GrenadePosition && weapons.CurrentWeaponBehaviorComponent is { } inHand
             && (inHand.ammo != shownAmmo || inHand.bulletsLeft != shownBullets))
         {
             shownAmmo = inHand.ammo;
             shownBullets = inHand.bulletsLeft;
-            SetText(TotalGunAmoCountText, shownAmmo.ToString(CultureInfo.InvariantCulture) + " / " + shownBullets.ToString(CultureInfo.InvariantCulture));
+            // The one string a shot costs: the label must show the new pair.
+            SetText(TotalGunAmoCountText, HudNumbers.Count(shownAmmo) + " / " + HudNumbers.Count(shownBullets));
         }
 
         if (healthImage is not null && android is not null)
@@ -120,8 +120,6 @@ public sealed partial class GameController
         if (key == shownTimer)
             return;
         shownTimer = key;
-        levelTimeText.Content = levelTime <= 0f
-            ? "00:00"
-            : minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + seconds.ToString("00", CultureInfo.InvariantCulture);
+        levelTimeText.Content = levelTime <= 0f ? "00:00" : HudNumbers.Clock(minutes, seconds);
     }
 }

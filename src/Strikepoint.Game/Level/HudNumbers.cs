@@ -1,0 +1,44 @@
+using System.Globalization;
+
+namespace Strikepoint.Game.Level;
+
+/// <summary>
+/// The decimal texts the heads-up display shows most often, made once per run of the game: counts
+/// up to 999 and the level clock's "MM:SS" up to an hour. A label that changes every shot or every
+/// second then costs no new number strings.
+/// </summary>
+internal static class HudNumbers
+{
+    private const int Counts = 1000;
+    private const int ClockSeconds = 3600;
+
+    private static readonly Lazy<string[]> CountTexts = new(() =>
+    {
+        var texts = new string[Counts];
+        for (var i = 0; i < Counts; i++)
+            texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        return texts;
+    });
+
+    private static readonly Lazy<string[]> ClockTexts = new(() =>
+    {
+        var texts = new string[ClockSeconds];
+        for (var i = 0; i < ClockSeconds; i++)
+            texts[i] = Format(i / 60, i % 60);
+        return texts;
+    });
+
+    /// <summary><paramref name="value"/> in decimal digits.</summary>
+    public static string Count(int value) =>
+        value is >= 0 and < Counts ? CountTexts.Value[value] : value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Minutes and seconds, each with at least two digits.</summary>
+    public static string Clock(int minutes, int seconds)
+    {
+        var total = minutes * 60 + seconds;
+        return minutes >= 0 && seconds is >= 0 and < 60 && total < ClockSeconds ? ClockTexts.Value[total] : Format(minutes, seconds);
+    }
+
+    private static string Format(int minutes, int seconds) =>
+        minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + seconds.ToString("00", CultureInfo.InvariantCulture);
+}
