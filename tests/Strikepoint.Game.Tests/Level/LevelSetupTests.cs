@@ -1,6 +1,9 @@
 using System.Numerics;
 using Strikepoint.Engine.Audio;
+using Strikepoint.Engine.Physics;
+using Strikepoint.Engine.Rendering;
 using Strikepoint.Engine.Storage;
+using Strikepoint.Game.Content.Gameplay;
 using Strikepoint.Game.Content.Weapons;
 using Strikepoint.Game.Core;
 using Strikepoint.Game.Level;
@@ -177,5 +180,25 @@ public sealed class LevelSetupTests : IDisposable
         Assert.False(game.Controller.IsSetUp);
         Assert.True(game.LogHas($"Level set-up skipped: {reason}."));
         Assert.Equal(1f, GameplayFixture.TimeScale);
+    }
+
+    [Fact]
+    public void The_assembled_player_sits_on_its_layers_with_the_weapon_models_seen_by_the_weapon_camera_only()
+    {
+        game.Play();
+
+        var body = game.Player.Transform.Find("FPS Player")!.GameObject;
+        Assert.Equal(PlayerRig.PlayerLayer, body.Layer);
+        foreach (var (a, b) in new[] { (11, 12), (12, 12), (8, 2), (8, 13), (8, 12), (8, 11), (8, 10) })
+            Assert.True(Physics.GetIgnoreLayerCollision(a, b), $"layers {a} and {b} still collide");
+        var weapons = game.Player.Transform.Find("FPS Weapons")!;
+        Assert.All(weapons.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true), r => Assert.Equal(PlayerRig.WeaponLayer, r.GameObject.Layer));
+        var cameras = game.Player.GetComponentsInChildren<Camera>(includeInactive: true);
+        var main = Assert.Single(cameras, c => c.GameObject.Tag == Camera.MainCameraTag);
+        var weapon = Assert.Single(cameras, c => c != main);
+        Assert.False(main.RendersLayer(PlayerRig.WeaponLayer));
+        Assert.True(weapon.RendersLayer(PlayerRig.WeaponLayer));
+        Assert.False(weapon.RendersLayer(0));
+        Assert.True(weapon.Depth > main.Depth);
     }
 }
