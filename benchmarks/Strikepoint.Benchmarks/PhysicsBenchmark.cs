@@ -10,8 +10,8 @@ namespace Strikepoint.Benchmarks;
 
 /// <summary>
 /// Physics step cost on a level-like set (floor, walls, crates, an 800-triangle mesh) with 30 walking
-/// capsule characters and 20 eleven-part ragdolls: the first fall, four more falls from the same pose, and
-/// the ragdolls at rest; then the cost of rays against that set. Each frame runs one 0.02 s physics step.
+/// capsule characters and 20 eleven-part ragdolls: the first fall, four more falls from the same pose, four
+/// with a collision listener on every part, and the ragdolls at rest; then the cost of rays against that set. Each frame runs one 0.02 s physics step.
 /// </summary>
 internal static class PhysicsBenchmark
 {
@@ -44,6 +44,22 @@ internal static class PhysicsBenchmark
         }
     }
 
+    /// <summary>Listens for impacts like a character's body part does: every call reads the contacts.</summary>
+    private sealed class ImpactListener : Behaviour, ICollisionHandler
+    {
+        public float Strongest;
+
+        public void OnCollisionEnter(Collision collision) => Read(collision);
+
+        public void OnCollisionStay(Collision collision) => Read(collision);
+
+        private void Read(Collision collision)
+        {
+            foreach (var contact in collision.Contacts)
+                Strongest = MathF.Max(Strongest, contact.Normal.Y * collision.RelativeVelocity.Length());
+        }
+    }
+
     public static void Run()
     {
         using var engine = new GameEngine();
@@ -72,8 +88,7 @@ internal static class PhysicsBenchmark
         breakdown.Print("first fall");
 
         breakdown.Clear();
-        var drops = new Measure.Result[4];
-        for (var d = 0; d < drops.Length; d++)
+        Measure.Result Drop()
         {
             foreach (var (part, position, rotation) in poses)
                 part.IsKinematic = true;
@@ -83,10 +98,22 @@ internal static class PhysicsBenchmark
                 engine.Step(Step);
             foreach (var ragdoll in ragdolls)
                 ragdoll.GoLimp();
-            drops[d] = Measure.Run(Timed, warmup: 0, iterations: FallSteps);
+            return Measure.Run(Timed, warmup: 0, iterations: FallSteps);
         }
+
+        var drops = new Measure.Result[4];
+        for (var d = 0; d < drops.Length; d++)
+            drops[d] = Drop();
         Measure.Print($"step, 30 walkers + 20 ragdolls falling ({drops.Length} more falls)", Measure.Combine(drops));
         breakdown.Print("falling");
+
+        breakdown.Clear();
+        foreach (var (part, _, _) in poses)
+            part.GameObject.AddComponent<ImpactListener>();
+        for (var d = 0; d < drops.Length; d++)
+            drops[d] = Drop();
+        Measure.Print("step, falling, every ragdoll part listening", Measure.Combine(drops));
+        breakdown.Print("listening");
 
         breakdown.Clear();
         var resting = Measure.Run(Timed, warmup: 100, iterations: 1000);

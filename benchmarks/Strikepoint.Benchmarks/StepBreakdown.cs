@@ -21,6 +21,8 @@ internal sealed class StepBreakdown(PhysicsWorld world)
         own.Triggers += last.Triggers;
         own.Contacts += last.Contacts;
         own.Delivery += last.Delivery;
+        own.LibraryBytes += last.LibraryBytes;
+        own.OwnBytes += last.OwnBytes;
         var timings = world.World.DebugTimings;
         for (var i = 0; i < library.Length; i++)
             library[i] += timings[i];
@@ -42,6 +44,7 @@ internal sealed class StepBreakdown(PhysicsWorld world)
         Console.WriteLine($"  {label}: sync {Mean(own.Sync):F0} µs, simulate {Mean(own.Simulate):F0} µs, write-back {Mean(own.WriteBack):F0} µs, " +
             $"triggers {Mean(own.Triggers):F0} µs, contacts {Mean(own.Contacts):F0} µs, callbacks {Mean(own.Delivery):F0} µs; " +
             $"{contacts / (double)Math.Max(1, steps):F0} active contacts");
+        Console.WriteLine($"  allocated per step: engine {own.OwnBytes / (double)Math.Max(1, steps):F1} B, library {own.LibraryBytes / (double)Math.Max(1, steps):F1} B");
         Console.WriteLine("  library: " + string.Join(", ", LibraryStages.Select((name, i) => $"{name} {Mean(library[i]):F0} µs")));
     }
 }

@@ -23,6 +23,12 @@ internal struct PhysicsStepTimings
     /// <summary>Calling the trigger and collision handlers.</summary>
     public double Delivery;
 
+    /// <summary>Managed bytes the library allocated in its step.</summary>
+    public long LibraryBytes;
+
+    /// <summary>Managed bytes the engine's own stages allocated, the handlers' calls included.</summary>
+    public long OwnBytes;
+
     internal static double Since(ref long stamp)
     {
         var now = Stopwatch.GetTimestamp();

@@ -127,10 +127,13 @@ public sealed partial class PhysicsWorld : EngineModule
     {
         var dt = Engine.Clock.FixedDeltaTime;
         var stamp = System.Diagnostics.Stopwatch.GetTimestamp();
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         Prepare();
         SyncPoses(dt);
         timings.Sync = PhysicsStepTimings.Since(ref stamp);
+        var bytesAtStep = GC.GetAllocatedBytesForCurrentThread();
         world.Step(dt, multiThread: false);
+        var bytesAfterStep = GC.GetAllocatedBytesForCurrentThread();
         timings.Simulate = PhysicsStepTimings.Since(ref stamp);
         WriteBack();
         lastSyncFrame = -1;
@@ -142,6 +145,8 @@ public sealed partial class PhysicsWorld : EngineModule
         DeliverTriggerEvents();
         DeliverCollisionEvents();
         timings.Delivery = PhysicsStepTimings.Since(ref stamp);
+        timings.LibraryBytes = bytesAfterStep - bytesAtStep;
+        timings.OwnBytes = GC.GetAllocatedBytesForCurrentThread() - bytesAfterStep + (bytesAtStep - bytesBefore);
     }
 
     protected internal override void OnSceneUnloading(Scenes.Scene scene) => Prepare();
