@@ -107,13 +107,16 @@ internal static class PhysicsBenchmark
         Measure.Print($"step, 30 walkers + 20 ragdolls falling ({drops.Length} more falls)", Measure.Combine(drops));
         breakdown.Print("falling");
 
-        breakdown.Clear();
         foreach (var (part, _, _) in poses)
             part.GameObject.AddComponent<ImpactListener>();
+        // The first fall with listeners grows the engine's contact lists to the size these falls need.
+        var firstListening = Drop();
+        breakdown.Clear();
         for (var d = 0; d < drops.Length; d++)
             drops[d] = Drop();
         Measure.Print("step, falling, every ragdoll part listening", Measure.Combine(drops));
         breakdown.Print("listening");
+        Console.WriteLine($"  (the first fall with listeners, not counted: {firstListening.MeanMicroseconds:F0} µs and {firstListening.BytesPerIteration:F1} B per step)");
 
         breakdown.Clear();
         var resting = Measure.Run(Timed, warmup: 100, iterations: 1000);
