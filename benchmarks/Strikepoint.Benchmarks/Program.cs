@@ -14,6 +14,10 @@ internal static class Program
         ["anim"] = AnimationBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["ui"] = UIBenchmark.Run,
+        ["nav"] = NavigationBenchmark.Run,
+        ["audio"] = AudioBenchmark.Run,
+        ["player"] = PlayerBenchmark.Run,
+        ["weapons"] = WeaponsBenchmark.Run,
     };
 
     private static int Main(string[] args)

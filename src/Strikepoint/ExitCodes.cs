@@ -11,6 +11,9 @@ internal static class ExitCodes
     /// <summary>An option or its value was not understood (the usage error code of sysexits.h).</summary>
     public const int BadOptions = 64;
 
+    /// <summary>An automation script could not be read or one of its lines could not be carried out (sysexits.h's data error).</summary>
+    public const int BadScript = Engine.Automation.ScriptRunner.FailedExitCode;
+
     /// <summary>An exception nothing caught ended the run; a crash report was written (sysexits.h's software error).</summary>
     public const int Crash = 70;
 }

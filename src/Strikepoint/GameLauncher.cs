@@ -4,7 +4,10 @@ using Strikepoint.Engine;
 using Strikepoint.Engine.Diagnostics;
 using Strikepoint.Engine.Hosting;
 using Strikepoint.Engine.Scenes;
+using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Storage;
+using Strikepoint.Engine.UI.Events;
+using Strikepoint.Engine.Automation;
 using Strikepoint.Game;
 
 namespace Strikepoint;
@@ -39,15 +42,9 @@ internal static class GameLauncher
                 Preferences = PreferenceStore.Open(options.PreferencesPath ?? folders.PreferencesPath, logger),
                 Seed = seed,
             });
-            GameBootstrap.RegisterScenes(engine);
-            SceneManager.LoadScene(GameBootstrap.FirstSceneName);
-            beforeLoop?.Invoke(engine);
-            if (!options.Headless)
-            {
-                logger.Write(LogLevel.Error, "The desktop window is not built yet; run with --headless.");
-                return ExitCodes.NoWindowHost;
-            }
-            return RunHeadless(engine, options, logger);
+            if (options.Headless)
+                return RunHeadless(engine, options, folders, logger, beforeLoop);
+            return DesktopRun.Run(engine, options, folders, logger, beforeLoop);
         }
         catch (Exception exception)
         {
@@ -65,12 +62,51 @@ internal static class GameLauncher
         }
     }
 
-    private static int RunHeadless(GameEngine engine, LaunchOptions options, Logger logger)
+    private static int RunHeadless(GameEngine engine, LaunchOptions options, UserFolders folders, Logger logger, Action<GameEngine>? beforeLoop)
     {
+        var input = engine.AddModule(new InputSystem());
+        if (!Prepare(engine, input, options, folders, logger, static _ => false))
+            return ExitCodes.BadScript;
+        beforeLoop?.Invoke(engine);
         var host = new HeadlessHost(engine, options.FixedDeltaSeconds ?? DefaultFrameSeconds);
         var exitCode = host.Run(options.QuitAfterSeconds, realTime: options.FixedDeltaSeconds is null);
         logger.Write(LogLevel.Info, $"Strikepoint stopped after {host.Elapsed:F3} s and {engine.Clock.FrameCount} frames with exit code {exitCode}.");
         return exitCode;
+    }
+
+    /// <summary>
+    /// What every host shares once its input layer exists: the pointer bridge, the player's controls
+    /// file, the focus setting, the script, the game's scenes and the first scene.
+    /// </summary>
+    /// <returns>False when the script cannot run.</returns>
+    internal static bool Prepare(GameEngine engine, InputSystem input, LaunchOptions options, UserFolders folders, Logger logger, Func<string, bool> screenshot)
+    {
+        engine.AddModule(new PointerBridge());
+        ControlsFile.Load(Path.Join(folders.ConfigFolder, "controls.json"), input);
+        if (options.KeepPlayingWithoutFocus)
+            input.Settings.PauseOnFocusLoss = false;
+        if (options.Touch)
+            input.Touch.ForceVisible = true;
+        if (options.ScriptPath is not null && !AttachScript(engine, options.ScriptPath, logger, screenshot))
+            return false;
+        GameBootstrap.RegisterScenes(engine);
+        SceneManager.LoadScene(GameBootstrap.FirstSceneName);
+        return true;
+    }
+
+    private static bool AttachScript(GameEngine engine, string path, Logger logger, Func<string, bool> screenshot)
+    {
+        try
+        {
+            engine.AddModule(ScriptRunner.Load(path, new EngineSurface(engine, screenshot)));
+            logger.Write(LogLevel.Info, $"Playing the automation script '{path}'.");
+            return true;
+        }
+        catch (ScriptException problem)
+        {
+            logger.Write(LogLevel.Error, $"script: {problem.Message}");
+            return false;
+        }
     }
 
     private static FileLogSink? OpenLogFile(string path, Logger logger)

@@ -20,4 +20,19 @@ public sealed record LaunchOptions
 
     /// <summary>Seed of the game's random numbers; null for a fresh one each run.</summary>
     public ulong? Seed { get; init; }
+
+    /// <summary>An automation script to play; null for normal play.</summary>
+    public string? ScriptPath { get; init; }
+
+    /// <summary>Open the window in borderless fullscreen.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Wait for the display's refresh between frames instead of capping the frame rate.</summary>
+    public bool VSync { get; init; }
+
+    /// <summary>Show the on-screen touch controls from the start and let the mouse act as a finger.</summary>
+    public bool Touch { get; init; }
+
+    /// <summary>Keep playing when the window loses the focus (a level normally pauses).</summary>
+    public bool KeepPlayingWithoutFocus { get; init; }
 }

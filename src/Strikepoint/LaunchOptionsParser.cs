@@ -36,6 +36,17 @@ internal sealed class LaunchOptionsParser
             static (string text, out ulong value) => ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value)),
     };
 
+    private readonly Option<string?> script = PathOption(
+        "--script", "Play an automation script: timed lines of press, release, tap, axis, click, click-text, screenshot, dump and quit.");
+
+    private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Open the window in borderless fullscreen (F11 or Alt+Enter toggles it)." };
+
+    private readonly Option<bool> vsync = new("--vsync") { Description = "Wait for the display's refresh between frames instead of capping the frame rate." };
+
+    private readonly Option<bool> touch = new("--touch") { Description = "Show the on-screen touch controls from the start; the mouse acts as a finger." };
+
+    private readonly Option<bool> keepPlaying = new("--no-pause-on-focus-loss") { Description = "Keep a level running when the window loses the focus." };
+
     private readonly RootCommand command;
 
     public LaunchOptionsParser()
@@ -48,6 +59,11 @@ internal sealed class LaunchOptionsParser
             quitAfter,
             fixedDt,
             seed,
+            script,
+            fullscreen,
+            vsync,
+            touch,
+            keepPlaying,
         };
     }
 
@@ -75,6 +91,11 @@ internal sealed class LaunchOptionsParser
             QuitAfterSeconds = result.GetValue(quitAfter),
             FixedDeltaSeconds = result.GetValue(fixedDt),
             Seed = result.GetValue(seed),
+            ScriptPath = result.GetValue(script),
+            Fullscreen = result.GetValue(fullscreen),
+            VSync = result.GetValue(vsync),
+            Touch = result.GetValue(touch),
+            KeepPlayingWithoutFocus = result.GetValue(keepPlaying),
         });
     }
 

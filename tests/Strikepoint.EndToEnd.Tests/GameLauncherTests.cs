@@ -105,12 +105,24 @@ public sealed class GameLauncherTests : IDisposable
     }
 
     [Fact]
-    public void AskingForTheWindowSaysItIsNotBuiltAndExitsWithTwo()
+    public void AskingForAWindowWithoutADisplaySaysSoAndExitsWithTwo()
     {
-        var exitCode = GameLauncher.Run(Headless() with { Headless = false }, Folders(), error);
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", ":4242");
+        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+        try
+        {
+            var exitCode = GameLauncher.Run(Headless() with { Headless = false }, Folders(), error);
 
-        Assert.Equal(ExitCodes.NoWindowHost, exitCode);
-        Assert.Contains("window is not built yet; run with --headless", error.ToString(), StringComparison.Ordinal);
+            Assert.Equal(ExitCodes.NoWindowHost, exitCode);
+            Assert.Contains("The X display ':4242' cannot be opened. Run with --headless", error.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+        }
     }
 
     [Fact]

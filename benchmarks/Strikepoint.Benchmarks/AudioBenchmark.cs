@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using System.Numerics;
+using Strikepoint.Engine;
+using Strikepoint.Engine.Audio;
+using Strikepoint.Engine.Audio.Bank;
+using Strikepoint.Engine.Objects;
+
+namespace Strikepoint.Benchmarks;
+
+/// <summary>
+/// Mixer cost with 32 voices (mono and stereo, half of them resampled, half positional), managed
+/// bytes per mixed buffer and per engine frame with 32 playing sources, and sound-bank generation time.
+/// </summary>
+internal static class AudioBenchmark
+{
+    private const int BufferFrames = 1024;
+    private const int Voices = 32;
+
+    public static void Run()
+    {
+        var bank = new SoundBank();
+        var generation = Stopwatch.StartNew();
+        bank.GenerateAll();
+        Console.WriteLine($"bank generation, all {bank.Names.Count} clips in parallel: {generation.Elapsed.TotalMilliseconds,8:F0} ms");
+        PrintSequentialGeneration();
+
+        var clips = bank.Names.Select(bank.Get).ToArray();
+        MixerAlone(clips);
+        EngineFrames(clips);
+    }
+
+    private static void PrintSequentialGeneration()
+    {
+        var fresh = new SoundBank();
+        var totals = new Dictionary<SoundCategory, double>();
+        foreach (var name in fresh.Names)
+        {
+            var watch = Stopwatch.StartNew();
+            fresh.Get(name);
+            var category = fresh.CategoryOf(name);
+            totals[category] = totals.GetValueOrDefault(category) + watch.Elapsed.TotalMilliseconds;
+        }
+        foreach (var (category, milliseconds) in totals)
+            Console.WriteLine($"bank generation, one after another: {category,-10} {milliseconds,8:F0} ms");
+        Console.WriteLine($"bank generation, one after another: total      {totals.Values.Sum(),8:F0} ms");
+    }
+
+    private static void MixerAlone(AudioClip[] clips)
+    {
+        var mixer = new AudioMixer();
+        mixer.SetListener(Vector3.Zero, Quaternion.Identity);
+        for (var i = 0; i < Voices; i++)
+        {
+            var emitter = mixer.CreateEmitter();
+            var settings = EmitterSettings.Default;
+            settings.Volume = 0.1f;
+            settings.Pitch = i % 2 == 0 ? 1f : 0.93f + 0.01f * i;
+            settings.SpatialBlend = i % 4 < 2 ? 1f : 0f;
+            settings.Position = new Vector3(i - 16f, 0f, 5f);
+            mixer.SetSettings(emitter, settings);
+            mixer.Play(emitter, clips[i % clips.Length], 0, loop: true);
+        }
+        var buffer = new float[BufferFrames * AudioMixer.OutputChannels];
+        var result = Measure.Run(() => mixer.Mix(buffer), warmup: 200, iterations: 2000);
+        Measure.Print($"mix {BufferFrames} frames, {Voices} voices", result);
+        var perSecond = result.MeanMicroseconds * AudioMixer.OutputSampleRate / BufferFrames / 1000.0;
+        Console.WriteLine($"mixer cost per second of audio, {Voices} voices: {perSecond:F2} ms ({perSecond / 10.0:F2} % of one core)");
+        Console.WriteLine($"managed bytes per mixed buffer: {result.BytesPerIteration:F1}");
+    }
+
+    private static void EngineFrames(AudioClip[] clips)
+    {
+        using var engine = new GameEngine();
+        engine.AddModule(new AudioSystem());
+        new GameObject("listener").AddComponent<AudioListener>();
+        var sources = new AudioSource[Voices];
+        for (var i = 0; i < Voices; i++)
+        {
+            var source = sources[i] = new GameObject($"source {i}").AddComponent<AudioSource>();
+            source.Clip = clips[i % clips.Length];
+            source.Loop = true;
+            source.Volume = 0.1f;
+            source.SpatialBlend = 1f;
+            source.Play();
+        }
+        var frame = 0;
+        var result = Measure.Run(() =>
+        {
+            // Sources move every frame, so the pose copy does real work.
+            var offset = new Vector3(MathF.Sin(frame * 0.05f), 0f, 2f);
+            for (var i = 0; i < sources.Length; i++)
+                sources[i].Transform.Position = offset + new Vector3(i, 0f, 0f);
+            engine.Step(1.0 / 60.0);
+            frame++;
+        }, warmup: 120, iterations: 1200);
+        Measure.Print($"engine frame, {Voices} playing sources (null device)", result);
+        Console.WriteLine($"managed bytes per engine frame with audio: {result.BytesPerIteration:F1} (frames {frame})");
+    }
+}

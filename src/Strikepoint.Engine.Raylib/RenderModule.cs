@@ -1,0 +1,88 @@
+using Strikepoint.Engine.Diagnostics;
+using Rl = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Strikepoint.Engine.Raylib;
+
+/// <summary>
+/// The desktop frame's drawing: in the engine's render hook it begins raylib's drawing, runs every
+/// registered <see cref="IRenderPass"/> by <see cref="IRenderPass.Order"/> (ties in the order added),
+/// saves a requested screenshot of the finished picture, and ends the drawing, which shows the frame
+/// and lets raylib collect the window's input events.
+/// </summary>
+public sealed class RenderModule : EngineModule
+{
+    private readonly List<IRenderPass> passes = [];
+    private string? pendingScreenshot;
+    private bool disposed;
+
+    /// <summary>Draws after every other module's render hook.</summary>
+    public override int Order => 1000;
+
+    /// <summary>Raised with the file's path after a screenshot was written.</summary>
+    public event Action<string>? ScreenshotSaved;
+
+    public int PassCount => passes.Count;
+
+    public void AddPass(IRenderPass pass)
+    {
+        ArgumentNullException.ThrowIfNull(pass);
+        var index = passes.FindIndex(p => p.Order > pass.Order);
+        passes.Insert(index < 0 ? passes.Count : index, pass);
+    }
+
+    public bool RemovePass(IRenderPass pass) => passes.Remove(pass);
+
+    /// <summary>Saves the next finished frame as a PNG at <paramref name="path"/> (folders are created).</summary>
+    public void RequestScreenshot(string path) => pendingScreenshot = Path.GetFullPath(path);
+
+    protected internal override void OnRender()
+    {
+        Rl.BeginDrawing();
+        try
+        {
+            var width = Rl.GetScreenWidth();
+            var height = Rl.GetScreenHeight();
+            for (var i = 0; i < passes.Count; i++)
+                passes[i].Draw(Engine, width, height);
+            Rlgl.DrawRenderBatchActive();
+            if (pendingScreenshot is not null)
+                SaveScreenshot();
+        }
+        finally
+        {
+            Rl.EndDrawing();
+        }
+    }
+
+    private void SaveScreenshot()
+    {
+        var path = pendingScreenshot!;
+        pendingScreenshot = null;
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        var image = Rl.LoadImageFromScreen();
+        var saved = Rl.ExportImage(image, path);
+        Rl.UnloadImage(image);
+        if (saved)
+        {
+            Log.Info($"Screenshot saved to {path}");
+            ScreenshotSaved?.Invoke(path);
+        }
+        else
+        {
+            Log.Error($"Screenshot could not be written to {path}");
+        }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        for (var i = passes.Count - 1; i >= 0; i--)
+            (passes[i] as IDisposable)?.Dispose();
+        passes.Clear();
+    }
+}

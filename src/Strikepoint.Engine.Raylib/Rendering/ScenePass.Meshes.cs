@@ -1,0 +1,56 @@
+using System.Numerics;
+using Raylib_cs;
+using Strikepoint.Engine.Rendering;
+using Material = Strikepoint.Engine.Rendering.Material;
+using Rl = Raylib_cs.Raylib;
+
+namespace Strikepoint.Engine.Raylib.Rendering;
+
+public sealed partial class ScenePass
+{
+    private void DrawSky()
+    {
+        var radius = list.FarClip * 0.95f;
+        var placement = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(list.CameraPosition);
+        SetBlend(MaterialBlend.Opaque);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rl.DrawMesh(skyDome, skyMaterial, GlSpace.ToRaylib(placement));
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawItems(ReadOnlySpan<RenderItem> items, MaterialBlend blend)
+    {
+        if (items.Length == 0)
+            return;
+        SetBlend(blend);
+        Material? current = null;
+        foreach (ref readonly var item in items)
+        {
+            var material = item.Material;
+            if (!ReferenceEquals(material, current))
+            {
+                current = material;
+                UseMaterial(material);
+            }
+            var transform = GlSpace.ToRaylib(item.World);
+            if (material.DoubleSided)
+                Rlgl.DisableBackfaceCulling();
+            foreach (var part in meshes.Get(item.Mesh).Parts)
+            {
+                Rl.DrawMesh(part, litMaterial, transform);
+                MeshDraws++;
+            }
+            if (material.DoubleSided)
+                Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    private unsafe void UseMaterial(Material material)
+    {
+        litMaterial.Maps[0].Texture = textures.Get(material.Texture);
+        litMaterial.Maps[0].Color = GlSpace.ToRaylib(material.Color);
+        shaders.SetMaterial(material);
+    }
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Raylib_cs;
+using Strikepoint.Engine.Graphics;
+using Strikepoint.Engine.Rendering;
+using Rl = Raylib_cs.Raylib;
+
+namespace Strikepoint.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws the 3D world (pass order 0): for every enabled camera in depth order it clears (colour and
+/// sky, or depth only for a weapon camera), then draws opaque meshes, blob shadows, the opaque meshes
+/// that take no shadow, the sky behind them, decals, alpha-blended meshes far to near, particles, additive meshes, tracers and muzzle flashes. Meshes
+/// and pictures are uploaded once per version and released when no longer drawn. Nothing is
+/// allocated per frame once the caches and lists are warm. Create it after the window exists.
+/// </summary>
+public sealed partial class ScenePass : IRenderPass, IDisposable
+{
+    private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.5f));
+
+    private readonly WorldShaders shaders = new();
+    private readonly MeshCache meshes = new();
+    private readonly TextureCache textures = new();
+    private readonly RenderList list = new();
+    private Raylib_cs.Material litMaterial;
+    private Raylib_cs.Material skyMaterial;
+    private Raylib_cs.Mesh skyDome;
+    private bool disposed;
+    private Scenes.Scene? sweptScene;
+    private int framesToSweep;
+
+    public ScenePass()
+    {
+        litMaterial = Rl.LoadMaterialDefault();
+        litMaterial.Shader = shaders.Lit;
+        skyMaterial = Rl.LoadMaterialDefault();
+        skyMaterial.Shader = shaders.Sky;
+        // Uploaded outside the cache, which would release it as soon as it looked unused.
+        skyDome = MeshCache.UploadWhole(new MeshBuilder().AddSphere(1f, 32, 16).Build("sky dome"));
+    }
+
+    public int Order => 0;
+
+    /// <summary>Meshes and pictures on the GPU now (for diagnostics).</summary>
+    public int UploadedMeshes => meshes.Count;
+
+    public int UploadedTextures => textures.Count;
+
+    /// <summary>Draw calls of meshes in the last frame, all cameras together.</summary>
+    public int MeshDraws { get; private set; }
+
+    public void Draw(GameEngine engine, int screenWidth, int screenHeight)
+    {
+        MeshDraws = 0;
+        var world = engine.GetModule<RenderWorld>();
+        var cameras = world is null ? default : world.CamerasInDrawOrder();
+        if (world is null || cameras.Length == 0)
+        {
+            Rl.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        var aspect = screenWidth / (float)Math.Max(screenHeight, 1);
+        foreach (var camera in cameras)
+        {
+            camera.Aspect = aspect;
+            DrawCamera(world, camera);
+        }
+        SweepAfterSceneChange(engine, world);
+    }
+
+    /// <summary>
+    /// A couple of frames after a new scene became active (so that its objects have registered), lets go
+    /// of the meshes and pictures that no registered component uses any more and uploads the ones that
+    /// are used but not yet drawn, so that turning round later does not stall on uploads.
+    /// </summary>
+    private void SweepAfterSceneChange(GameEngine engine, RenderWorld world)
+    {
+        if (!ReferenceEquals(engine.ActiveScene, sweptScene))
+        {
+            sweptScene = engine.ActiveScene;
+            framesToSweep = 2;
+            return;
+        }
+        if (framesToSweep <= 0 || --framesToSweep > 0)
+            return;
+        var keepMeshes = new HashSet<Graphics.Mesh>(ReferenceEqualityComparer.Instance);
+        var keepImages = new HashSet<PixelImage>(ReferenceEqualityComparer.Instance)
+        {
+            ProceduralTextures.SoftDot, ProceduralTextures.BlobShadow, ProceduralTextures.MuzzleFlash, ProceduralTextures.BulletMark,
+        };
+        world.CollectResources(keepMeshes, keepImages);
+        meshes.Retain(keepMeshes);
+        textures.Retain(keepImages);
+        foreach (var mesh in keepMeshes)
+            meshes.Get(mesh);
+        foreach (var image in keepImages)
+            textures.Get(image);
+    }
+
+    private void DrawCamera(RenderWorld world, Camera camera)
+    {
+        world.Gather(camera, list);
+        var settings = world.Settings;
+        var sun = world.Sun;
+        var lightDirection = sun is null ? DefaultSunDirection : sun.Direction;
+        var lightColor = sun is null ? new Vector3(1f, 0.96f, 0.88f) : GlSpace.Rgb(sun.Color) * sun.Intensity;
+        var fogEnd = MathF.Min(settings.FogEnd, list.FarClip);
+        var fogStart = MathF.Min(settings.FogStart, fogEnd * 0.9f);
+
+        Rlgl.DrawRenderBatchActive();
+        if (camera.ClearFlags == CameraClearFlags.Sky)
+        {
+            Rl.ClearBackground(GlSpace.ToRaylib(settings.FogColor));
+        }
+        else
+        {
+            // glClear honours the colour mask, so masking colour leaves only depth to clear.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        GlSpace.MultiplyMatrix(GlSpace.Projection(camera, list.FarClip));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        GlSpace.MultiplyMatrix(camera.ViewMatrix);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(GlSpace.CullOurBackFaces);
+        shaders.SetFrame(settings, lightDirection, lightColor, list.CameraPosition, fogStart, fogEnd);
+
+        DrawItems(list.Opaque, MaterialBlend.Opaque);
+        DrawShadows(world);
+        DrawItems(list.OpaqueUnshadowed, MaterialBlend.Opaque);
+        // After the opaque meshes, so that the depth test leaves only the uncovered background to the sky.
+        if (camera.ClearFlags == CameraClearFlags.Sky)
+            DrawSky();
+        if (list.DrawsWorldEffects)
+            DrawDecals(world.Decals);
+        DrawItems(list.Transparent, MaterialBlend.Alpha);
+        DrawParticles(camera);
+        DrawItems(list.Additive, MaterialBlend.Additive);
+        if (list.DrawsWorldEffects)
+            DrawTracers(world.Tracers);
+        DrawFlashes(camera);
+
+        Rlgl.DrawRenderBatchActive();
+        SetBlend(MaterialBlend.Opaque);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(GlSpace.CullGlBackFaces);
+    }
+
+    /// <summary>Sets blending and depth writing for a blend; flushes raylib's batch first because these take effect at once.</summary>
+    private static void SetBlend(MaterialBlend blend)
+    {
+        Rlgl.DrawRenderBatchActive();
+        switch (blend)
+        {
+            case MaterialBlend.Opaque:
+                Rlgl.SetBlendMode(BlendMode.Alpha);
+                Rlgl.EnableDepthMask();
+                break;
+            case MaterialBlend.Alpha:
+                Rlgl.SetBlendMode(BlendMode.Alpha);
+                Rlgl.DisableDepthMask();
+                break;
+            default:
+                Rlgl.SetBlendMode(BlendMode.Additive);
+                Rlgl.DisableDepthMask();
+                break;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        shaders.Dispose();
+        Rl.UnloadMesh(skyDome);
+        meshes.Dispose();
+        textures.Dispose();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Strikepoint.Engine.Audio;
+
+/// <summary>The audio clock of the running engine, for game code that schedules sounds.</summary>
+public static class AudioClock
+{
+    /// <summary>Seconds of audio the listener has heard (64-bit), sampled at the start of the frame.</summary>
+    /// <remarks>Any phase. Runs with the output device, independently of game time and the time scale.</remarks>
+    public static double DspTime => GameEngine.Require().Module<AudioSystem>().DspTime;
+}

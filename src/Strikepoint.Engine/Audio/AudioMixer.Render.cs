@@ -1,0 +1,162 @@
+namespace Strikepoint.Engine.Audio;
+
+public sealed partial class AudioMixer
+{
+    private void RenderVoice(int slot, Span<float> output, int frames)
+    {
+        ref var voice = ref voices[slot];
+        var stopping = voice.State == VoiceState.Stopping;
+        var first = voice.StartFrame - Clock;
+        if (first >= frames)
+            return;
+        var startOffset = (int)Math.Max(0L, first);
+        var clip = voice.Clip;
+
+        float targetLeft = 0f, targetRight = 0f;
+        var hold = false;
+        if (!stopping)
+        {
+            ref readonly var settings = ref emitters[voice.EmitterSlot].Settings;
+            voice.Step = Math.Max(0f, settings.Pitch) * (double)clip.SampleRate / OutputSampleRate;
+            hold = settings.Paused || voice.Step <= 0.0;
+            if (!hold && !settings.Mute)
+                SpatialGains.Compute(settings, voice.VolumeScale, clip.Channels, listenerPosition, listenerInverse, out targetLeft, out targetRight);
+        }
+
+        if (!voice.Started)
+        {
+            // A voice that is held before its first frame waits: it starts once it can really play.
+            if (hold)
+            {
+                voice.StartFrame = Clock + frames;
+                return;
+            }
+            voice.Started = true;
+            voice.GainLeft = targetLeft;
+            voice.GainRight = targetRight;
+        }
+
+        var available = frames - startOffset;
+        var ramp = voice.GainLeft == targetLeft && voice.GainRight == targetRight ? 0 : Math.Min(RampFrames, available);
+        // Stopping and held voices play out their fade to silence, then end or stand still.
+        var count = hold || stopping ? ramp : available;
+        var ended = false;
+        if (count > 0)
+        {
+            ended = clip.Channels == 1
+                ? RenderMono(ref voice, output, startOffset, count, ramp, targetLeft, targetRight)
+                : RenderStereo(ref voice, output, startOffset, count, ramp, targetLeft, targetRight);
+        }
+        if (ended || (stopping && voice.GainLeft == 0f && voice.GainRight == 0f))
+            FreeVoice(slot);
+    }
+
+    /// <returns>True when a voice that does not loop ran off the end of its clip.</returns>
+    private static bool RenderMono(ref Voice voice, Span<float> output, int offset, int count, int ramp, float targetLeft, float targetRight)
+    {
+        var samples = voice.Clip.SampleArray;
+        var length = voice.Clip.FrameCount;
+        var loop = voice.Loop;
+        var step = voice.Step;
+        var position = voice.Position;
+        var gainLeft = voice.GainLeft;
+        var gainRight = voice.GainRight;
+        var deltaLeft = ramp > 0 ? (targetLeft - gainLeft) / ramp : 0f;
+        var deltaRight = ramp > 0 ? (targetRight - gainRight) / ramp : 0f;
+        var ended = false;
+        var o = offset * 2;
+        for (var n = 0; n < count; n++, o += 2)
+        {
+            if (n < ramp)
+            {
+                gainLeft += deltaLeft;
+                gainRight += deltaRight;
+                if (n == ramp - 1)
+                {
+                    gainLeft = targetLeft;
+                    gainRight = targetRight;
+                }
+            }
+            var index = (int)position;
+            var fraction = (float)(position - index);
+            var sample = samples[index];
+            if (fraction != 0f)
+            {
+                var next = index + 1 < length ? samples[index + 1] : loop ? samples[0] : 0f;
+                sample += (next - sample) * fraction;
+            }
+            output[o] += sample * gainLeft;
+            output[o + 1] += sample * gainRight;
+            position += step;
+            if (position >= length)
+            {
+                if (!loop)
+                {
+                    ended = true;
+                    break;
+                }
+                position %= length;
+            }
+        }
+        voice.Position = position;
+        voice.GainLeft = gainLeft;
+        voice.GainRight = gainRight;
+        return ended;
+    }
+
+    private static bool RenderStereo(ref Voice voice, Span<float> output, int offset, int count, int ramp, float targetLeft, float targetRight)
+    {
+        var samples = voice.Clip.SampleArray;
+        var length = voice.Clip.FrameCount;
+        var loop = voice.Loop;
+        var step = voice.Step;
+        var position = voice.Position;
+        var gainLeft = voice.GainLeft;
+        var gainRight = voice.GainRight;
+        var deltaLeft = ramp > 0 ? (targetLeft - gainLeft) / ramp : 0f;
+        var deltaRight = ramp > 0 ? (targetRight - gainRight) / ramp : 0f;
+        var ended = false;
+        var o = offset * 2;
+        for (var n = 0; n < count; n++, o += 2)
+        {
+            if (n < ramp)
+            {
+                gainLeft += deltaLeft;
+                gainRight += deltaRight;
+                if (n == ramp - 1)
+                {
+                    gainLeft = targetLeft;
+                    gainRight = targetRight;
+                }
+            }
+            var index = (int)position;
+            var fraction = (float)(position - index);
+            var left = samples[index * 2];
+            var right = samples[index * 2 + 1];
+            if (fraction != 0f)
+            {
+                var next = index + 1 < length ? index + 1 : loop ? 0 : -1;
+                var nextLeft = next >= 0 ? samples[next * 2] : 0f;
+                var nextRight = next >= 0 ? samples[next * 2 + 1] : 0f;
+                left += (nextLeft - left) * fraction;
+                right += (nextRight - right) * fraction;
+            }
+            output[o] += left * gainLeft;
+            output[o + 1] += right * gainRight;
+            position += step;
+            if (position >= length)
+            {
+                if (!loop)
+                {
+                    ended = true;
+                    break;
+                }
+                position %= length;
+            }
+        }
+        voice.Position = position;
+        voice.GainLeft = gainLeft;
+        voice.GainRight = gainRight;
+        return ended;
+    }
+}

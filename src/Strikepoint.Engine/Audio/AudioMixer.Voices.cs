@@ -1,0 +1,154 @@
+namespace Strikepoint.Engine.Audio;
+
+public sealed partial class AudioMixer
+{
+    private Voice[] voices;
+    private int voiceHighWater;
+    private int activeVoices;
+
+    private enum VoiceState : byte
+    {
+        Free,
+        Playing,
+        Stopping,
+    }
+
+    private struct Voice
+    {
+        public int Generation;
+        public VoiceState State;
+        public bool Started;
+        public bool Loop;
+        public int EmitterSlot;
+        public AudioClip Clip;
+        public float VolumeScale;
+        public long StartFrame;
+        public double Position;
+        public double Step;
+        public float GainLeft;
+        public float GainRight;
+    }
+
+    /// <summary>Voices that are scheduled, playing or fading out.</summary>
+    public int ActiveVoiceCount => activeVoices;
+
+    /// <summary>
+    /// Starts <paramref name="clip"/> on an emitter at output frame <paramref name="startFrame"/> of the
+    /// audio clock; a frame already mixed means the next frame mixed.
+    /// </summary>
+    /// <returns>The voice, or an invalid handle for an empty clip.</returns>
+    public VoiceHandle Play(EmitterHandle emitter, AudioClip clip, long startFrame, float volumeScale = 1f, bool loop = false)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var emitterSlot = Checked(emitter);
+        if (clip.FrameCount == 0)
+            return default;
+        var slot = FindFreeVoice();
+        ref var voice = ref voices[slot];
+        voice.Generation++;
+        voice.State = VoiceState.Playing;
+        voice.Started = false;
+        voice.Loop = loop;
+        voice.EmitterSlot = emitterSlot;
+        voice.Clip = clip;
+        voice.VolumeScale = Math.Max(0f, volumeScale);
+        voice.StartFrame = Math.Max(startFrame, Clock);
+        voice.Position = 0;
+        voice.Step = 0;
+        voice.GainLeft = 0f;
+        voice.GainRight = 0f;
+        activeVoices++;
+        return new VoiceHandle(slot, voice.Generation);
+    }
+
+    /// <summary>True while the voice is scheduled or playing (not once it is stopping or has ended).</summary>
+    public bool IsPlaying(VoiceHandle handle) => Find(handle) is { } slot && voices[slot].State == VoiceState.Playing;
+
+    /// <summary>True once the voice's first frame has been mixed.</summary>
+    public bool HasStarted(VoiceHandle handle) => Find(handle) is { } slot && voices[slot].Started;
+
+    /// <summary>The output frame the voice starts (or started) at.</summary>
+    public long GetStartFrame(VoiceHandle handle) => Find(handle) is { } slot ? voices[slot].StartFrame : -1;
+
+    /// <summary>Playback position in the clip, in seconds; 0 before the voice starts or after it ended.</summary>
+    public double GetPosition(VoiceHandle handle) =>
+        Find(handle) is { } slot ? voices[slot].Position / voices[slot].Clip.SampleRate : 0.0;
+
+    /// <summary>Moves a voice to <paramref name="seconds"/> into its clip (clamped to the clip).</summary>
+    public void SetPosition(VoiceHandle handle, double seconds)
+    {
+        if (Find(handle) is not { } slot)
+            return;
+        ref var voice = ref voices[slot];
+        voice.Position = Math.Clamp(seconds * voice.Clip.SampleRate, 0.0, voice.Clip.FrameCount - 1);
+    }
+
+    public void SetLoop(VoiceHandle handle, bool loop)
+    {
+        if (Find(handle) is { } slot)
+            voices[slot].Loop = loop;
+    }
+
+    /// <summary>Stops a voice: at once if it has not started, else after a fade of <see cref="RampFrames"/> frames.</summary>
+    public void Stop(VoiceHandle handle)
+    {
+        if (Find(handle) is { } slot)
+            StopSlot(slot);
+    }
+
+    /// <summary>Stops every voice of an emitter.</summary>
+    public void StopAll(EmitterHandle emitter)
+    {
+        if (!IsLive(emitter))
+            return;
+        for (var i = 0; i < voiceHighWater; i++)
+        {
+            if (voices[i].State != VoiceState.Free && voices[i].EmitterSlot == emitter.Slot)
+                StopSlot(i);
+        }
+    }
+
+    private void StopSlot(int slot)
+    {
+        ref var voice = ref voices[slot];
+        if (voice.State == VoiceState.Free)
+            return;
+        if (!voice.Started || (voice.GainLeft == 0f && voice.GainRight == 0f))
+            FreeVoice(slot);
+        else
+            voice.State = VoiceState.Stopping;
+    }
+
+    private int? Find(VoiceHandle handle)
+    {
+        if (!handle.IsValid || (uint)handle.Slot >= (uint)voices.Length)
+            return null;
+        ref var voice = ref voices[handle.Slot];
+        return voice.State != VoiceState.Free && voice.Generation == handle.Generation ? handle.Slot : null;
+    }
+
+    private int FindFreeVoice()
+    {
+        for (var i = 0; i < voices.Length; i++)
+        {
+            if (voices[i].State == VoiceState.Free)
+            {
+                voiceHighWater = Math.Max(voiceHighWater, i + 1);
+                return i;
+            }
+        }
+        var slot = voices.Length;
+        Array.Resize(ref voices, voices.Length * 2);
+        voiceHighWater = slot + 1;
+        return slot;
+    }
+
+    private void FreeVoice(int slot)
+    {
+        ref var voice = ref voices[slot];
+        voice.State = VoiceState.Free;
+        voice.Clip = null!;
+        voice.Generation++;
+        activeVoices--;
+    }
+}

@@ -1,0 +1,72 @@
+namespace Strikepoint.Engine.Audio;
+
+public sealed partial class AudioSource
+{
+    /// <summary>Starts the clip from the beginning now, replacing the main voice (one-shots go on).</summary>
+    public void Play()
+    {
+        if (system is null)
+            return;
+        StartMain(system.Mixer.Clock);
+    }
+
+    /// <summary>
+    /// Starts the clip at the audio-clock time <paramref name="dspTime"/> (seconds, see
+    /// <see cref="AudioSystem.DspTime"/>), on the exact output frame; a time already mixed starts it
+    /// as soon as possible. <see cref="IsPlaying"/> is true from this call on.
+    /// </summary>
+    public void PlayScheduled(double dspTime)
+    {
+        if (system is null)
+            return;
+        StartMain(AudioMixer.SecondsToFrame(dspTime));
+    }
+
+    /// <summary>Plays <paramref name="oneShot"/> once over whatever else the source plays, at <paramref name="volumeScale"/> of its volume.</summary>
+    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
+    {
+        if (system is null || oneShot is null)
+            return;
+        Resume();
+        system.Mixer.Play(emitter, oneShot, system.Mixer.Clock, volumeScale);
+    }
+
+    /// <summary>Stops the main voice and every one-shot of this source.</summary>
+    public void Stop()
+    {
+        if (system is null)
+            return;
+        system.Mixer.StopAll(emitter);
+        voice = default;
+        Resume();
+    }
+
+    /// <summary>Holds every voice of the source where it is.</summary>
+    public void Pause()
+    {
+        if (system is null || settings.Paused)
+            return;
+        settings.Paused = true;
+        Push();
+    }
+
+    /// <summary>Lets paused voices go on from where they were held.</summary>
+    public void UnPause() => Resume();
+
+    private void StartMain(long startFrame)
+    {
+        if (clip is null || system is null)
+            return;
+        system.Mixer.Stop(voice);
+        voice = system.Mixer.Play(emitter, clip, startFrame, 1f, loop);
+        Resume();
+    }
+
+    private void Resume()
+    {
+        if (!settings.Paused)
+            return;
+        settings.Paused = false;
+        Push();
+    }
+}

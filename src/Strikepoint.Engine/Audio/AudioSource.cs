@@ -1,0 +1,173 @@
+using System.Numerics;
+using Strikepoint.Engine.Objects;
+
+namespace Strikepoint.Engine.Audio;
+
+/// <summary>
+/// A sound source on a scene object: a clip with volume, pitch, loop and positional settings. Its
+/// main voice plays with <see cref="Play"/> or <see cref="PlayScheduled"/>; <see cref="PlayOneShot"/>
+/// adds voices that overlap it. Every voice follows the object's position and the source's volume,
+/// pitch and mute. Disabling the source stops all of them.
+/// </summary>
+/// <remarks>
+/// Settings may be changed in any phase and reach the mixer at once; the position follows the
+/// transform after LateUpdate. Playing needs the source enabled on an active object; on a disabled
+/// source the play calls do nothing.
+/// </remarks>
+public sealed partial class AudioSource : Behaviour
+{
+    private AudioClip? clip;
+    private bool loop;
+    private bool playOnAwake = true;
+    private EmitterSettings settings = EmitterSettings.Default;
+
+    [NonSerialized] private AudioSystem? system;
+    [NonSerialized] private EmitterHandle emitter;
+    [NonSerialized] private VoiceHandle voice;
+    [NonSerialized] internal int registryIndex = -1;
+
+    /// <summary>The clip <see cref="Play"/> plays. Changing it does not change a voice already playing.</summary>
+    public AudioClip? Clip
+    {
+        get => clip;
+        set => clip = value;
+    }
+
+    /// <summary>Level, 0 to 1.</summary>
+    public float Volume
+    {
+        get => settings.Volume;
+        set => Change(ref settings.Volume, Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f));
+    }
+
+    /// <summary>Playback speed (1 normal); 0 or below holds the sound silent where it is.</summary>
+    public float Pitch
+    {
+        get => settings.Pitch;
+        set => Change(ref settings.Pitch, float.IsNaN(value) ? 1f : value);
+    }
+
+    /// <summary>Stereo pan of the non-positional part, −1 to 1.</summary>
+    public float PanStereo
+    {
+        get => settings.Pan;
+        set => Change(ref settings.Pan, Math.Clamp(value, -1f, 1f));
+    }
+
+    /// <summary>0: heard as is, wherever the source is; 1: fully positional (fall-off and pan from the listener).</summary>
+    public float SpatialBlend
+    {
+        get => settings.SpatialBlend;
+        set => Change(ref settings.SpatialBlend, Math.Clamp(value, 0f, 1f));
+    }
+
+    /// <summary>Within this distance the sound plays at full level.</summary>
+    public float MinDistance
+    {
+        get => settings.MinDistance;
+        set => Change(ref settings.MinDistance, Math.Max(0f, value));
+    }
+
+    /// <summary>Where the fall-off ends: silent there with a linear fall-off, no quieter beyond it with a logarithmic one.</summary>
+    public float MaxDistance
+    {
+        get => settings.MaxDistance;
+        set => Change(ref settings.MaxDistance, Math.Max(0f, value));
+    }
+
+    public AudioRolloffMode RolloffMode
+    {
+        get => settings.Rolloff;
+        set
+        {
+            settings.Rolloff = value;
+            Push();
+        }
+    }
+
+    public bool Mute
+    {
+        get => settings.Mute;
+        set
+        {
+            settings.Mute = value;
+            Push();
+        }
+    }
+
+    /// <summary>Whether the main voice repeats; a change reaches a voice already playing.</summary>
+    public bool Loop
+    {
+        get => loop;
+        set
+        {
+            loop = value;
+            system?.Mixer.SetLoop(voice, value);
+        }
+    }
+
+    /// <summary>Play the clip whenever the source becomes enabled.</summary>
+    public bool PlayOnAwake
+    {
+        get => playOnAwake;
+        set => playOnAwake = value;
+    }
+
+    /// <summary>True while the main voice is scheduled or playing and the source is not paused.</summary>
+    public bool IsPlaying => system is not null && !settings.Paused && system.Mixer.IsPlaying(voice);
+
+    /// <summary>True while <see cref="Pause"/> holds the source.</summary>
+    public bool IsPaused => settings.Paused;
+
+    /// <summary>Position of the main voice in its clip, in seconds; setting it seeks.</summary>
+    public float Time
+    {
+        get => system is null ? 0f : (float)system.Mixer.GetPosition(voice);
+        set => system?.Mixer.SetPosition(voice, value);
+    }
+
+    /// <summary>Plays <paramref name="clip"/> once at <paramref name="position"/> on a temporary object that cleans itself up.</summary>
+    public static void PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f) =>
+        GameEngine.Require().Module<AudioSystem>().PlayClipAtPoint(clip, position, volume);
+
+    protected override void OnEnable()
+    {
+        system = Engine.Module<AudioSystem>();
+        settings.Paused = false;
+        settings.Position = Transform.Position;
+        emitter = system.Register(this);
+        Push();
+        if (playOnAwake && clip is not null)
+            Play();
+    }
+
+    protected override void OnDisable()
+    {
+        system?.Unregister(this, emitter);
+        system = null;
+        emitter = default;
+        voice = default;
+        settings.Paused = false;
+    }
+
+    internal void SyncPosition()
+    {
+        var position = Transform.Position;
+        if (position == settings.Position || system is null)
+            return;
+        settings.Position = position;
+        system.Mixer.SetSettings(emitter, settings);
+    }
+
+    private void Change(ref float field, float value)
+    {
+        field = value;
+        Push();
+    }
+
+    private void Push()
+    {
+        if (system is not null)
+            system.Mixer.SetSettings(emitter, settings);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Strikepoint.Engine.Objects;
+
+namespace Strikepoint.Engine.Audio;
+
+public sealed partial class AudioSystem
+{
+    /// <summary>Name of the temporary objects that play clips at a point.</summary>
+    public const string PointClipObjectName = "One shot audio";
+
+    private readonly List<AudioSource> pointClipsPlaying = new(16);
+    private readonly Stack<AudioSource> pointClipPool = new(16);
+    private GameObject? pointClipRoot;
+
+    /// <summary>Point clips still playing.</summary>
+    public int PointClipCount => pointClipsPlaying.Count;
+
+    /// <summary>
+    /// Plays <paramref name="clip"/> once at a world position on a temporary, fully positional object
+    /// that goes away by itself when the clip ends (or when the scene is left).
+    /// </summary>
+    /// <remarks>Any phase. The objects are pooled, so steady play creates none.</remarks>
+    public void PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f)
+    {
+        if (clip is null)
+            return;
+        var source = RentPointClipSource();
+        source.Transform.Position = position;
+        source.GameObject.SetActive(true);
+        source.Clip = clip;
+        source.Volume = volume;
+        source.Play();
+        source.SyncPosition();
+        pointClipsPlaying.Add(source);
+    }
+
+    private AudioSource RentPointClipSource()
+    {
+        while (pointClipPool.Count > 0)
+        {
+            var pooled = pointClipPool.Pop();
+            if (EngineObject.IsAlive(pooled))
+                return pooled;
+        }
+        if (!EngineObject.IsAlive(pointClipRoot))
+        {
+            pointClipRoot = new GameObject("Audio one shots");
+            EngineObject.DontDestroyOnLoad(pointClipRoot);
+        }
+        var gameObject = new GameObject(PointClipObjectName);
+        gameObject.SetActive(false);
+        gameObject.Transform.SetParent(pointClipRoot.Transform, false);
+        var source = gameObject.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.SpatialBlend = 1f;
+        return source;
+    }
+
+    private void ReturnFinishedPointClips()
+    {
+        for (var i = pointClipsPlaying.Count - 1; i >= 0; i--)
+        {
+            var source = pointClipsPlaying[i];
+            if (EngineObject.IsAlive(source) && source.IsPlaying)
+                continue;
+            pointClipsPlaying.RemoveAt(i);
+            Return(source);
+        }
+    }
+
+    private void StopPointClips()
+    {
+        for (var i = pointClipsPlaying.Count - 1; i >= 0; i--)
+            Return(pointClipsPlaying[i]);
+        pointClipsPlaying.Clear();
+    }
+
+    private void Return(AudioSource source)
+    {
+        if (!EngineObject.IsAlive(source))
+            return;
+        source.Clip = null;
+        source.GameObject.SetActive(false);
+        pointClipPool.Push(source);
+    }
+}

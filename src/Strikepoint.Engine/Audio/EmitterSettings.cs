@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Strikepoint.Engine.Audio;
+
+/// <summary>
+/// What every voice of one emitter (one sound source) shares: level, pitch, stereo pan and the
+/// positional settings the mixer uses to place it around the listener.
+/// </summary>
+public struct EmitterSettings
+{
+    /// <summary>World position of the sound.</summary>
+    public Vector3 Position;
+
+    /// <summary>Linear gain, 0 and up.</summary>
+    public float Volume;
+
+    /// <summary>Playback speed; 1 is the clip's own rate, 0 or below holds the voice silent where it is.</summary>
+    public float Pitch;
+
+    /// <summary>Stereo position of the non-positional part, −1 (left) to 1 (right).</summary>
+    public float Pan;
+
+    /// <summary>0 plays the sound as is; 1 places it fully in the world (distance fall-off and pan from the listener).</summary>
+    public float SpatialBlend;
+
+    /// <summary>Within this distance a positional sound plays at full level.</summary>
+    public float MinDistance;
+
+    /// <summary>Beyond this distance a positional sound stops getting quieter (logarithmic) or is silent (linear).</summary>
+    public float MaxDistance;
+
+    public AudioRolloffMode Rolloff;
+
+    /// <summary>The voices keep running but are not heard.</summary>
+    public bool Mute;
+
+    /// <summary>The voices hold where they are.</summary>
+    public bool Paused;
+
+    /// <summary>Full volume, normal pitch, centred, not positional, heard from 1 to 500 units.</summary>
+    public static EmitterSettings Default => new()
+    {
+        Volume = 1f,
+        Pitch = 1f,
+        MinDistance = 1f,
+        MaxDistance = 500f,
+        Rolloff = AudioRolloffMode.Logarithmic,
+    };
+}

@@ -1,0 +1,24 @@
+namespace Strikepoint.Engine.Audio;
+
+/// <summary>
+/// Where the mix goes. The audio module pumps the device once per frame on the main thread; the
+/// device takes from the mixer as many frames as it needs to stay fed and reports which frame of the
+/// mixer's timeline the listener hears now, which is the game's audio clock.
+/// </summary>
+public interface IAudioDevice : IDisposable
+{
+    /// <summary>Short description for the log.</summary>
+    string Name { get; }
+
+    /// <summary>True when nothing is heard (no output device).</summary>
+    bool IsSilent { get; }
+
+    /// <summary>Why the device is silent when it should not be (a device that failed to open); null otherwise.</summary>
+    string? FailureReason { get; }
+
+    /// <summary>The frame of the mixer's clock the listener hears now.</summary>
+    long PlaybackFrame { get; }
+
+    /// <summary>Feeds the device for the frame just begun; <paramref name="realDeltaSeconds"/> is the host's real frame time.</summary>
+    void Pump(AudioMixer mixer, double realDeltaSeconds);
+}

@@ -1,0 +1,22 @@
+namespace Strikepoint.Engine.Automation;
+
+/// <summary>What one line of an automation script asks for.</summary>
+public enum ScriptAction
+{
+    Press,
+    Release,
+    Tap,
+    Axis,
+    Click,
+    ClickText,
+    Screenshot,
+    Dump,
+    Quit,
+}
+
+/// <summary>
+/// One timed line of a script: at <see cref="Time"/> seconds of run time do <see cref="Action"/>.
+/// <see cref="Argument"/> is the control name, text or path; the numbers carry the axis value and
+/// duration or the click point (reference 1280×720 coordinates).
+/// </summary>
+public sealed record ScriptCommand(int Line, double Time, ScriptAction Action, string Argument, float Value = 0f, float Duration = 0f, float X = 0f, float Y = 0f);

@@ -1,0 +1,103 @@
+using System.Globalization;
+
+namespace Strikepoint.Engine.Automation;
+
+/// <summary>
+/// Reads an automation script: one command per line, "&lt;seconds&gt; &lt;verb&gt; &lt;arguments&gt;", blank lines
+/// and lines starting with '#' ignored, times never going back. A bad line fails with its number and
+/// the reason.
+/// </summary>
+public static class ScriptParser
+{
+    public static IReadOnlyList<ScriptCommand> Parse(string text, string fileName)
+    {
+        var commands = new List<ScriptCommand>();
+        var lines = text.Split('\n');
+        var lastTime = 0.0;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#'))
+                continue;
+            var command = ParseLine(line, i + 1, fileName);
+            if (command.Time < lastTime)
+                throw Error(fileName, i + 1, $"time {Format(command.Time)} comes before the previous line's {Format(lastTime)}");
+            lastTime = command.Time;
+            commands.Add(command);
+        }
+        return commands;
+    }
+
+    private static ScriptCommand ParseLine(string line, int number, string fileName)
+    {
+        var (timeText, rest) = SplitFirst(line);
+        if (!double.TryParse(timeText, NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || time < 0 || !double.IsFinite(time))
+            throw Error(fileName, number, $"'{timeText}' is not a time in seconds");
+        var (verb, arguments) = SplitFirst(rest);
+        switch (verb.ToLowerInvariant())
+        {
+            case "press":
+                return new ScriptCommand(number, time, ScriptAction.Press, Required(arguments, "a control name", fileName, number));
+            case "release":
+                return new ScriptCommand(number, time, ScriptAction.Release, Required(arguments, "a control name", fileName, number));
+            case "tap":
+                return new ScriptCommand(number, time, ScriptAction.Tap, Required(arguments, "a control name", fileName, number));
+            case "axis":
+                return ParseAxis(arguments, time, number, fileName);
+            case "click":
+                return ParseClick(arguments, time, number, fileName);
+            case "click-text":
+                return new ScriptCommand(number, time, ScriptAction.ClickText, Required(arguments, "the text of a button", fileName, number));
+            case "screenshot":
+                return new ScriptCommand(number, time, ScriptAction.Screenshot, Required(arguments, "a file path", fileName, number));
+            case "dump":
+                return new ScriptCommand(number, time, ScriptAction.Dump, Required(arguments, "a file path", fileName, number));
+            case "quit":
+                if (arguments.Length > 0)
+                    throw Error(fileName, number, "quit takes no arguments");
+                return new ScriptCommand(number, time, ScriptAction.Quit, "");
+            case "":
+                throw Error(fileName, number, "a command is missing after the time");
+            default:
+                throw Error(fileName, number, $"unknown command '{verb}' (known: press, release, tap, axis, click, click-text, screenshot, dump, quit)");
+        }
+    }
+
+    /// <summary>"axis &lt;control name&gt; &lt;value&gt; &lt;duration&gt;": the name may hold spaces, the last two words are numbers.</summary>
+    private static ScriptCommand ParseAxis(string arguments, double time, int number, string fileName)
+    {
+        var words = arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length < 3)
+            throw Error(fileName, number, "axis needs a control name, a value and a duration");
+        if (!float.TryParse(words[^2], NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value) || value is < -1f or > 1f)
+            throw Error(fileName, number, $"'{words[^2]}' is not an axis value from -1 to 1");
+        if (!float.TryParse(words[^1], NumberStyles.Float, CultureInfo.InvariantCulture, out var duration) || !float.IsFinite(duration) || duration < 0f)
+            throw Error(fileName, number, $"'{words[^1]}' is not a duration in seconds");
+        var name = string.Join(' ', words[..^2]);
+        return new ScriptCommand(number, time, ScriptAction.Axis, name, value, duration);
+    }
+
+    private static ScriptCommand ParseClick(string arguments, double time, int number, string fileName)
+    {
+        var words = arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length != 2
+            || !float.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+            || !float.TryParse(words[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
+            || x is < 0f or > 1280f || y is < 0f or > 720f)
+            throw Error(fileName, number, "click needs a point x y inside the 1280×720 reference screen");
+        return new ScriptCommand(number, time, ScriptAction.Click, "", X: x, Y: y);
+    }
+
+    private static string Required(string arguments, string what, string fileName, int number) =>
+        arguments.Length > 0 ? arguments : throw Error(fileName, number, $"{what} is missing");
+
+    private static (string Head, string Tail) SplitFirst(string text)
+    {
+        var space = text.IndexOfAny([' ', '\t']);
+        return space < 0 ? (text, "") : (text[..space], text[(space + 1)..].Trim());
+    }
+
+    private static string Format(double seconds) => seconds.ToString(CultureInfo.InvariantCulture);
+
+    private static ScriptException Error(string fileName, int line, string reason) => new(fileName, line, reason);
+}

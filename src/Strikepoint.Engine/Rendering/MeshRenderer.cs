@@ -1,0 +1,32 @@
+using Strikepoint.Engine.Graphics;
+using Strikepoint.Engine.Objects;
+
+namespace Strikepoint.Engine.Rendering;
+
+/// <summary>Draws a mesh with a material at its object's pose, when the object's layer is in a camera's mask.</summary>
+public sealed class MeshRenderer : Behaviour
+{
+    [NonSerialized] internal int registryIndex = -1;
+
+    /// <summary>Made by the static batcher; never merged again.</summary>
+    [NonSerialized] internal bool combined;
+
+    public Mesh? Mesh { get; set; }
+
+    public Material? Material { get; set; }
+
+    /// <summary>The world box around the mesh at the object's pose.</summary>
+    public Bounds WorldBounds => Mesh is null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.LocalToWorldMatrix);
+
+    /// <summary>Sets mesh and material in one call (scene builders).</summary>
+    public MeshRenderer Set(Mesh mesh, Material material)
+    {
+        Mesh = mesh;
+        Material = material;
+        return this;
+    }
+
+    protected override void OnEnable() => Engine.Module<RenderWorld>().Add(this);
+
+    protected override void OnDisable() => Engine.GetModule<RenderWorld>()?.Remove(this);
+}

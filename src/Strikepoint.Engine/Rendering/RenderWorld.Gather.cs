@@ -1,0 +1,59 @@
+using Strikepoint.Engine.Graphics;
+using System.Numerics;
+
+namespace Strikepoint.Engine.Rendering;
+
+public sealed partial class RenderWorld
+{
+    /// <summary>
+    /// Fills <paramref name="list"/> with what <paramref name="camera"/> sees: renderers on its layers
+    /// whose bounds meet its frustum (far plane bounded by the quality's draw distance), sorted for
+    /// drawing, and the effects in view. Allocates nothing once the list's buffers have grown.
+    /// </summary>
+    /// <remarks>Call after LateUpdate (the render hook), when poses are final.</remarks>
+    public void Gather(Camera camera, RenderList list)
+    {
+        var far = MathF.Min(camera.FarClip, QualitySettings.DrawDistance);
+        var position = camera.Transform.Position;
+        var viewProjection = camera.ViewMatrix * Camera.ProjectionFor(camera.FieldOfView, camera.Aspect, camera.NearClip, far);
+        var frustum = Frustum.FromViewProjection(viewProjection);
+        list.Begin(camera, position, far, frustum, camera.RendersLayer(EffectsLayer));
+
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var mesh = renderer.Mesh;
+            var material = renderer.Material;
+            if (mesh is null || material is null || mesh.TriangleCount == 0 || !camera.RendersLayer(renderer.GameObject.Layer))
+                continue;
+            var world = renderer.Transform.LocalToWorldMatrix;
+            var bounds = mesh.Bounds.Transformed(world);
+            if (!frustum.Intersects(bounds))
+                continue;
+            list.Add(new RenderItem(renderer, mesh, material, world, Vector3.Distance(bounds.Center, position)));
+        }
+        list.Sort();
+
+        for (var i = 0; i < particleSystems.Count; i++)
+        {
+            var system = particleSystems[i];
+            if (system.HasParticles && camera.RendersLayer(system.GameObject.Layer) && frustum.Intersects(system.Bounds))
+                list.Add(system);
+        }
+        for (var i = 0; i < flashes.Count; i++)
+        {
+            var flash = flashes[i];
+            if (flash.IsVisible && camera.RendersLayer(flash.GameObject.Layer))
+                list.Add(flash);
+        }
+        var shadowReach = QualitySettings.BlobShadowDistance;
+        for (var i = 0; i < shadows.Count && list.ShadowCount < QualitySettings.BlobShadowLimit; i++)
+        {
+            var shadow = shadows[i];
+            var at = shadow.Transform.Position;
+            if (camera.RendersLayer(shadow.GameObject.Layer) && shadow.IsCast && Vector3.DistanceSquared(at, position) <= shadowReach * shadowReach &&
+                frustum.Intersects(new Bounds(at, new Vector3(shadow.Radius, shadow.FadeHeight, shadow.Radius))))
+                list.Add(shadow);
+        }
+    }
+}

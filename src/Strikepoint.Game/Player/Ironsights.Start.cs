@@ -1,0 +1,46 @@
+using Strikepoint.Engine.Animation;
+using Strikepoint.Engine.Audio;
+using Strikepoint.Engine.Rendering;
+
+namespace Strikepoint.Game.Player;
+
+public sealed partial class Ironsights
+{
+    [NonSerialized] private Camera? mainCamera;
+
+    protected override void Start()
+    {
+        playerObj ??= GameObject;
+        SmoothMouseLook ??= CameraObj?.GetComponent<SmoothMouseLook>();
+        PlayerWeaponsComponent ??= weaponObj?.GetComponent<PlayerWeapons>();
+        FPSWalker ??= playerObj.GetComponent<FPSRigidBodyWalker>();
+        FPSPlayerComponent ??= playerObj.GetComponent<FPSPlayer>();
+        InputComponent ??= playerObj.GetComponent<InputControl>();
+        WeaponPivotComponent ??= FPSPlayerComponent?.WeaponPivotComponent ?? playerObj.GetComponent<WeaponPivot>();
+        CameraControlComponent ??= CameraControl.FindFor(playerObj);
+        CamAndWeapAnimator ??= CameraObj?.GetComponent<Animator>();
+        mainCamera = CameraControlComponent?.GetComponent<Camera>();
+        aSource = playerObj.AddComponent<AudioSource>();
+        aSource.PlayOnAwake = false;
+        aSource.SpatialBlend = 0f;
+        PlayWalkingAnim();
+    }
+
+    // The bob animator's states are named "Idle", "Walking" and "Sprinting"; a controller without them is left alone.
+
+    /// <summary>Puts the bob animator in its idle state.</summary>
+    public void PlayIdleAnim() => PlayBobState("Idle");
+
+    /// <summary>Puts the bob animator in its walking state.</summary>
+    public void PlayWalkingAnim() => PlayBobState("Walking");
+
+    /// <summary>Puts the bob animator in its sprinting state.</summary>
+    public void PlaySprintingAnim() => PlayBobState("Sprinting");
+
+    private void PlayBobState(string state)
+    {
+        var animator = CamAndWeapAnimator;
+        if (animator is not null && animator.LayerCount > 0 && animator.HasState(0, state))
+            animator.Play(state);
+    }
+}

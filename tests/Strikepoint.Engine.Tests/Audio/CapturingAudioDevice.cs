@@ -1,0 +1,64 @@
+using Strikepoint.Engine.Audio;
+
+namespace Strikepoint.Engine.Tests.Audio;
+
+/// <summary>A device that keeps everything the mixer produced, fed at the host's real frame time like the null device.</summary>
+public sealed class CapturingAudioDevice : IAudioDevice
+{
+    private readonly float[] chunk = new float[512 * 2];
+    private readonly List<float> samples = [];
+    private double elapsed;
+
+    public string Name => "capture";
+
+    public bool IsSilent => true;
+
+    public string? FailureReason => null;
+
+    public long PlaybackFrame { get; private set; }
+
+    /// <summary>Frames captured so far.</summary>
+    public int FrameCount => samples.Count / 2;
+
+    public float Left(long frame) => samples[(int)frame * 2];
+
+    public float Right(long frame) => samples[(int)frame * 2 + 1];
+
+    /// <summary>The first captured frame at or after <paramref name="from"/> with a sample above <paramref name="threshold"/>, or −1.</summary>
+    public long FirstSound(long from = 0, float threshold = 1e-7f)
+    {
+        for (var frame = from; frame < FrameCount; frame++)
+        {
+            if (Math.Abs(Left(frame)) > threshold || Math.Abs(Right(frame)) > threshold)
+                return frame;
+        }
+        return -1;
+    }
+
+    /// <summary>The largest absolute sample of the frames in [from, to).</summary>
+    public float Peak(long from, long to)
+    {
+        var peak = 0f;
+        for (var frame = from; frame < Math.Min(to, FrameCount); frame++)
+            peak = Math.Max(peak, Math.Max(Math.Abs(Left(frame)), Math.Abs(Right(frame))));
+        return peak;
+    }
+
+    public void Pump(AudioMixer mixer, double realDeltaSeconds)
+    {
+        elapsed += realDeltaSeconds;
+        var target = AudioMixer.SecondsToFrame(elapsed);
+        while (mixer.Clock < target)
+        {
+            var frames = (int)Math.Min(chunk.Length / 2, target - mixer.Clock);
+            mixer.Mix(chunk.AsSpan(0, frames * 2));
+            for (var i = 0; i < frames * 2; i++)
+                samples.Add(chunk[i]);
+        }
+        PlaybackFrame = mixer.Clock;
+    }
+
+    public void Dispose()
+    {
+    }
+}
