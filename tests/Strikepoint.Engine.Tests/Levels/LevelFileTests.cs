@@ -47,13 +47,15 @@ public sealed class LevelFileTests
     }
 
     [Fact]
-    public void Stairs_form_one_flight_from_their_lowest_cell_up_to_the_next_storey()
+    public void Stairs_form_one_flight_per_column_from_their_lowest_cell_up_to_the_next_storey()
     {
         var level = LevelFile.Parse(SampleLevels.House, "house.level");
 
-        var flight = Assert.Single(level.Flights);
+        Assert.Equal(2, level.Flights.Count);
+        var flight = level.Flights[0];
         Assert.Equal((CellKind.Stairs, 0, 7, 9, 5, 0f, 3.5f), (flight.Entry.Kind, flight.Storey, flight.Column, flight.Row, flight.Length, flight.Bottom, flight.Rise));
         Assert.Equal([(7, 9), (7, 8), (7, 7), (7, 6), (7, 5)], flight.Cells);
+        Assert.Equal((8, 9, 5), (level.Flights[1].Column, level.Flights[1].Row, level.Flights[1].Length));
     }
 
     [Fact]

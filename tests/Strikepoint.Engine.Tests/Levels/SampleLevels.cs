@@ -5,8 +5,8 @@ public static class SampleLevels
 {
     /// <summary>
     /// A 12 × 12 yard (1 m cells) walled in stone. In the north-east a closed room (walls and a window,
-    /// no door); south of it a covered hall whose west side is a flight of stairs (column 7, rows 5 to
-    /// 9, climbing north) up to a roof storey at 3.5 m. A pool, cover, a crate and a barrel stand in the
+    /// no door); south of it a covered hall whose west side is a flight of stairs two cells wide
+    /// (columns 7 and 8, rows 5 to 9, climbing north) up to a roof storey at 3.5 m. A pool, cover, a crate and a barrel stand in the
     /// yard; one spawner patrols a three-point route, the other hunts.
     /// </summary>
     public const string House = """
@@ -45,13 +45,13 @@ public static class SampleLevels
         #P..1..#,,,#
         #......#,,,#
         #.~~...w,,,#
-        #.~~.n.#%%%#
-        #......^,,,#
-        #c.2...^,,,#
-        #b.....^,,,#
-        #......^,,,#
-        #A..T..^,H,#
-        #..S..3.,,,#
+        #.~~...#%%%#
+        #......^^,,#
+        #c.2...^^,,#
+        #b..n..^^,,#
+        #......^^,,#
+        #A..T..^^H,#
+        #..S..3..,,#
         ############
         end
 
@@ -61,12 +61,12 @@ public static class SampleLevels
                ,,,,
                ,,,,
                ,,,,
-                ,,,
-                ,,,
-                ,,,
-                ,,,
-                ,,,
-                ,,,
+                 ,,
+                 ,,
+                 ,,
+                 ,,
+                 ,,
+                 ,,
         end
         """;
 }
