@@ -45,6 +45,7 @@ public sealed partial class HumanoidRig
             rig.Join(i);
         if (look.Weapon != HumanoidWeapon.None)
             rig.AddWeapon();
+        rig.Dress();
         root.AddComponent<RagdollRest>();
         rig.animator = root.AddComponent<Animator>();
         rig.animator.Controller = HumanoidControllers.For(look.Style, look.Weapon);

@@ -18,7 +18,7 @@ public static class ColliderNavGeometry
         var geometry = into ?? new NavGeometry();
         foreach (var collider in root.GetComponentsInChildren<Collider>())
         {
-            if (!collider.IsActiveAndEnabled || collider.IsTrigger || collider.AttachedRigidbody is not null)
+            if (!collider.Enabled || !collider.GameObject.ActiveInHierarchy || collider.IsTrigger || Moves(collider))
                 continue;
             var transform = collider.Transform;
             var scale = transform.LossyScale;
@@ -40,6 +40,20 @@ public static class ColliderNavGeometry
             }
         }
         return geometry;
+    }
+
+    /// <summary>
+    /// Whether a rigid body carries the collider. Asked of the components themselves, since levels are
+    /// baked while their scene is built, before any component is enabled.
+    /// </summary>
+    private static bool Moves(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Rigidbody>() is { Enabled: true } && t.GameObject.ActiveInHierarchy)
+                return true;
+        }
+        return false;
     }
 
     private static Vector3 CapsuleBox(CapsuleCollider capsule, Vector3 scale)

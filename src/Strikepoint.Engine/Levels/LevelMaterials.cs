@@ -91,6 +91,7 @@ internal sealed class LevelMaterials
     /// <summary>Texture repeats per metre: each picture shows at the size of what it depicts.</summary>
     private static float TilingOf(SurfaceTexture texture) => texture switch
     {
+        SurfaceTexture.Brick => 1f,
         SurfaceTexture.Concrete => 0.33f,
         SurfaceTexture.Wood => 0.6f,
         SurfaceTexture.Dirt => 0.25f,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikepoint.Engine.Levels;
 using Strikepoint.Engine.Navigation;
 using Strikepoint.Engine.Physics;
 
@@ -24,6 +25,22 @@ public sealed class LevelNavigationTests : IDisposable
         Surface.CalculatePath(Start, new Vector3(2.5f, -1.5f, 7.5f), intoPool);
         Assert.NotEqual(NavMeshPathStatus.PathComplete, intoPool.Status);
         Assert.True(Surface.SamplePosition(new Vector3(1.5f, 0.1f, 5.5f), 0.3f, out var underCrate), "crates move, so they are not obstacles");
+        Assert.Equal(0f, underCrate.Position.Y, 0.1f);
+    }
+
+    [Fact]
+    public void A_level_built_while_its_scene_loads_bakes_the_same_surface()
+    {
+        using var fixture = new EngineFixture(frameSeconds: 0.02);
+        LevelRoot? loaded = null;
+        Strikepoint.Engine.Scenes.SceneManager.Register("house", _ => loaded = LevelBuilder.Build(LevelFile.Parse(SampleLevels.House, "house.level")));
+        Strikepoint.Engine.Scenes.SceneManager.LoadScene("house");
+        fixture.Step(2);
+
+        var surface = loaded!.Navigation!;
+        Assert.Same(surface, fixture.Engine.Module<NavigationModule>().Surface);
+        Assert.Equal(Surface.CellCount, surface.CellCount);
+        Assert.True(surface.SamplePosition(new Vector3(1.5f, 0.1f, 5.5f), 0.3f, out var underCrate), "crates are not obstacles");
         Assert.Equal(0f, underCrate.Position.Y, 0.1f);
     }
 
