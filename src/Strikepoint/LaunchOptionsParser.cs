@@ -47,6 +47,17 @@ internal sealed class LaunchOptionsParser
 
     private readonly Option<bool> keepPlaying = new("--no-pause-on-focus-loss") { Description = "Keep a level running when the window loses the focus." };
 
+    private readonly Option<string?> previewLevel = PathOption(
+        "--preview-level", "Open a level file in the preview (free camera, markers, walking characters) instead of the game.");
+
+    private readonly Option<int?> previewCharacters = new("--preview-characters")
+    {
+        Description = "Characters walking the previewed level (default 8).",
+        HelpName = "N",
+        CustomParser = static result => ParseToken(result, "a whole number from 0 to 200",
+            static (string text, out int value) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value <= 200),
+    };
+
     private readonly RootCommand command;
 
     public LaunchOptionsParser()
@@ -64,6 +75,8 @@ internal sealed class LaunchOptionsParser
             vsync,
             touch,
             keepPlaying,
+            previewLevel,
+            previewCharacters,
         };
     }
 
@@ -96,6 +109,8 @@ internal sealed class LaunchOptionsParser
             VSync = result.GetValue(vsync),
             Touch = result.GetValue(touch),
             KeepPlayingWithoutFocus = result.GetValue(keepPlaying),
+            PreviewLevelPath = result.GetValue(previewLevel),
+            PreviewCharacters = result.GetValue(previewCharacters),
         });
     }
 

@@ -42,6 +42,9 @@ public sealed class LevelDefinition
 
     public LevelAtmosphere Atmosphere { get; }
 
+    /// <summary>The ground shown around the grid (no collider); <see cref="SurfaceTexture.Auto"/> for none.</summary>
+    public SurfaceTexture Surroundings { get; internal init; } = SurfaceTexture.Grass;
+
     public IReadOnlyDictionary<char, LegendEntry> Legend { get; }
 
     /// <summary>Storeys from the ground up.</summary>

@@ -97,6 +97,27 @@ internal sealed partial class LevelGeometry
         piece.AddComponent<MeshRenderer>().Set(look, materials.For(entry));
     }
 
+    /// <summary>Ground all round the grid, so that the level does not float in the sky; it has no collider and is not walkable.</summary>
+    private void BuildSurroundings()
+    {
+        const float Margin = 200f;
+        var size = level.Size;
+        var height = level.Storeys[0].Base - 0.01f;
+        var material = materials.For(level.Surroundings, null);
+        (Vector3 Center, Vector2 Size)[] strips =
+        [
+            (new Vector3(-Margin * 0.5f, height, size.Z * 0.5f), new Vector2(Margin, size.Z + 2f * Margin)),
+            (new Vector3(size.X + Margin * 0.5f, height, size.Z * 0.5f), new Vector2(Margin, size.Z + 2f * Margin)),
+            (new Vector3(size.X * 0.5f, height, -Margin * 0.5f), new Vector2(size.X, Margin)),
+            (new Vector3(size.X * 0.5f, height, size.Z + Margin * 0.5f), new Vector2(size.X, Margin)),
+        ];
+        foreach (var (center, extent) in strips)
+        {
+            var piece = Piece(geometry, "Surroundings", SurfaceTags.Dirt, center);
+            piece.AddComponent<MeshRenderer>().Set(new MeshBuilder().AddPlane(extent, 4).Build("surroundings"), material);
+        }
+    }
+
     /// <summary>Centre and size of a rectangle of cells between its column's bottom and top.</summary>
     private (Vector3 Center, Vector3 Size) Extent(GridRectangles.Rectangle rectangle)
     {

@@ -47,6 +47,8 @@ internal sealed partial class LevelGeometry
             BuildStorey(s);
         foreach (var flight in level.Flights)
             BuildFlight(flight);
+        if (level.Surroundings != SurfaceTexture.Auto)
+            BuildSurroundings();
     }
 
     private void BuildStorey(int s)

@@ -174,19 +174,16 @@ internal sealed partial class LevelParser
     private LegendEntry Look(LegendEntry entry, Dictionary<string, LevelToken> o)
     {
         if (o.TryGetValue("texture", out var texture))
-        {
-            entry = entry with
-            {
-                Texture = Enum.TryParse<SurfaceTexture>(texture.Text, ignoreCase: true, out var value) && value != SurfaceTexture.Auto
-                    && char.IsLower(texture.Text[0])
-                    ? value
-                    : throw Error(texture, $"unknown texture '{texture.Text}'; use brick, concrete, metal, wood, dirt, grass, glass, water, checker or plain"),
-            };
-        }
+            entry = entry with { Texture = TextureNamed(texture) };
         if (o.TryGetValue("color", out var color))
             entry = entry with { Tint = Colour(color) };
         return entry;
     }
+
+    private SurfaceTexture TextureNamed(LevelToken token) =>
+        Enum.TryParse<SurfaceTexture>(token.Text, ignoreCase: true, out var value) && value != SurfaceTexture.Auto && char.IsLower(token.Text[0])
+            ? value
+            : throw Error(token, $"unknown texture '{token.Text}'; use brick, concrete, metal, wood, dirt, grass, glass, water, checker or plain");
 
     private string Tag(LevelToken token)
     {

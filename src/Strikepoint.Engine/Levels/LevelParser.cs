@@ -9,7 +9,7 @@ namespace Strikepoint.Engine.Levels;
 /// </summary>
 internal sealed partial class LevelParser
 {
-    private static readonly string[] Settings = ["level", "cell", "wall-height", "sun", "ambient", "sky", "fog", "legend", "storey"];
+    private static readonly string[] Settings = ["level", "cell", "wall-height", "surroundings", "sun", "ambient", "sky", "fog", "legend", "storey"];
 
     private readonly string source;
     private readonly string[] lines;
@@ -21,6 +21,7 @@ internal sealed partial class LevelParser
     private float cellSize = 1f;
     private float wallHeight = 3f;
     private LevelAtmosphere atmosphere = new();
+    private SurfaceTexture surroundings = SurfaceTexture.Grass;
     private int legendLine;
     private int lineNumber;
 
@@ -52,6 +53,10 @@ internal sealed partial class LevelParser
                 case "wall-height":
                     wallHeight = Number(Single(tokens, "a height in metres"), 1f, 30f, "the wall height");
                     break;
+                case "surroundings":
+                    var ground = Single(tokens, "a texture, or 'none'");
+                    surroundings = ground.Text == "none" ? SurfaceTexture.Auto : TextureNamed(ground);
+                    break;
                 case "sun" or "ambient" or "sky" or "fog":
                     atmosphere = ParseAtmosphere(tokens, atmosphere);
                     break;
@@ -77,7 +82,7 @@ internal sealed partial class LevelParser
         if (storeys.Count == 0)
             throw Error(1, "the level has no storey: add 'storey 0' followed by its grid rows and 'end'");
         var level = new LevelDefinition(name ?? Path.GetFileNameWithoutExtension(source), source, cellSize, wallHeight, atmosphere,
-            legend, storeys);
+            legend, storeys) { Surroundings = surroundings };
         new LevelChecks(this, level).Run();
         return level;
     }

@@ -26,6 +26,9 @@ public sealed class PreviewWalker : Behaviour
 
     public float RunSpeed { get; set; } = 4f;
 
+    /// <summary>Seconds it first stands aiming where it faces before it sets off.</summary>
+    public float HoldAim { get; set; }
+
     /// <summary>The places it goes to, chosen at random.</summary>
     public IReadOnlyList<Vector3> Destinations
     {
@@ -37,7 +40,8 @@ public sealed class PreviewWalker : Behaviour
     {
         agent = GetComponent<NavMeshAgent>();
         rig = GetComponentInChildren<HumanoidRig>();
-        Wait(Engine.Random.NextRange(0f, 1.5f));
+        Wait(HoldAim > 0f ? HoldAim : Engine.Random.NextRange(0f, 1.5f));
+        aiming = HoldAim > 0f;
     }
 
     protected override void Update()
