@@ -97,9 +97,14 @@ internal sealed partial class LevelGeometry
         piece.AddComponent<MeshRenderer>().Set(look, materials.For(entry));
     }
 
-    /// <summary>Ground all round the grid, so that the level does not float in the sky; it has no collider and is not walkable.</summary>
+    /// <summary>
+    /// Ground all round the grid, so that the level does not float in the sky: four strips under
+    /// "Surroundings" beside "Geometry", with no collider, so nothing stands or walks on them.
+    /// </summary>
     private void BuildSurroundings()
     {
+        var holder = new GameObject("Surroundings");
+        holder.Transform.SetParent(geometry.Parent, worldPositionStays: false);
         const float Margin = 200f;
         var size = level.Size;
         var height = level.Storeys[0].Base - 0.01f;
@@ -113,7 +118,7 @@ internal sealed partial class LevelGeometry
         ];
         foreach (var (center, extent) in strips)
         {
-            var piece = Piece(geometry, "Surroundings", SurfaceTags.Dirt, center);
+            var piece = Piece(holder.Transform, "Surroundings", SurfaceTags.Dirt, center);
             piece.AddComponent<MeshRenderer>().Set(new MeshBuilder().AddPlane(extent, 4).Build("surroundings"), material);
         }
     }
