@@ -18,6 +18,7 @@ internal static class Program
         ["audio"] = AudioBenchmark.Run,
         ["player"] = PlayerBenchmark.Run,
         ["weapons"] = WeaponsBenchmark.Run,
+        ["frontend"] = FrontendBenchmark.Run,
     };
 
     private static int Main(string[] args)

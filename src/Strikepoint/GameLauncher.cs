@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Security.Cryptography;
 using Strikepoint.Engine;
+using Strikepoint.Engine.Ads;
 using Strikepoint.Engine.Diagnostics;
 using Strikepoint.Engine.Hosting;
 using Strikepoint.Engine.Scenes;
@@ -87,6 +88,8 @@ internal static class GameLauncher
             input.Settings.PauseOnFocusLoss = false;
         if (options.Touch)
             input.Touch.ForceVisible = true;
+        if (options.NoAds)
+            Advertising.Instance.AdvertsEnabled = false;
         if (options.ScriptPath is not null && !AttachScript(engine, options.ScriptPath, logger, screenshot))
             return false;
         if (options.PreviewLevelPath is not null)

@@ -33,6 +33,9 @@ public sealed record LaunchOptions
     /// <summary>Show the on-screen touch controls from the start and let the mouse act as a finger.</summary>
     public bool Touch { get; init; }
 
+    /// <summary>Show no adverts (the promotional banner, interstitials and rewarded videos).</summary>
+    public bool NoAds { get; init; }
+
     /// <summary>Keep playing when the window loses the focus (a level normally pauses).</summary>
     public bool KeepPlayingWithoutFocus { get; init; }
 

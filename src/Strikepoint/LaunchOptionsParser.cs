@@ -45,6 +45,8 @@ internal sealed class LaunchOptionsParser
 
     private readonly Option<bool> touch = new("--touch") { Description = "Show the on-screen touch controls from the start; the mouse acts as a finger." };
 
+    private readonly Option<bool> noAds = new("--no-ads") { Description = "Show no adverts: no banner, interstitials or rewarded videos." };
+
     private readonly Option<bool> keepPlaying = new("--no-pause-on-focus-loss") { Description = "Keep a level running when the window loses the focus." };
 
     private readonly Option<string?> previewLevel = PathOption(
@@ -74,6 +76,7 @@ internal sealed class LaunchOptionsParser
             fullscreen,
             vsync,
             touch,
+            noAds,
             keepPlaying,
             previewLevel,
             previewCharacters,
@@ -108,6 +111,7 @@ internal sealed class LaunchOptionsParser
             Fullscreen = result.GetValue(fullscreen),
             VSync = result.GetValue(vsync),
             Touch = result.GetValue(touch),
+            NoAds = result.GetValue(noAds),
             KeepPlayingWithoutFocus = result.GetValue(keepPlaying),
             PreviewLevelPath = result.GetValue(previewLevel),
             PreviewCharacters = result.GetValue(previewCharacters),

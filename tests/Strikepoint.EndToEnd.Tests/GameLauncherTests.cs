@@ -69,7 +69,7 @@ public sealed class GameLauncherTests : IDisposable
         Assert.Equal(1, PreferenceStore.Open(In("prefs.json"), new()).GetInt("GameFirstRun"));
         var log = File.ReadAllText(In("logs/run.log"));
         Assert.Contains("seed 7", log, StringComparison.Ordinal);
-        Assert.Contains("Scene 'Splash' is not registered", log, StringComparison.Ordinal);
+        Assert.Contains("Scene 'Splash' loaded.", log, StringComparison.Ordinal);
         Assert.Contains("20 frames with exit code 0", log, StringComparison.Ordinal);
         Assert.Equal(log, error.ToString());
     }

@@ -24,6 +24,8 @@ public sealed class LaunchOptionsTests
         { ["--fixed-dt", "1e-3"], new LaunchOptions { FixedDeltaSeconds = 0.001 } },
         { ["--seed", "18446744073709551615"], new LaunchOptions { Seed = ulong.MaxValue } },
         { ["--prefs", "with space/prefs.json"], new LaunchOptions { PreferencesPath = "with space/prefs.json" } },
+        { ["--script", "runs/play.script", "--touch", "--no-ads"], new LaunchOptions { ScriptPath = "runs/play.script", Touch = true, NoAds = true } },
+        { ["--fullscreen", "--vsync", "--no-pause-on-focus-loss"], new LaunchOptions { Fullscreen = true, VSync = true, KeepPlayingWithoutFocus = true } },
     };
 
     [Theory]
@@ -76,7 +78,7 @@ public sealed class LaunchOptionsTests
 
         Assert.Null(result.Options);
         Assert.Equal(ExitCodes.Success, result.ExitCode);
-        foreach (var option in new[] { "--headless", "--prefs <PATH>", "--log <PATH>", "--quit-after <SECONDS>", "--fixed-dt <SECONDS>", "--seed <N>" })
+        foreach (var option in new[] { "--headless", "--prefs <PATH>", "--log <PATH>", "--quit-after <SECONDS>", "--fixed-dt <SECONDS>", "--seed <N>", "--script <PATH>", "--fullscreen", "--vsync", "--touch", "--no-ads", "--no-pause-on-focus-loss" })
             Assert.Contains(option, output, StringComparison.Ordinal);
         Assert.Equal("", error);
     }

@@ -98,6 +98,9 @@ public sealed partial class Ironsights
         return true;
     }
 
+    /// <summary>The narrowest view the weapon camera is given, in degrees.</summary>
+    private const float MinimumWeaponFov = 5f;
+
     /// <summary>The main camera's view eases to the target field of view; the weapon camera keeps a fixed narrower one.</summary>
     private void UpdateFieldOfView()
     {
@@ -106,8 +109,9 @@ public sealed partial class Ironsights
             return;
         var current = camera.FieldOfView;
         newFov = GameMath.SmoothDamp(current, nextFov, ref dampFOV, FovSmoothSpeed, Time.SmoothDeltaTime);
+        // A scope's narrow view minus the difference would leave the weapon camera no view at all.
         if (WeapCameraObj is not null)
-            WeapCameraObj.FieldOfView = current - weaponCamFovDiff;
+            WeapCameraObj.FieldOfView = MathF.Max(MinimumWeaponFov, current - weaponCamFovDiff);
         camera.FieldOfView = newFov;
     }
 

@@ -54,6 +54,8 @@ public sealed class IronsightsTests
         rig.InHand.zoomFOV = 20f;
         rig.Seconds(0.6);
         Assert.Equal(20f, rig.ViewCamera.FieldOfView, 1);
+        // 20° less than a 20° scope would be no view at all; the weapon camera keeps a sliver.
+        Assert.Equal(5f, rig.WeaponCamera.FieldOfView, 1);
         rig.InHand.zoomFOV = 35f;
         rig.Seconds(0.6);
         Assert.Equal(35f, rig.ViewCamera.FieldOfView, 1);

@@ -72,6 +72,20 @@ public sealed class OffhandGrenadeTests
     }
 
     [Fact]
+    public void Select_next_grenade_shows_the_grenade_for_a_second_and_then_gives_the_rifle_back()
+    {
+        using var game = WithGrenades(2);
+        game.Tap("Select Next Grenade");
+        game.Seconds(0.6);
+        Assert.Equal(WeaponSetPosition.Grenade, game.Set.currentWeapon);
+        Assert.True(game.Set.displayingGrenade);
+
+        game.Seconds(1.2);
+        Assert.Equal(WeaponSetPosition.AssaultRifle, game.Set.currentWeapon);
+        Assert.Equal(2, game.Weapon(WeaponSetPosition.Grenade).ammo);
+    }
+
+    [Fact]
     public void Holding_the_grenade_longer_shortens_its_fuse()
     {
         using var game = WithGrenades(1);

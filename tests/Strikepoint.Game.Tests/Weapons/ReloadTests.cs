@@ -1,3 +1,4 @@
+using Strikepoint.Engine.Timing;
 using Strikepoint.Game.Content.Catalogue;
 using Strikepoint.Game.Content.Weapons;
 using Strikepoint.Game.Level;
@@ -172,6 +173,28 @@ public sealed class ReloadTests
         Assert.Equal((expectedLeft, expectedReserve), (weapon.bulletsLeft, weapon.ammo));
         game.Seconds(weapon.reloadTime);
         Assert.Equal((expectedLeft, expectedReserve), (weapon.bulletsLeft, weapon.ammo));
+    }
+
+    [Fact]
+    public void A_paused_game_holds_a_reload_where_it_is()
+    {
+        using var game = Armed(WeaponSetPosition.StarterRifle, w =>
+        {
+            w.bulletsLeft = 5;
+            w.ammo = 60;
+        });
+        var weapon = game.InHand;
+        game.Tap("Reload");
+        game.Seconds(weapon.reloadTime * 0.5);
+
+        Time.TimeScale = 0f;
+        game.Seconds(weapon.reloadTime * 2);
+        Assert.True(game.Rig.Sights.reloading);
+        Assert.Equal(5, weapon.bulletsLeft);
+
+        Time.TimeScale = 1f;
+        game.Seconds(weapon.reloadTime * 0.5 + 0.1);
+        Assert.Equal(30, weapon.bulletsLeft);
     }
 
     public static TheoryData<int, float, float> ShopWeapons()

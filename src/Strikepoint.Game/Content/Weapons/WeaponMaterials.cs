@@ -23,7 +23,7 @@ public static class WeaponMaterials
         }),
         new(() => new Material("weapon lens")
         {
-            Color = new Color(0.2f, 0.35f, 0.5f, 0.8f), Emission = new Color(0.05f, 0.12f, 0.2f), Specular = 1f, Glossiness = 80f,
+            Color = new Color(0.25f, 0.4f, 0.55f, 0.25f), Blend = MaterialBlend.Alpha, Emission = new Color(0.05f, 0.12f, 0.2f), Specular = 1f, Glossiness = 80f,
         }),
         new(() => new Material("glove") { Color = new Color(0.2f, 0.18f, 0.15f), Specular = 0.05f }),
     ];

@@ -17,6 +17,10 @@ public readonly record struct WeaponModelPart(ModelShape Shape, ModelMaterial Ma
     public static WeaponModelPart Tube(ModelMaterial material, double diameter, double length, double x, double y, double z) =>
         new(ModelShape.Tube, material, V(diameter, diameter, length), V(x, y, z));
 
+    /// <summary>An open tube of <paramref name="diameter"/> running <paramref name="length"/> along z.</summary>
+    public static WeaponModelPart Sleeve(ModelMaterial material, double diameter, double length, double x, double y, double z) =>
+        new(ModelShape.Sleeve, material, V(diameter, diameter, length), V(x, y, z));
+
     private static Vector3 V(double x, double y, double z) => new((float)x, (float)y, (float)z);
 
     /// <summary>The front end of the part along z.</summary>

@@ -26,7 +26,7 @@ public static partial class WeaponModelRecipes
         Box(Metal, 0.018, 0.01, 0.01, 0, 0.066, -0.035),
         Box(Metal, 0.006, 0.01, 0.008, 0, 0.066, 0.13),
         Box(Glove, 0.052, 0.085, 0.07, 0, -0.048, -0.02, 15),
-    ], new Vector3(0f, 0.046f, 0.16f), 0.071f);
+    ], new Vector3(0f, 0.046f, 0.16f), 0.075f);
 
     public static WeaponModelRecipe Revolver { get; } = new(
     [
@@ -39,7 +39,7 @@ public static partial class WeaponModelRecipes
         Box(Metal, 0.008, 0.026, 0.05, 0, -0.002, 0.0),
         Box(Metal, 0.005, 0.012, 0.01, 0, 0.076, 0.185),
         Box(Glove, 0.052, 0.08, 0.07, 0, -0.05, -0.065, 20),
-    ], new Vector3(0f, 0.05f, 0.2f), 0.08f);
+    ], new Vector3(0f, 0.05f, 0.2f), 0.086f);
 
     public static WeaponModelRecipe MachinePistol { get; } = new(
     [
@@ -52,7 +52,7 @@ public static partial class WeaponModelRecipes
         Box(Metal, 0.018, 0.012, 0.01, 0, 0.067, -0.035),
         Box(Metal, 0.006, 0.012, 0.008, 0, 0.067, 0.14),
         Box(Glove, 0.054, 0.085, 0.07, 0, -0.048, -0.02, 12),
-    ], new Vector3(0f, 0.046f, 0.2f), 0.073f);
+    ], new Vector3(0f, 0.046f, 0.2f), 0.077f);
 
     public static WeaponModelRecipe HeavyPistol { get; } = new(
     [
@@ -64,7 +64,7 @@ public static partial class WeaponModelRecipes
         Box(Metal, 0.022, 0.012, 0.012, 0, 0.074, -0.04),
         Box(Metal, 0.006, 0.012, 0.01, 0, 0.074, 0.155),
         Box(Glove, 0.056, 0.09, 0.072, 0, -0.05, -0.022, 14),
-    ], new Vector3(0f, 0.052f, 0.18f), 0.08f);
+    ], new Vector3(0f, 0.052f, 0.18f), 0.084f);
 
     public static WeaponModelRecipe Grenade { get; } = new(
     [

@@ -17,7 +17,7 @@ public static partial class WeaponModelRecipes
         Box(Metal, 0.014, 0.02, 0.02, 0, 0.07, -0.04),
         Box(Metal, 0.008, 0.022, 0.012, 0, 0.07, 0.19),
         Box(Glove, 0.056, 0.085, 0.07, 0, -0.055, -0.04, 12),
-    ], new Vector3(0f, 0.035f, 0.33f), 0.078f);
+    ], new Vector3(0f, 0.035f, 0.33f), 0.085f);
 
     public static WeaponModelRecipe AssaultRifle { get; } = new(
     [
@@ -32,7 +32,7 @@ public static partial class WeaponModelRecipes
         Box(Metal, 0.008, 0.04, 0.012, 0, 0.09, 0.42),
         Box(Glove, 0.058, 0.09, 0.07, 0, -0.055, -0.07, 14),
         Box(Glove, 0.07, 0.05, 0.09, 0, -0.005, 0.34),
-    ], new Vector3(0f, 0.04f, 0.65f), 0.115f);
+    ], new Vector3(0f, 0.04f, 0.65f), 0.12f);
 
     public static WeaponModelRecipe BattleRifle { get; } = new(
     [
@@ -47,7 +47,7 @@ public static partial class WeaponModelRecipes
         Box(Metal, 0.008, 0.04, 0.012, 0, 0.085, 0.6),
         Box(Glove, 0.06, 0.09, 0.07, 0, -0.06, -0.08, 16),
         Box(Glove, 0.072, 0.05, 0.09, 0, -0.015, 0.36),
-    ], new Vector3(0f, 0.045f, 0.79f), 0.105f);
+    ], new Vector3(0f, 0.045f, 0.79f), 0.11f);
 
     public static WeaponModelRecipe PumpShotgun { get; } = new(
     [
@@ -60,15 +60,16 @@ public static partial class WeaponModelRecipes
         Box(BrightMetal, 0.008, 0.014, 0.01, 0, 0.072, 0.74),
         Box(Glove, 0.06, 0.09, 0.07, 0, -0.055, -0.1, 16),
         Box(Glove, 0.074, 0.05, 0.1, 0, -0.02, 0.36),
-    ], new Vector3(0f, 0.05f, 0.76f), 0.076f);
+    ], new Vector3(0f, 0.05f, 0.76f), 0.082f);
 
     public static WeaponModelRecipe SniperRifle { get; } = new(
     [
         Box(Metal, 0.045, 0.065, 0.34, 0, 0.03, 0.05),
         Tube(Metal, 0.026, 0.62, 0, 0.04, 0.52),
         Tube(Metal, 0.04, 0.1, 0, 0.04, 0.86),
-        Tube(Metal, 0.05, 0.34, 0, 0.125, 0.06),
-        Tube(Lens, 0.046, 0.004, 0, 0.125, 0.232),
+        Sleeve(Metal, 0.05, 0.34, 0, 0.125, 0.06),
+        Tube(Lens, 0.044, 0.004, 0, 0.125, 0.225),
+        Tube(Lens, 0.044, 0.004, 0, 0.125, -0.105),
         Box(Metal, 0.02, 0.04, 0.02, 0, 0.085, 0.0),
         Box(Polymer, 0.052, 0.06, 0.3, 0, 0.015, 0.35),
         Box(Polymer, 0.034, 0.1, 0.05, 0, -0.055, -0.08, 14),
@@ -89,9 +90,9 @@ public static partial class WeaponModelRecipes
         Box(Polymer, 0.05, 0.11, 0.3, 0, 0.02, -0.34),
         Box(Metal, 0.008, 0.008, 0.24, 0.03, -0.08, 0.66, 70),
         Box(Metal, 0.008, 0.008, 0.24, -0.03, -0.08, 0.66, 70),
-        Box(Metal, 0.012, 0.04, 0.012, 0, 0.1, 0.74),
+        Box(Metal, 0.012, 0.06, 0.012, 0, 0.105, 0.74),
         Box(Glove, 0.062, 0.09, 0.07, 0, -0.065, -0.13, 14),
-    ], new Vector3(0f, 0.05f, 0.79f), 0.12f);
+    ], new Vector3(0f, 0.05f, 0.79f), 0.138f);
 
     public static WeaponModelRecipe Carbine { get; } = new(
     [
@@ -102,7 +103,10 @@ public static partial class WeaponModelRecipes
         Box(Polymer, 0.032, 0.1, 0.045, 0, -0.05, -0.05, 14),
         Box(Polymer, 0.028, 0.15, 0.06, 0, -0.075, 0.09, -10),
         Box(Polymer, 0.038, 0.08, 0.2, 0, 0.02, -0.21),
-        Box(Metal, 0.03, 0.04, 0.07, 0, 0.108, 0.06),
+        Box(Metal, 0.03, 0.006, 0.07, 0, 0.131, 0.06),
+        Box(Metal, 0.004, 0.04, 0.07, -0.013, 0.108, 0.06),
+        Box(Metal, 0.004, 0.04, 0.07, 0.013, 0.108, 0.06),
+        Box(Metal, 0.03, 0.008, 0.07, 0, 0.087, 0.06),
         Box(Lens, 0.022, 0.024, 0.004, 0, 0.108, 0.096),
         Box(Glove, 0.058, 0.09, 0.07, 0, -0.055, -0.06, 14),
         Box(Glove, 0.07, 0.05, 0.09, 0, -0.005, 0.27),
@@ -117,10 +121,10 @@ public static partial class WeaponModelRecipes
         Box(Metal, 0.05, 0.13, 0.1, 0, -0.07, 0.15),
         Box(Polymer, 0.05, 0.1, 0.26, 0, 0.02, -0.28),
         Box(Metal, 0.014, 0.03, 0.02, 0, 0.092, -0.04),
-        Box(Metal, 0.01, 0.03, 0.012, 0, 0.085, 0.56),
+        Box(Metal, 0.01, 0.04, 0.012, 0, 0.09, 0.56),
         Box(Glove, 0.06, 0.09, 0.07, 0, -0.06, -0.06, 14),
         Box(Glove, 0.074, 0.05, 0.1, 0, -0.01, 0.34),
-    ], new Vector3(0f, 0.05f, 0.64f), 0.1f);
+    ], new Vector3(0f, 0.05f, 0.64f), 0.112f);
 
     public static WeaponModelRecipe StarterRifle { get; } = new(
     [
@@ -134,5 +138,5 @@ public static partial class WeaponModelRecipes
         Box(Metal, 0.008, 0.04, 0.012, 0, 0.08, 0.6),
         Box(Glove, 0.058, 0.09, 0.07, 0, -0.055, -0.07, 14),
         Box(Glove, 0.07, 0.05, 0.09, 0, -0.005, 0.33),
-    ], new Vector3(0f, 0.045f, 0.66f), 0.095f);
+    ], new Vector3(0f, 0.045f, 0.66f), 0.102f);
 }

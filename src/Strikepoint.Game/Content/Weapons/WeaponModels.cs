@@ -64,6 +64,11 @@ public static class WeaponModels
                     builder.Transform = place;
                     builder.AddBox(part.Size);
                 }
+                else if (part.Shape == ModelShape.Sleeve)
+                {
+                    builder.Transform = place;
+                    AddSleeve(builder, part.Size.X * 0.5f, part.Size.Z);
+                }
                 else
                 {
                     // The builder's cylinders stand along y; a tube lies along the barrel (z).
@@ -75,6 +80,20 @@ public static class WeaponModels
                 meshes[(int)material] = builder.Build($"{material}");
         }
         return meshes;
+    }
+
+    /// <summary>A twelve-sided open tube along z with faces outward and inward.</summary>
+    private static void AddSleeve(MeshBuilder builder, float radius, float length)
+    {
+        const int Sides = 12;
+        var halfWidth = radius * MathF.Tan(MathF.PI / Sides);
+        for (var i = 0; i < Sides; i++)
+        {
+            var (sin, cos) = MathF.SinCos((i + 0.5f) * MathF.Tau / Sides);
+            var outward = new Vector3(cos, sin, 0f);
+            builder.AddQuad(outward * radius, outward, Vector3.UnitZ, halfWidth, length * 0.5f);
+            builder.AddQuad(outward * (radius * 0.92f), -outward, Vector3.UnitZ, halfWidth * 0.92f, length * 0.5f);
+        }
     }
 
     private static Lazy<Mesh?[]>[] CreateMeshSlots()

@@ -1,3 +1,5 @@
+using Strikepoint.Engine.UI;
+
 namespace Strikepoint.Game.Core.InventoryGame;
 
 /// <summary>One weapon of the shop: texts, price and currency, the slot it fills, its position in the player's weapon set and display ratings.</summary>
@@ -7,6 +9,9 @@ public sealed class InventoryInformation
     public string? inventoryNo;
     public string? inventoryTitle;
     public string? inventoryDescription;
+
+    /// <summary>Picture of the weapon in the shop list.</summary>
+    public Sprite? inventorySprite;
     public int inventoryPrice;
     public gunType gunType;
     public buyingType buyingType;
@@ -23,6 +28,8 @@ public sealed class InventoryInformation
     public string? getInventoryTitle() => inventoryTitle;
 
     public string? getInventoryDescription() => inventoryDescription;
+
+    public Sprite? getInventorySprite() => inventorySprite;
 
     public int getInventoryPrice() => inventoryPrice;
 

@@ -1,3 +1,5 @@
+using Strikepoint.Engine.UI;
+
 namespace Strikepoint.Game.Core.Level;
 
 /// <summary>One level of a story: texts, picture, the ammunition it hands out, its time limit and rewards.</summary>
@@ -7,6 +9,9 @@ public sealed class LevelInformation
     public string? levelNo;
     public string? levelTitle;
     public string? levelDescription;
+
+    /// <summary>Picture of the level in the list and the detail area.</summary>
+    public Sprite? levelSprite;
     public levelType questType;
     public int PrimaryWeaponAmo;
     public int SecondaryWeaponAmo;

@@ -1,3 +1,4 @@
+using Strikepoint.Engine.UI;
 using Strikepoint.Game.Core.Level;
 
 namespace Strikepoint.Game.Core.Story;
@@ -9,6 +10,9 @@ public sealed class StoryInformation
     public string? storyNo;
     public string? storyName;
     public string? storySceneName;
+
+    /// <summary>Picture of the story button.</summary>
+    public Sprite? stroryImage;
 
     /// <summary>The story can be chosen: its button takes presses only when this is set.</summary>
     public bool stroySatuts;

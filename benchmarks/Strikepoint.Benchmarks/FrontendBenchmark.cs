@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using Strikepoint.Engine;
+using Strikepoint.Engine.Ads;
+using Strikepoint.Engine.Scenes;
+using Strikepoint.Game;
+using Strikepoint.Game.Content.Frontend;
+using Strikepoint.Game.Frontend;
+
+namespace Strikepoint.Benchmarks;
+
+/// <summary>
+/// The front end on the headless host: start-up to the interactive menu without the splash and
+/// loading waits (content, pictures and music synthesis, then each scene's build and first frame),
+/// and the steady menu frame with its allocations, on the main screen and in the shop.
+/// </summary>
+internal static class FrontendBenchmark
+{
+    private const double Frame = 1.0 / 60.0;
+
+    public static void Run()
+    {
+        var watch = Stopwatch.StartNew();
+        var content = GameBootstrap.LoadContent();
+        var contentSeconds = watch.Elapsed.TotalMilliseconds;
+
+        using var engine = new GameEngine();
+        engine.Module<Advertising>().SetConsent(true);
+        GameBootstrap.RegisterScenes(engine, content);
+        var splash = Scene(engine, FrontendScenes.Splash);
+        var loading = Scene(engine, FrontendScenes.Loading);
+        var menu = Scene(engine, FrontendScenes.Menu);
+        Console.WriteLine($"start-up: content, pictures and music {contentSeconds,7:F1} ms, splash {splash,6:F1} ms, loading {loading,6:F1} ms, menu {menu,6:F1} ms, total {contentSeconds + splash + loading + menu,7:F1} ms (waits excluded)");
+
+        for (var i = 0; i < 120; i++)
+            engine.Step(Frame);
+        var main = Measure.Run(() => engine.Step(Frame), warmup: 600, iterations: 3000);
+        Measure.Print("menu frame, main screen", main);
+
+        Strikepoint.Engine.Objects.GameObject.Find("Menu")!.GetComponent<Menu>()!.GoToInventoryScreen();
+        var shop = Measure.Run(() => engine.Step(Frame), warmup: 600, iterations: 3000);
+        Measure.Print("menu frame, shop with the turning weapon", shop);
+    }
+
+    /// <summary>Milliseconds to build a scene and run its first two frames (its start work).</summary>
+    private static double Scene(GameEngine engine, string name)
+    {
+        var watch = Stopwatch.StartNew();
+        SceneManager.LoadScene(name);
+        engine.Step(Frame);
+        engine.Step(Frame);
+        engine.Step(Frame);
+        return watch.Elapsed.TotalMilliseconds;
+    }
+}

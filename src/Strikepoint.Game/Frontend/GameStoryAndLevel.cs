@@ -1,0 +1,54 @@
+using Strikepoint.Engine.Objects;
+using Strikepoint.Engine.Storage;
+using Strikepoint.Engine.UI;
+using Strikepoint.Game.Core;
+using Strikepoint.Game.Services;
+
+namespace Strikepoint.Game.Frontend;
+
+/// <summary>Builds the story buttons once per menu load and handles clicks on story buttons and level cards.</summary>
+public sealed class GameStoryAndLevel : Behaviour
+{
+    public static GameStoryAndLevel? instance;
+
+    protected override void Awake() => Singleton.Claim(ref instance, this, persistent: false);
+
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+
+    protected override void Start() => CreatGameStoryButton();
+
+    public void CreatGameStoryButton()
+    {
+        var ui = UpdateUI.instance!;
+        var stories = GameData.instance!.allStoryInformation;
+        for (var i = 0; i < stories.Length; i++)
+        {
+            var row = UpdateUI.CloneRow(ui.storyRef!, ui.storyContent!, i);
+            var buttonObject = UpdateUI.Part(row.Transform, "StoryBtn");
+            buttonObject.Name = UpdateUI.Number(i);
+            var button = buttonObject.GetComponent<Button>()!;
+            button.OnClick.AddListener(StoryButtonClicked);
+            button.Interactable = stories[i].stroySatuts;
+            buttonObject.GetComponent<Image>()!.Sprite = stories[i].stroryImage;
+            UpdateUI.Part<Text>(buttonObject.Transform, "Text").Content = stories[i].storyName!;
+        }
+        ui.GameStoryAndLevleScreenUI();
+    }
+
+    public void StoryButtonClicked()
+    {
+        AudioClipFiles.instance?.PlayUIButtonSound();
+        PlayerPrefs.SetInt(StaticKey.LastStoryIndex, PressedElement.Index);
+        UpdateUI.instance!.GameStoryAndLevleScreenUI();
+        UpdateUI.instance.GameLevelScreenUI();
+    }
+
+    public void LevelButtonClicked()
+    {
+        AudioClipFiles.instance?.PlayUIButtonSound();
+        var j = PressedElement.Index;
+        var s = PlayerPrefs.GetInt(StaticKey.LastStoryIndex, 0);
+        PlayerPrefs.SetInt(CompositeKey.LastLevelIndex(s), j);
+        UpdateUI.instance!.GameStoryAndLevleScreenUI();
+    }
+}

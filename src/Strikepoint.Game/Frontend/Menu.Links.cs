@@ -1,0 +1,68 @@
+using Strikepoint.Engine.Application;
+using Strikepoint.Game.Services;
+
+namespace Strikepoint.Game.Frontend;
+
+public sealed partial class Menu
+{
+    /// <summary>Store, developer and privacy addresses (configuration); only https addresses open.</summary>
+    public AppConfig? links;
+
+    public void RateUs()
+    {
+        Click();
+        GameApplication.OpenURL(links?.StorePage);
+    }
+
+    public void MoreGames()
+    {
+        Click();
+        GameApplication.OpenURL(links?.DeveloperPage);
+    }
+
+    public void PrivacyPolicy()
+    {
+        Click();
+        GameApplication.OpenURL(links?.PrivacyPolicyAddress);
+    }
+
+    public void ShowRewardedVideCash()
+    {
+        Click();
+        var ads = AdsManager.instance!;
+        ads.rewardAmount = 25;
+        ads.ShowRewardedVideo(AdsManager.RewardType.Cash);
+    }
+
+    public void ShowRewardedVideMedal()
+    {
+        Click();
+        var ads = AdsManager.instance!;
+        ads.rewardAmount = 3;
+        ads.ShowRewardedVideo(AdsManager.RewardType.Medal);
+    }
+
+    public void ItemBuyFromInventory()
+    {
+        Click();
+        GameInventory.instance!.ItemBuyFromInventory();
+    }
+
+    public void ItemUseFromInventory()
+    {
+        Click();
+        GameInventory.instance!.ItemUseFromInventory();
+    }
+
+    public void NextInventoryWeapon()
+    {
+        Click();
+        GameInventory.instance!.NextInventoryWeapon();
+    }
+
+    public void PreviousInventoryWeapon()
+    {
+        Click();
+        GameInventory.instance!.PreviousInventoryWeapon();
+    }
+}

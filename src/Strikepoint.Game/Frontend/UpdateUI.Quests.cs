@@ -1,0 +1,47 @@
+using System.Collections;
+using Strikepoint.Engine.Objects;
+using Strikepoint.Engine.Storage;
+using Strikepoint.Engine.Timing;
+using Strikepoint.Engine.UI;
+using Strikepoint.Game.Core;
+
+namespace Strikepoint.Game.Frontend;
+
+public sealed partial class UpdateUI
+{
+    public GameObject? questContent;
+    public GameObject? questRef;
+    public Text? questMedalText;
+    public Text? questCashText;
+    public GameObject? menuClaimReward;
+    public Text? menuClaimRewardText;
+
+    /// <summary>Refreshes the quest screen's wallet figures and every quest row's claim button.</summary>
+    public void GameQuestScreenUI()
+    {
+        questMedalText!.Content = Number(PlayerPrefs.GetInt(StaticKey.Medal, 0));
+        questCashText!.Content = Number(PlayerPrefs.GetInt(StaticKey.Cash, 0));
+        var quests = GameQuests.instance!;
+        for (var i = 0; i < quests.allQuestsInformation.Length; i++)
+        {
+            var button = Part(questContent!.Transform.GetChild(i), "BG/" + Number(i));
+            var label = Part<Text>(button.Transform, "ClaimBtnText");
+            if (PlayerPrefs.GetInt(CompositeKey.RewardClaimed(i), 0) != 0)
+                button.SetActive(false);
+            else
+                label.Content = quests.UpdateQuestCompletedStatus(i, quests.getSelectedLevelInformation(i).questType);
+            if (PlayerPrefs.GetInt(CompositeKey.QuestCompleted(i), 0) != 0)
+            {
+                button.GetComponent<Button>()!.Interactable = true;
+                label.Content = "Claim";
+            }
+        }
+    }
+
+    /// <summary>Recounts the pending rewards once, a second after the header was filled.</summary>
+    public IEnumerator UpdatingPendingReward()
+    {
+        yield return new WaitForSeconds(1f);
+        menuClaimRewardText!.Content = GameQuests.instance!.CalculatePendingReward();
+    }
+}

@@ -1,0 +1,50 @@
+using System.Globalization;
+using Strikepoint.Engine.Storage;
+using Strikepoint.Engine.UI;
+using Strikepoint.Game.Core;
+
+namespace Strikepoint.Game.Frontend;
+
+public sealed partial class UpdateUI
+{
+    public Text? menuMedalText;
+    public Text? menuCashText;
+    public Text? menuStarsText;
+    public Text? scoreMedalText;
+    public Text? scoreCashText;
+    public Text? scoreTotalKillsText;
+    public Text? scoreTotalHeadShotsText;
+    public Text? scoreOverallAccuracyText;
+    public Text? scoreLongestShotDistanceText;
+    public Text? scoreTotalTimePlayedText;
+    public Text? scoreTotalMedalsText;
+
+    /// <summary>Fills the main screen's header and starts the delayed recount of pending rewards.</summary>
+    public void GameMenuScreenUI()
+    {
+        menuMedalText!.Content = Number(PlayerPrefs.GetInt(StaticKey.Medal, 0));
+        menuCashText!.Content = Number(PlayerPrefs.GetInt(StaticKey.Cash, 0));
+        menuStarsText!.Content = Number(PlayerPrefs.GetInt(StaticKey.Star, 0)) + "/105 ";
+        menuClaimRewardText!.Content = GameQuests.instance!.CalculatePendingReward();
+        StartCoroutine(nameof(UpdatingPendingReward));
+    }
+
+    public void GameScoreScreenUI()
+    {
+        scoreMedalText!.Content = Number(PlayerPrefs.GetInt(StaticKey.Medal, 0));
+        scoreCashText!.Content = Number(PlayerPrefs.GetInt(StaticKey.Cash, 0));
+        scoreTotalKillsText!.Content = Number(PlayerPrefs.GetInt(StaticKey.TotalEnemyKillShot, 0));
+        scoreTotalHeadShotsText!.Content = Number(PlayerPrefs.GetInt(StaticKey.TotalEnemyKillHeadShot, 0));
+        scoreTotalMedalsText!.Content = Number(PlayerPrefs.GetInt(StaticKey.TotalMedals, 0));
+        scoreOverallAccuracyText!.Content = Number((int)PlayerPrefs.GetFloat(StaticKey.ShotAccuracy, 0f));
+        scoreLongestShotDistanceText!.Content = General(PlayerPrefs.GetFloat(StaticKey.LongestShot, 0f));
+        scoreTotalTimePlayedText!.Content = PlayTime(PlayerPrefs.GetInt(StaticKey.GamePlayTime, 0));
+    }
+
+    /// <summary>Seconds of play as hours within the day, minutes and seconds: 25 hours read 01:00:00.</summary>
+    internal static string PlayTime(int seconds)
+    {
+        var span = TimeSpan.FromSeconds(seconds);
+        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", span.Hours, span.Minutes, span.Seconds);
+    }
+}

@@ -1,0 +1,170 @@
+using System.Text.Json;
+using Strikepoint.EndToEnd.Tests.Audio;
+using Strikepoint.EndToEnd.Tests.Infrastructure;
+
+namespace Strikepoint.EndToEnd.Tests.Frontend;
+
+/// <summary>
+/// The real game on a fresh preference file, driven by an automation script through the splash,
+/// the loading bar and every menu screen, with its sound recorded. Screenshots of every screen are
+/// kept under the test's output folder (artifacts/frontend).
+/// </summary>
+public sealed class FrontEndRunTests : IClassFixture<DisplayFixture>
+{
+    private static readonly string[] Screens =
+    [
+        "00-splash", "01-loading", "02-menu", "03-stories", "04-levels", "05-shop", "06-shop-failed",
+        "07-quests", "08-score", "09-settings", "10-exit",
+    ];
+
+    private readonly DisplayFixture display;
+
+    public FrontEndRunTests(DisplayFixture display) => this.display = display;
+
+    private static string Script(string shots, string dumps) => string.Join('\n',
+        "1.0 click-text Personalised",
+        $"1.4 screenshot {shots}/00-splash.png",
+        $"3.4 screenshot {shots}/01-loading.png",
+        $"6.5 dump {dumps}/menu.json",
+        $"6.6 screenshot {shots}/02-menu.png",
+        "6.8 click-text PLAY",
+        $"7.5 screenshot {shots}/03-stories.png",
+        "7.7 click-text Harbor",
+        $"8.4 screenshot {shots}/04-levels.png",
+        "8.6 tap Cancel",
+        "8.8 tap Cancel",
+        "9.1 click-text Armoury",
+        $"9.9 screenshot {shots}/05-shop.png",
+        "10.1 click-text Wasp",
+        "10.3 click-text BUY",
+        $"10.9 screenshot {shots}/06-shop-failed.png",
+        $"11.0 dump {dumps}/failed.json",
+        "11.1 click-text OK",
+        "11.3 tap Cancel",
+        "11.6 click-text Quests",
+        $"12.3 screenshot {shots}/07-quests.png",
+        "12.5 tap Cancel",
+        "12.8 click-text Service",
+        $"13.5 screenshot {shots}/08-score.png",
+        "13.7 tap Cancel",
+        "14.0 click-text Settings",
+        $"14.7 screenshot {shots}/09-settings.png",
+        "14.9 tap Cancel",
+        "15.2 click-text Exit",
+        $"15.9 screenshot {shots}/10-exit.png",
+        "16.1 click-text Stay",
+        $"16.6 dump {dumps}/final.json",
+        "16.8 quit") + "\n";
+
+    [WindowAndSoundFact]
+    public void A_fresh_start_shows_splash_loading_and_every_menu_screen_with_music_and_first_run_values()
+    {
+        var work = Directory.CreateTempSubdirectory("strikepoint-frontend-").FullName;
+        var shots = Path.Combine(AppContext.BaseDirectory, "artifacts", "frontend");
+        Directory.CreateDirectory(shots);
+        foreach (var old in Directory.GetFiles(shots, "*.png"))
+            File.Delete(old);
+        var script = Path.Combine(work, "frontend.script");
+        File.WriteAllText(script, Script(shots, work));
+        var prefs = Path.Combine(work, "prefs.json");
+
+        GameRun.Result run;
+        RecordedAudio sound;
+        using (var recorder = PulseRecorder.Start())
+        {
+            run = GameRun.Run(display.Name, recorder.Route, TimeSpan.FromSeconds(120),
+                "--prefs", prefs, "--log", Path.Combine(work, "game.log"), "--script", script);
+            sound = recorder.Stop();
+        }
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        foreach (var screen in Screens)
+            Assert.True(File.Exists(Path.Combine(shots, screen + ".png")), $"No screenshot of {screen}:\n{run.Output}");
+        Assert.Contains("Cash Is Low", run.Output, StringComparison.Ordinal);
+
+        var menu = Texts(Path.Combine(work, "menu.json"));
+        Assert.Equal("5", menu["MenuCanvas/MenuScreen/Header/Medals/Value"]);
+        Assert.Equal("50", menu["MenuCanvas/MenuScreen/Header/Cash/Value"]);
+        Assert.Equal("0/105 ", menu["MenuCanvas/MenuScreen/Header/Stars/Value"]);
+        var failed = Texts(Path.Combine(work, "failed.json"));
+        Assert.Equal("Not enough funds", failed["MenuCanvas/PopUpFaildScreen/Card/Heading"]);
+
+        AssertFirstRunValues(prefs);
+        AssertPictures(shots);
+        AssertMusic(sound);
+    }
+
+    private static Dictionary<string, string> Texts(string dump)
+    {
+        using var document = JsonDocument.Parse(File.ReadAllText(dump));
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var label in document.RootElement.GetProperty("texts").EnumerateArray())
+            texts[label.GetProperty("path").GetString()!] = label.GetProperty("text").GetString()!;
+        return texts;
+    }
+
+    /// <summary>
+    /// The failed purchase changed nothing: the file holds the first-run values, the one started minute of
+    /// play, and only the choices the menu itself stores while browsing (story, shop cursor, equipped
+    /// starter, the settings slider's value).
+    /// </summary>
+    private static void AssertFirstRunValues(string prefs)
+    {
+        using var document = JsonDocument.Parse(File.ReadAllText(prefs));
+        var stored = document.RootElement.GetProperty("values").EnumerateObject()
+            .ToDictionary(p => p.Name, p => p.Value.EnumerateObject().Single().Value.ToString());
+        Assert.Equal(new Dictionary<string, string>
+        {
+            ["GameFirstRun"] = "1",
+            ["Cash"] = "50",
+            ["Medal"] = "5",
+            ["Star"] = "0",
+            ["Grenade"] = "5",
+            ["Armor"] = "2",
+            ["TotalEnemyKillShot"] = "0",
+            ["TotalEnemyKillHeadShot"] = "0",
+            ["ShotAccuracy"] = "0",
+            ["LongestShot"] = "0",
+            ["GamePlayTime"] = "60",
+            ["ItemBuyStatus0"] = "1",
+            ["ZorvexPrimaryWeapon"] = "15",
+            ["ZorvexSecondaryWeapon"] = "-1",
+            ["PrimaryWeapon"] = "0",
+            ["LastStoryIndex"] = "0",
+            ["LastWeaponSelectInInventory"] = "1",
+            ["AIMSensitivity"] = "0.5",
+        }, stored);
+    }
+
+    private static void AssertPictures(string shots)
+    {
+        foreach (var screen in Screens)
+        {
+            var image = PngImage.Load(Path.Combine(shots, screen + ".png"));
+            Assert.Equal(1280, image.Width);
+            Assert.True(ScreenshotChecks.BrightnessSpread(image) > 0.04f, $"{screen} looks blank.");
+        }
+        var menu = PngImage.Load(Path.Combine(shots, "02-menu.png"));
+        var play = ScreenshotChecks.MeanColor(menu, new ScreenshotChecks.Region(0.06f, 0.36f, 0.32f, 0.44f));
+        Assert.True(play.R > 0.6f && play.B < 0.4f, $"The play button is not amber: {play}");
+        var loading = PngImage.Load(Path.Combine(shots, "01-loading.png"));
+        var filled = ScreenshotChecks.Share(loading, new ScreenshotChecks.Region(0.27f, 0.585f, 0.73f, 0.6f), p => p.R > 0.6f && p.B < 0.5f);
+        Assert.InRange(filled, 0.05f, 0.98f);
+    }
+
+    /// <summary>The menu music plays on: sound in most half-second windows of the menu's part of the run.</summary>
+    private static void AssertMusic(RecordedAudio sound)
+    {
+        Assert.True(sound.Seconds > 8.0, $"Only {sound.Seconds:F1} s were recorded.");
+        var end = sound.Seconds - 1.0;
+        var windows = 0;
+        var loud = 0;
+        for (var from = end - 8.0; from + 0.5 <= end; from += 0.5)
+        {
+            windows++;
+            if (sound.PowerDecibels(from, from + 0.5) > -45.0)
+                loud++;
+        }
+        Assert.True(loud >= windows * 3 / 4, $"Music was heard in {loud} of {windows} windows.");
+    }
+}

@@ -1,0 +1,16 @@
+using Strikepoint.EndToEnd.Tests.Audio;
+using Strikepoint.EndToEnd.Tests.Infrastructure;
+
+namespace Strikepoint.EndToEnd.Tests.Frontend;
+
+/// <summary>A test that needs a virtual display and a sound server to record: skipped, with the reason, where either is missing.</summary>
+public sealed class WindowAndSoundFactAttribute : FactAttribute
+{
+    public WindowAndSoundFactAttribute()
+    {
+        if (XvfbDisplay.MissingReason is { } display)
+            Skip = display;
+        else if (PulseRecorder.UnavailableReason is { } sound)
+            Skip = sound;
+    }
+}
