@@ -8,7 +8,9 @@ namespace Strikepoint.Engine.Characters;
 /// contacts working against each other, which can leave a limb twitching for ever; once every part has
 /// moved slower than <see cref="RestSpeed"/> for <see cref="RestDelay"/> seconds, their drag rises so
 /// the twitching dies out, and half a second later the bodies are put to sleep together (anything that
-/// hits them wakes them). A hard push (a part faster than
+/// hits them wakes them). A body that keeps twitching faster than that is brought to rest all the same
+/// once it has lain for <see cref="SettleTime"/> seconds with no part faster than <see cref="WakeSpeed"/>.
+/// A hard push (a part faster than
 /// <see cref="WakeSpeed"/>) gives them their normal drag back.
 /// </summary>
 /// <remarks>Sits on the rig's root beside <see cref="HumanoidRig"/>; costs one flag test per physics step while the body is animated.</remarks>
@@ -20,6 +22,7 @@ public sealed class RagdollRest : Behaviour
 
     [NonSerialized] private HumanoidRig? rig;
     [NonSerialized] private float slowFor;
+    [NonSerialized] private float limpFor;
     [NonSerialized] private bool resting;
 
     /// <summary>Metres per second every part must stay below to count as settling.</summary>
@@ -27,6 +30,9 @@ public sealed class RagdollRest : Behaviour
 
     /// <summary>Seconds of settling before the drag rises.</summary>
     public float RestDelay { get; set; } = 0.4f;
+
+    /// <summary>Seconds after which a limp body that is only twitching is brought to rest anyway.</summary>
+    public float SettleTime { get; set; } = 4f;
 
     /// <summary>A part moving faster than this (m/s) wakes the body up again.</summary>
     public float WakeSpeed { get; set; } = 1f;
@@ -47,8 +53,10 @@ public sealed class RagdollRest : Behaviour
                 SetDrag(HumanoidRig.PartDrag, HumanoidRig.PartAngularDrag);
             resting = false;
             slowFor = 0f;
+            limpFor = 0f;
             return;
         }
+        limpFor += Time.DeltaTime;
         var fastest = 0f;
         for (var i = 0; i < bodies.Count; i++)
             fastest = MathF.Max(fastest, bodies[i].Velocity.LengthSquared());
@@ -60,6 +68,7 @@ public sealed class RagdollRest : Behaviour
                 SetDrag(HumanoidRig.PartDrag, HumanoidRig.PartAngularDrag);
                 resting = false;
                 slowFor = 0f;
+                limpFor = 0f;
                 return;
             }
             slowFor += Time.DeltaTime;
@@ -72,7 +81,7 @@ public sealed class RagdollRest : Behaviour
             return;
         }
         slowFor = fastest < RestSpeed ? slowFor + Time.DeltaTime : 0f;
-        if (slowFor >= RestDelay)
+        if (slowFor >= RestDelay || (limpFor >= SettleTime && fastest < WakeSpeed))
         {
             SetDrag(RestingDrag, RestingAngularDrag);
             resting = true;

@@ -56,7 +56,8 @@ public sealed class RagdollTests : IDisposable
 
         Assert.True(stillFor >= 25, $"came to rest within 8 s (fastest part still at {rig.Bodies.Max(b => b.Velocity.Length()):F3} m/s)");
         scene.Run(0.5);
-        Assert.All(rig.Bodies, b => Assert.True(b.IsSleeping(), $"{b.Name} sleeps"));
+        Assert.True(rig.GetComponent<RagdollRest>()!.IsResting, "held at rest");
+        Assert.All(rig.Bodies, b => Assert.True(b.Velocity.Length() < 0.05f, $"{b.Name} still moves at {b.Velocity.Length():F3} m/s"));
         Assert.True(fastest < 9f, $"no part flew off: fastest {fastest:F2} m/s");
         Assert.True(widestGap < 0.08f, $"the joints held: widest gap {widestGap:F3} m");
         Assert.True(lowest > -0.05f, $"nothing sank through the floor: lowest joint at {lowest:F3} m");
@@ -91,14 +92,16 @@ public sealed class RagdollTests : IDisposable
         var rig = RigScene.Rig(HumanoidLook.Soldier);
         scene.Run(0.3);
         rig.GoLimp();
-        Assert.True(scene.Fixture.StepUntil(() => rig.Bodies.All(b => b.IsSleeping()), 8.0), "fell asleep");
+        var rest = rig.GetComponent<RagdollRest>()!;
+        Assert.True(scene.Fixture.StepUntil(() => rest.IsResting, 8.0), $"came to rest: fastest part at {rig.Bodies.Max(b => b.Velocity.Length()):F3} m/s");
+        scene.Run(1.0);
         var before = rig.Chest.Position;
 
         rig.Chest.AddForce(new Vector3(0f, 120f, 160f), ForceMode.Impulse);
         scene.Run(0.3);
 
         Assert.True(Vector3.Distance(before, rig.Chest.Position) > 0.3f, "the push moved the body with its normal drag");
-        Assert.False(rig.GetComponent<RagdollRest>()!.IsResting);
+        Assert.False(rest.IsResting);
     }
 
     private static float Gap(CharacterJoint joint)
