@@ -9,8 +9,8 @@ namespace Strikepoint.Engine.Levels.Preview;
 /// <summary>
 /// Shows an author where a level's places are: the player's start (green, an arrow along its
 /// facing), the android's post (cyan), the zombies' target (yellow mast), spawners (red masts) and
-/// patrol routes (orange posts joined by a line). Markers are unlit, have no colliders and live on
-/// <see cref="Layer"/>.
+/// patrol routes (orange posts joined by a line). Markers are unlit, have no colliders, live on
+/// <see cref="Layer"/> and are merged into one batch per colour.
 /// </summary>
 public static class LevelMarkers
 {
@@ -48,6 +48,8 @@ public static class LevelMarkers
                     kit.Line(points[i - 1].Position, points[i].Position, Route);
             }
         }
+        // Markers never move: one draw per colour instead of one per piece.
+        StaticBatcher.Combine(root);
         return root.Transform;
     }
 
