@@ -55,12 +55,14 @@ public static class LevelPreview
         // Larger levels are looked at from higher up.
         var spread = MathF.Max(0f, MathF.Max(level.Size.X, level.Size.Z) - 30f) * 0.15f;
         var lift = level.Storeys[storey].Base + level.WallHeight + 4.5f + spread - start.Y;
-        eye.Transform.Position = start - across * 2f + new Vector3(0f, lift, 0f);
+        // Far enough back that the start itself stays in the lower part of the view.
+        var back = lift * 0.55f;
+        eye.Transform.Position = start - across * back + new Vector3(0f, lift, 0f);
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 70f;
         camera.FarClip = 400f;
         // Aimed at a point some way across the level, so that the near ground and the far side both show.
-        var pitch = Math.Clamp(MathF.Atan2(lift, 2f + LookAhead + spread) * GameMath.Rad2Deg, 20f, 50f);
+        var pitch = Math.Clamp(MathF.Atan2(lift, back + LookAhead + spread) * GameMath.Rad2Deg, 20f, 50f);
         eye.AddComponent<FreeCamera>().Aim(MathF.Atan2(across.X, across.Z) * GameMath.Rad2Deg, pitch);
     }
 
