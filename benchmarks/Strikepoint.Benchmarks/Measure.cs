@@ -27,6 +27,21 @@ internal static class Measure
         return new Result(samples.Average(), samples[(int)(iterations * 0.99)], bytes / (double)iterations);
     }
 
+    /// <summary>Pools runs of equal length: the mean of their means, the worst p99 and the mean allocation.</summary>
+    public static Result Combine(IReadOnlyList<Result> runs)
+    {
+        var mean = 0.0;
+        var p99 = 0.0;
+        var bytes = 0.0;
+        foreach (var run in runs)
+        {
+            mean += run.MeanMicroseconds / runs.Count;
+            p99 = Math.Max(p99, run.P99Microseconds);
+            bytes += run.BytesPerIteration / runs.Count;
+        }
+        return new Result(mean, p99, bytes);
+    }
+
     public static void Print(string label, Result result) =>
         Console.WriteLine($"{label,-52} mean {result.MeanMicroseconds,9:F1} µs   p99 {result.P99Microseconds,9:F1} µs   {result.BytesPerIteration,8:F1} B/iteration");
 }

@@ -10,12 +10,16 @@ namespace Strikepoint.Benchmarks;
 
 /// <summary>
 /// Physics step cost on a level-like set (floor, walls, crates, an 800-triangle mesh) with 30 walking
-/// capsule characters and 20 eleven-part ragdolls, while the ragdolls fall and once they rest; then the
-/// cost of rays against that set. Each frame runs one 0.02 s physics step.
+/// capsule characters and 20 eleven-part ragdolls: the first fall, four more falls from the same pose, four
+/// with a collision listener on every part, and the ragdolls at rest; then the cost of rays against that set. Each frame runs one 0.02 s physics step.
 /// </summary>
 internal static class PhysicsBenchmark
 {
     private const float Step = 0.02f;
+    private const int FallSteps = 150;
+
+    // Long enough (a few tenths of a second) for the runtime to replace the first quick code with optimised code.
+    private const int RayWarmup = 3000;
 
     /// <summary>Walks towards a point on a circle like the player's walker: a ground cast and a clamped velocity change each step.</summary>
     private sealed class Walker : Behaviour
@@ -40,6 +44,22 @@ internal static class PhysicsBenchmark
         }
     }
 
+    /// <summary>Listens for impacts like a character's body part does: every call reads the contacts.</summary>
+    private sealed class ImpactListener : Behaviour, ICollisionHandler
+    {
+        public float Strongest;
+
+        public void OnCollisionEnter(Collision collision) => Read(collision);
+
+        public void OnCollisionStay(Collision collision) => Read(collision);
+
+        private void Read(Collision collision)
+        {
+            foreach (var contact in collision.Contacts)
+                Strongest = MathF.Max(Strongest, contact.Normal.Y * collision.RelativeVelocity.Length());
+        }
+    }
+
     public static void Run()
     {
         using var engine = new GameEngine();
@@ -49,16 +69,59 @@ internal static class PhysicsBenchmark
         var ragdolls = new List<RagdollBuilder>();
         for (var i = 0; i < 20; i++)
             ragdolls.Add(RagdollBuilder.Build($"ragdoll {i}", new Vector3(-20f + i % 5 * 10f, 1.2f, -15f + i / 5 * 10f)));
+        var poses = ragdolls.SelectMany(r => r.Parts).Select(p => (Part: p, p.Transform.LocalPosition, p.Transform.LocalRotation)).ToArray();
         for (var i = 0; i < 50; i++)
             engine.Step(Step);
+        var world = engine.Module<PhysicsWorld>();
+        var breakdown = new StepBreakdown(world);
+        void Timed()
+        {
+            engine.Step(Step);
+            breakdown.Add();
+        }
+
+        // The first fall also fills the library's pools (contacts, islands) for the first time.
         foreach (var ragdoll in ragdolls)
             ragdoll.GoLimp();
-        var world = engine.Module<PhysicsWorld>();
+        var first = Measure.Run(Timed, warmup: 0, iterations: FallSteps);
+        Measure.Print("step, 30 walkers + 20 ragdolls, first fall", first);
+        breakdown.Print("first fall");
 
-        var falling = Measure.Run(() => engine.Step(Step), warmup: 0, iterations: 150);
-        Measure.Print("step, 30 walkers + 20 ragdolls falling", falling);
-        var resting = Measure.Run(() => engine.Step(Step), warmup: 100, iterations: 1000);
+        breakdown.Clear();
+        Measure.Result Drop()
+        {
+            foreach (var (part, position, rotation) in poses)
+                part.IsKinematic = true;
+            foreach (var (part, position, rotation) in poses)
+                part.Transform.SetLocalPositionAndRotation(position, rotation);
+            for (var i = 0; i < 10; i++)
+                engine.Step(Step);
+            foreach (var ragdoll in ragdolls)
+                ragdoll.GoLimp();
+            return Measure.Run(Timed, warmup: 0, iterations: FallSteps);
+        }
+
+        var drops = new Measure.Result[4];
+        for (var d = 0; d < drops.Length; d++)
+            drops[d] = Drop();
+        Measure.Print($"step, 30 walkers + 20 ragdolls falling ({drops.Length} more falls)", Measure.Combine(drops));
+        breakdown.Print("falling");
+
+        foreach (var (part, _, _) in poses)
+            part.GameObject.AddComponent<ImpactListener>();
+        // The first fall with listeners grows the engine's contact lists to the size these falls need.
+        var firstListening = Drop();
+        breakdown.Clear();
+        for (var d = 0; d < drops.Length; d++)
+            drops[d] = Drop();
+        Measure.Print("step, falling, every ragdoll part listening", Measure.Combine(drops));
+        breakdown.Print("listening");
+        Console.WriteLine($"  (the first fall with listeners, not counted: {firstListening.MeanMicroseconds:F0} µs and {firstListening.BytesPerIteration:F1} B per step)");
+
+        breakdown.Clear();
+        var resting = Measure.Run(Timed, warmup: 100, iterations: 1000);
         Measure.Print("step, 30 walkers + 20 ragdolls resting", resting);
+        breakdown.Print("resting");
         Console.WriteLine($"bodies in the world: {world.BodyCount}, ragdoll parts asleep: {ragdolls.Sum(r => r.Parts.Count(p => p.IsSleeping()))} of 220");
 
         var origins = new Vector3[64];
@@ -74,14 +137,14 @@ internal static class PhysicsBenchmark
         {
             for (var i = 0; i < origins.Length; i++)
                 hits += Physics.Raycast(origins[i], directions[i], out _, 100f) ? 1 : 0;
-        }, warmup: 50, iterations: 500);
+        }, warmup: RayWarmup, iterations: 500);
         Measure.Print("64 nearest-hit rays of 100 m", nearest);
         var buffer = new RaycastHit[16];
         var all = Measure.Run(() =>
         {
             for (var i = 0; i < origins.Length; i++)
                 hits += Physics.RaycastNonAlloc(origins[i], directions[i], buffer, 100f);
-        }, warmup: 50, iterations: 500);
+        }, warmup: RayWarmup, iterations: 500);
         Measure.Print("64 all-hit rays of 100 m (non-allocating)", all);
         Console.WriteLine($"per ray: nearest {nearest.MeanMicroseconds / 64:F2} µs, all hits {all.MeanMicroseconds / 64:F2} µs ({hits} hits counted)");
     }

@@ -14,6 +14,7 @@ internal static class Program
         ["anim"] = AnimationBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["ui"] = UIBenchmark.Run,
+        ["world"] = WorldBenchmark.Run,
         ["nav"] = NavigationBenchmark.Run,
         ["audio"] = AudioBenchmark.Run,
         ["player"] = PlayerBenchmark.Run,

@@ -9,10 +9,14 @@ namespace Strikepoint.Benchmarks;
 
 /// <summary>
 /// Interface cost per frame with 200 widgets: a scroll list of 40 rows (panel, label, button with
-/// a label, icon), a heads-up display of 40 more, laid out and drawn to draw lists.
+/// a label, icon), a heads-up display of 40 more, laid out and drawn to draw lists; also frames in
+/// which 300 objects outside the interface move, as in play.
 /// </summary>
 internal static class UIBenchmark
 {
+    // Long enough (a few tenths of a second) for the runtime to replace the first quick code with optimised code.
+    private const int Warmup = 5000;
+
     public static void Run()
     {
         using var engine = new GameEngine();
@@ -28,10 +32,10 @@ internal static class UIBenchmark
         {
             ammo.Content = labels[frame++ % labels.Length];
             ui.UpdateLayout();
-        }, warmup: 300, iterations: 3000);
+        }, warmup: Warmup, iterations: 3000);
         Measure.Print("layout + draw list, 200 widgets, one label changed", relayout);
 
-        var steady = Measure.Run(() => engine.Step(1.0 / 60.0), warmup: 300, iterations: 3000);
+        var steady = Measure.Run(() => engine.Step(1.0 / 60.0), warmup: Warmup, iterations: 3000);
         Measure.Print("engine frame, steady interface", steady);
 
         var hud = Measure.Run(() =>
@@ -39,15 +43,42 @@ internal static class UIBenchmark
             ammo.Content = labels[frame++ % labels.Length];
             bar.FillAmount = (frame % 100) / 100f;
             engine.Step(1.0 / 60.0);
-        }, warmup: 300, iterations: 3000);
+        }, warmup: Warmup, iterations: 3000);
         Measure.Print("engine frame, label and bar change each frame", hud);
+
+        // Gameplay: things move every frame outside the interface; the interface itself stays as it is.
+        var movers = new Transform[300];
+        for (var i = 0; i < movers.Length; i++)
+            movers[i] = new GameObject($"mover {i}").Transform;
+        void Move()
+        {
+            frame++;
+            for (var i = 0; i < movers.Length; i++)
+                movers[i].Position = new Vector3(i, MathF.Sin(frame * 0.1f + i), 0f);
+        }
+        var layoutsBefore = canvas.DrawList.Version;
+        var world = Measure.Run(() =>
+        {
+            Move();
+            engine.Step(1.0 / 60.0);
+        }, warmup: Warmup, iterations: 3000);
+        Measure.Print("engine frame, 300 objects moving, interface still", world);
+        Console.WriteLine($"  the canvas was laid out {canvas.DrawList.Version - layoutsBefore} times in those {Warmup + 3000} frames");
+
+        var worldAndHud = Measure.Run(() =>
+        {
+            Move();
+            ammo.Content = labels[frame % labels.Length];
+            engine.Step(1.0 / 60.0);
+        }, warmup: Warmup, iterations: 3000);
+        Measure.Print("engine frame, 300 objects moving, one label each frame", worldAndHud);
 
         var pointer = Measure.Run(() =>
         {
             frame++;
             events.PointerMove(new Vector2(200f + frame % 400, 200f + frame % 300));
             engine.Step(1.0 / 60.0);
-        }, warmup: 300, iterations: 3000);
+        }, warmup: Warmup, iterations: 3000);
         Measure.Print("engine frame, pointer moving over the list", pointer);
     }
 

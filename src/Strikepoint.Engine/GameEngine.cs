@@ -75,12 +75,6 @@ public sealed partial class GameEngine : IDisposable
 
     internal SceneSystem Scenes { get; }
 
-    /// <summary>
-    /// Raised by every change to a pose, a parent, a sibling order, an active flag or by a destroyed
-    /// object, so that systems mirroring the hierarchy (interface layout) can tell when to look again.
-    /// </summary>
-    internal int SceneRevision;
-
     public Scene ActiveScene => Scenes.ActiveScene;
 
     /// <summary>Routines waiting to resume, for diagnostics and benchmarks.</summary>

@@ -79,7 +79,7 @@ internal static class GameLauncher
     /// What every host shares once its input layer exists: the pointer bridge, the player's controls
     /// file, the focus setting, the script, the game's scenes and the first scene.
     /// </summary>
-    /// <returns>False when the script cannot run.</returns>
+    /// <returns>False when the script cannot run or the level to preview cannot be read.</returns>
     internal static bool Prepare(GameEngine engine, InputSystem input, LaunchOptions options, UserFolders folders, Logger logger, Func<string, bool> screenshot)
     {
         engine.AddModule(new PointerBridge());
@@ -92,6 +92,8 @@ internal static class GameLauncher
             Advertising.Instance.AdvertsEnabled = false;
         if (options.ScriptPath is not null && !AttachScript(engine, options.ScriptPath, logger, screenshot))
             return false;
+        if (options.PreviewLevelPath is not null)
+            return LevelPreviewRun.Load(options, logger);
         GameBootstrap.RegisterScenes(engine);
         SceneManager.LoadScene(GameBootstrap.FirstSceneName);
         return true;

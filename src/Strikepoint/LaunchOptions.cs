@@ -38,4 +38,10 @@ public sealed record LaunchOptions
 
     /// <summary>Keep playing when the window loses the focus (a level normally pauses).</summary>
     public bool KeepPlayingWithoutFocus { get; init; }
+
+    /// <summary>A level file to open in the preview instead of the game; null to play.</summary>
+    public string? PreviewLevelPath { get; init; }
+
+    /// <summary>Characters walking the previewed level; null for the preview's default.</summary>
+    public int? PreviewCharacters { get; init; }
 }

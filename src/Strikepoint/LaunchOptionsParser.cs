@@ -49,6 +49,17 @@ internal sealed class LaunchOptionsParser
 
     private readonly Option<bool> keepPlaying = new("--no-pause-on-focus-loss") { Description = "Keep a level running when the window loses the focus." };
 
+    private readonly Option<string?> previewLevel = PathOption(
+        "--preview-level", "Open a level file in the preview (free camera, markers, walking characters) instead of the game.");
+
+    private readonly Option<int?> previewCharacters = new("--preview-characters")
+    {
+        Description = "Characters walking the previewed level (default 8).",
+        HelpName = "N",
+        CustomParser = static result => ParseToken(result, "a whole number from 0 to 200",
+            static (string text, out int value) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value <= 200),
+    };
+
     private readonly RootCommand command;
 
     public LaunchOptionsParser()
@@ -67,6 +78,8 @@ internal sealed class LaunchOptionsParser
             touch,
             noAds,
             keepPlaying,
+            previewLevel,
+            previewCharacters,
         };
     }
 
@@ -100,6 +113,8 @@ internal sealed class LaunchOptionsParser
             Touch = result.GetValue(touch),
             NoAds = result.GetValue(noAds),
             KeepPlayingWithoutFocus = result.GetValue(keepPlaying),
+            PreviewLevelPath = result.GetValue(previewLevel),
+            PreviewCharacters = result.GetValue(previewCharacters),
         });
     }
 

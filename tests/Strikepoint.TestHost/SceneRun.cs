@@ -66,6 +66,7 @@ internal sealed class SceneRun(TestScene scene, QualityLevel quality, int frames
         host.Run(warmup + 1);
         GC.Collect();
         GC.WaitForPendingFinalizers();
+        scene.ResetMeasurements();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var collections = GC.CollectionCount(0);
         var watch = Stopwatch.StartNew();
@@ -74,7 +75,9 @@ internal sealed class SceneRun(TestScene scene, QualityLevel quality, int frames
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"scene {scene.Name}, quality {quality}, {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}");
         Console.WriteLine($"frames {frames}, {seconds:F2} s, {frames / seconds:F1} frames per second, {seconds * 1000.0 / frames:F2} ms per frame");
-        Console.WriteLine($"managed allocation {bytes / (double)frames:F1} bytes per frame, {GC.CollectionCount(0) - collections} gen-0 collections");
+        Console.WriteLine($"managed allocation {bytes / (double)frames:F1} bytes per frame ({bytes} bytes in all, the host's timers included), {GC.CollectionCount(0) - collections} gen-0 collections");
+        if (scene.Measurements(frames) is { } figures)
+            Console.WriteLine(figures);
         Console.WriteLine($"mesh draws per frame {host.World?.MeshDraws ?? 0}, meshes on the GPU {host.World?.UploadedMeshes ?? 0}, renderers {engine.GetModule<RenderWorld>()?.RendererCount ?? 0}");
         return 0;
     }

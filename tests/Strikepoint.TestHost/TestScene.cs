@@ -31,6 +31,14 @@ public abstract class TestScene
     {
     }
 
+    /// <summary>Starts the scene's own measurements over (--bench calls it when the measured frames begin).</summary>
+    public virtual void ResetMeasurements()
+    {
+    }
+
+    /// <summary>The scene's own figures over the measured frames, printed by --bench; null when it keeps none.</summary>
+    public virtual string? Measurements(int frames) => null;
+
     /// <summary>Every scene in this assembly, by name.</summary>
     public static SortedDictionary<string, TestScene> All()
     {

@@ -13,6 +13,7 @@ public sealed partial class GameObject : EngineObject
     [NonSerialized] internal bool lifecycleActive;
     [NonSerialized] internal Scene scene;
     [NonSerialized] private int layer;
+    [NonSerialized] internal IHierarchyObserver? hierarchyObserver;
 
     /// <summary>Creates an active object at the world origin in the current scene.</summary>
     /// <remarks>Any phase. In a live scene its components wake as they are added.</remarks>
@@ -76,8 +77,15 @@ public sealed partial class GameObject : EngineObject
         if (destroyed || activeSelf == value)
             return;
         activeSelf = value;
-        Engine.SceneRevision++;
+        HierarchyChanged();
         Engine.Lifecycle.RefreshActive(this);
+    }
+
+    /// <summary>Tells the observers of this object and of its parent that the object changed its place or state.</summary>
+    internal void HierarchyChanged()
+    {
+        hierarchyObserver?.OnHierarchyChanged();
+        Transform.Parent?.GameObject.hierarchyObserver?.OnHierarchyChanged();
     }
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);

@@ -51,7 +51,7 @@ internal sealed partial class Lifecycle
 
     private void DestroyObject(GameObject gameObject)
     {
-        engine.SceneRevision++;
+        gameObject.HierarchyChanged();
         if (gameObject.lifecycleActive)
             Deactivate(gameObject);
         var transform = gameObject.Transform;

@@ -21,6 +21,7 @@ public sealed partial class Transform
         var rotation = Rotation;
         var scale = LossyScale;
         var owner = GameObject;
+        owner.HierarchyChanged();
         if (parent is null)
             owner.scene.RemoveRoot(owner);
         else
@@ -34,6 +35,7 @@ public sealed partial class Transform
         {
             newParent.children.Add(this);
             owner.Engine.Scenes.MoveToScene(owner, newParent.GameObject.scene);
+            newParent.GameObject.hierarchyObserver?.OnHierarchyChanged();
         }
         if (worldPositionStays)
         {
@@ -98,7 +100,7 @@ public sealed partial class Transform
 
     public void SetSiblingIndex(int index)
     {
-        GameObject.Engine.SceneRevision++;
+        GameObject.HierarchyChanged();
         if (parent is null)
         {
             GameObject.scene.MoveRoot(GameObject, index);

@@ -154,7 +154,7 @@ public sealed partial class Transform : Component
     {
         HasChanged = true;
         if (IsAttached)
-            GameObject.Engine.SceneRevision++;
+            GameObject.hierarchyObserver?.OnHierarchyChanged();
         if (worldDirty)
             return;
         worldDirty = true;

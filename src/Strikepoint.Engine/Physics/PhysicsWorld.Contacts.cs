@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Dynamics;
 using Strikepoint.Engine.Objects;
 
@@ -21,10 +22,22 @@ public sealed partial class PhysicsWorld
         public ColliderPair Pair;
         public bool Awake;
         public Vector3 ImpulseOnA;
+
+        /// <summary>The pair's first and last contact point in <see cref="contactRecords"/> (−1: none yet); the points chain through <see cref="ContactRecord.Next"/>.</summary>
+        public int FirstRecord;
+        public int LastRecord;
     }
 
     /// <summary>A contact point; the normal points towards collider A of its pair.</summary>
-    private readonly record struct ContactRecord(int Touch, Vector3 Point, Vector3 NormalTowardsA, float Separation);
+    private struct ContactRecord(Vector3 point, Vector3 normalTowardsA, float separation)
+    {
+        public readonly Vector3 Point = point;
+        public readonly Vector3 NormalTowardsA = normalTowardsA;
+        public readonly float Separation = separation;
+
+        /// <summary>The pair's next point (−1: the last), so a pair's points are found without scanning every point of the step.</summary>
+        public int Next = -1;
+    }
 
     /// <summary>Collects the touching collider pairs that someone listens to and queues their calls.</summary>
     private void GatherCollisions()
@@ -74,20 +87,20 @@ public sealed partial class PhysicsWorld
             {
                 index = touches.Count;
                 touchIndex.Add(pair, index);
-                touches.Add(new Touch { Pair = pair });
+                touches.Add(new Touch { Pair = pair, FirstRecord = -1, LastRecord = -1 });
             }
             var touch = touches[index];
             touch.Awake |= awake;
             var origin = contact.Body1.Data.Position.ToV();
-            AddPoint(ref touch, index, origin, contact.Contact0, contact.UsageMask & ContactData.MaskContact0, firstIsA);
-            AddPoint(ref touch, index, origin, contact.Contact1, contact.UsageMask & ContactData.MaskContact1, firstIsA);
-            AddPoint(ref touch, index, origin, contact.Contact2, contact.UsageMask & ContactData.MaskContact2, firstIsA);
-            AddPoint(ref touch, index, origin, contact.Contact3, contact.UsageMask & ContactData.MaskContact3, firstIsA);
+            AddPoint(ref touch, origin, contact.Contact0, contact.UsageMask & ContactData.MaskContact0, firstIsA);
+            AddPoint(ref touch, origin, contact.Contact1, contact.UsageMask & ContactData.MaskContact1, firstIsA);
+            AddPoint(ref touch, origin, contact.Contact2, contact.UsageMask & ContactData.MaskContact2, firstIsA);
+            AddPoint(ref touch, origin, contact.Contact3, contact.UsageMask & ContactData.MaskContact3, firstIsA);
             touches[index] = touch;
         }
     }
 
-    private void AddPoint(ref Touch touch, int index, Vector3 origin, in ContactData.Contact point, uint used, bool firstIsA)
+    private void AddPoint(ref Touch touch, Vector3 origin, in ContactData.Contact point, uint used, bool firstIsA)
     {
         if (used == 0)
             return;
@@ -95,7 +108,13 @@ public sealed partial class PhysicsWorld
         var normal = point.Normal.ToV();
         var towardsA = firstIsA ? -normal : normal;
         touch.ImpulseOnA += towardsA * point.Impulse;
-        contactRecords.Add(new ContactRecord(index, origin + point.RelativePosition1.ToV(), towardsA, 0f));
+        var record = contactRecords.Count;
+        contactRecords.Add(new ContactRecord(origin + point.RelativePosition1.ToV(), towardsA, 0f));
+        if (touch.LastRecord >= 0)
+            CollectionsMarshal.AsSpan(contactRecords)[touch.LastRecord].Next = record;
+        else
+            touch.FirstRecord = record;
+        touch.LastRecord = record;
     }
 
     private void DeliverCollisionEvents()
@@ -124,11 +143,11 @@ public sealed partial class PhysicsWorld
         collision.Reset(other, otherVelocity - selfVelocity, sideA ? impulse : -impulse);
         if (index >= 0)
         {
-            for (var i = 0; i < contactRecords.Count; i++)
+            var records = CollectionsMarshal.AsSpan(contactRecords);
+            for (var r = touches[index].FirstRecord; r >= 0; r = records[r].Next)
             {
-                var record = contactRecords[i];
-                if (record.Touch == index)
-                    collision.AddContact(new ContactPoint(record.Point, sideA ? record.NormalTowardsA : -record.NormalTowardsA, record.Separation, self, other));
+                ref readonly var record = ref records[r];
+                collision.AddContact(new ContactPoint(record.Point, sideA ? record.NormalTowardsA : -record.NormalTowardsA, record.Separation, self, other));
             }
         }
         for (var i = 0; i < collisionHandlers.Count; i++)

@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld : EngineModule
     private readonly Dictionary<(ulong, ulong), int> jointPairs = [];
     private readonly Dictionary<ulong, Collider> shapeOwners = [];
     private bool queriesHitTriggers = true;
+    private PhysicsStepTimings timings;
 
     public PhysicsWorld()
     {
@@ -59,6 +60,9 @@ public sealed partial class PhysicsWorld : EngineModule
         get => queriesHitTriggers;
         set => queriesHitTriggers = value;
     }
+
+    /// <summary>Where the last physics step spent its time.</summary>
+    internal PhysicsStepTimings LastStepTimings => timings;
 
     /// <summary>Number of bodies in the simulated world (static collider bodies included).</summary>
     public int BodyCount => world.RigidBodies.Count;
@@ -122,15 +126,27 @@ public sealed partial class PhysicsWorld : EngineModule
     protected internal override void OnFixedStep()
     {
         var dt = Engine.Clock.FixedDeltaTime;
+        var stamp = System.Diagnostics.Stopwatch.GetTimestamp();
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         Prepare();
         SyncPoses(dt);
+        timings.Sync = PhysicsStepTimings.Since(ref stamp);
+        var bytesAtStep = GC.GetAllocatedBytesForCurrentThread();
         world.Step(dt, multiThread: false);
+        var bytesAfterStep = GC.GetAllocatedBytesForCurrentThread();
+        timings.Simulate = PhysicsStepTimings.Since(ref stamp);
         WriteBack();
         lastSyncFrame = -1;
+        timings.WriteBack = PhysicsStepTimings.Since(ref stamp);
         DetectTriggers();
+        timings.Triggers = PhysicsStepTimings.Since(ref stamp);
         GatherCollisions();
+        timings.Contacts = PhysicsStepTimings.Since(ref stamp);
         DeliverTriggerEvents();
         DeliverCollisionEvents();
+        timings.Delivery = PhysicsStepTimings.Since(ref stamp);
+        timings.LibraryBytes = bytesAfterStep - bytesAtStep;
+        timings.OwnBytes = GC.GetAllocatedBytesForCurrentThread() - bytesAfterStep + (bytesAtStep - bytesBefore);
     }
 
     protected internal override void OnSceneUnloading(Scenes.Scene scene) => Prepare();

@@ -13,7 +13,7 @@ namespace Strikepoint.Engine.UI;
 /// position from these values; a position set on the transform by game code is taken over into
 /// <see cref="AnchoredPosition"/>. Rotation and scale stay with the transform.
 /// </remarks>
-public sealed partial class RectTransform : Component
+public sealed partial class RectTransform : Component, IHierarchyObserver
 {
     private Vector2 anchorMin = new(0.5f, 0.5f);
     private Vector2 anchorMax = new(0.5f, 0.5f);
@@ -127,6 +127,17 @@ public sealed partial class RectTransform : Component
     {
         if (IsAttached)
             UISystem.MarkDirty(this);
+    }
+
+    /// <summary>A move, a new parent, a change of sibling order or active flag, or a destroy here or among the children changes what the canvas shows.</summary>
+    void IHierarchyObserver.OnHierarchyChanged() => MarkLayoutDirty();
+
+    protected override void Awake() => GameObject.hierarchyObserver = this;
+
+    protected override void OnDestroy()
+    {
+        if (GameObject.hierarchyObserver == this)
+            GameObject.hierarchyObserver = null;
     }
 
     protected override void OnCloned(Component source, CloneMap map)

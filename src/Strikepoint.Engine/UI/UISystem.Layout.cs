@@ -16,18 +16,23 @@ public sealed partial class UISystem
     /// </summary>
     public void UpdateLayout()
     {
-        var engine = Engine;
-        if (engine.SceneRevision != seenRevision)
-            allDirty = true;
         SortCanvases();
-        for (var i = 0; i < rootCanvases.Count; i++)
+        // The layout writes poses itself; those writes are its result, not news for the next frame.
+        layingOut = true;
+        try
         {
-            var canvas = rootCanvases[i];
-            if (allDirty || canvas.layoutDirty)
-                LayoutCanvas(canvas);
+            for (var i = 0; i < rootCanvases.Count; i++)
+            {
+                var canvas = rootCanvases[i];
+                if (allDirty || canvas.layoutDirty)
+                    LayoutCanvas(canvas);
+            }
+        }
+        finally
+        {
+            layingOut = false;
         }
         allDirty = false;
-        seenRevision = engine.SceneRevision;
     }
 
     /// <summary>Root canvases in draw order: sort order, then the order they were enabled.</summary>

@@ -24,7 +24,7 @@ public sealed partial class UISystem : EngineModule
     private readonly List<Selectable> selectables = [];
     private IFontMetrics fontMetrics = ApproximateFontMetrics.Instance;
     private bool allDirty = true;
-    private int seenRevision = -1;
+    private bool layingOut;
     private int registrations;
 
     public int ScreenWidth { get; private set; } = ReferenceWidth;
@@ -73,15 +73,17 @@ public sealed partial class UISystem : EngineModule
 
     internal static UISystem? Of(Component component) => component.Engine.GetModule<UISystem>();
 
+    /// <summary>
+    /// Marks the canvas the element was last laid out on. An element not laid out yet marks the canvas of
+    /// the nearest parent that was; with none, no laid-out canvas shows it (a new canvas is laid out whole anyway).
+    /// </summary>
     internal static void MarkDirty(RectTransform element)
     {
-        var system = Of(element);
-        if (system is null)
-            return;
-        if (element.canvas is { } canvas)
+        var canvas = element.canvas;
+        for (var t = element.Transform.Parent; canvas is null && t is not null; t = t.Parent)
+            canvas = t.GameObject.GetComponent<RectTransform>()?.canvas;
+        if (canvas is not null && !canvas.System.layingOut)
             canvas.layoutDirty = true;
-        else
-            system.allDirty = true;
     }
 
     internal void Register(Canvas canvas)

@@ -25,11 +25,7 @@ public static class TestHostRun
     public static Result Run(string? display, TimeSpan timeout, params string[] arguments) => Run(display, timeout, null, arguments);
 
     /// <summary>As <see cref="Run(string?, TimeSpan, string[])"/>, with a last say on how the process starts (its sound sink, say).</summary>
-    public static Result Run(string? display, TimeSpan timeout, Action<ProcessStartInfo>? configure, params string[] arguments) =>
-        RunAssembly(AssemblyPath, "The test host", display, timeout, configure, arguments);
-
-    /// <summary>Runs a built .NET program with <paramref name="arguments"/> as its own process on <paramref name="display"/> and waits for it to end.</summary>
-    public static Result RunAssembly(string assemblyPath, string what, string? display, TimeSpan timeout, Action<ProcessStartInfo>? configure, params string[] arguments)
+    public static Result Run(string? display, TimeSpan timeout, Action<ProcessStartInfo>? configure, params string[] arguments)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -37,7 +33,7 @@ public static class TestHostRun
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        info.ArgumentList.Add(assemblyPath);
+        info.ArgumentList.Add(AssemblyPath);
         foreach (var argument in arguments)
             info.ArgumentList.Add(argument);
         if (display is null)
@@ -47,7 +43,7 @@ public static class TestHostRun
         // Mesa's software GL: the same pictures on every machine.
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         configure?.Invoke(info);
-        using var process = Process.Start(info) ?? throw new InvalidOperationException($"{what} did not start.");
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("The test host did not start.");
         var output = new StringBuilder();
         var errors = new StringBuilder();
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
@@ -57,7 +53,7 @@ public static class TestHostRun
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{what} ran longer than {timeout.TotalSeconds} s. Output so far:\n{output}\n{errors}");
+            throw new TimeoutException($"The test host ran longer than {timeout.TotalSeconds} s. Output so far:\n{output}\n{errors}");
         }
         process.WaitForExit();
         return new Result(process.ExitCode, output.ToString(), errors.ToString());

@@ -120,6 +120,42 @@ public sealed class CallbackTests : IDisposable
         Assert.True(ballSide.EnterRelativeVelocity.Y > 3f, $"the floor rushes up at the ball: {ballSide.EnterRelativeVelocity}");
     }
 
+    /// <summary>Keeps the contact points of the last stay call against each other collider.</summary>
+    private sealed class ContactRecorder : Behaviour, ICollisionHandler
+    {
+        public readonly Dictionary<string, ContactPoint[]> Seen = [];
+
+        public void OnCollisionStay(Collision collision) => Seen[collision.Collider.Name] = collision.Contacts.ToArray();
+    }
+
+    [Fact]
+    public void Each_touching_pair_gets_its_own_contact_points_and_none_of_the_others()
+    {
+        var floor = PhysicsScene.Floor();
+        var floorSide = floor.GameObject.AddComponent<ContactRecorder>();
+        var balls = new[] { -4f, 0f, 4f }.Select(x => PhysicsScene.Ball($"ball {x}", new Vector3(x, 0.5f, 0f), radius: 0.5f)).ToList();
+        var crate = PhysicsScene.Box("crate", new Vector3(8f, 0.5f, 0f), Vector3.One);
+        crate.GameObject.AddComponent<Rigidbody>();
+        var ballSides = balls.Select(b => b.GameObject.AddComponent<ContactRecorder>()).ToList();
+
+        scene.Run(0.2);
+
+        for (var i = 0; i < balls.Count; i++)
+        {
+            var x = balls[i].Position.X;
+            var own = ballSides[i].Seen["floor"];
+            Assert.NotEmpty(own);
+            Assert.All(own, c => Assert.True(MathF.Abs(c.Point.X - x) < 0.05f && c.Point.Y < 0.05f, $"{balls[i].Name} sees a point at {c.Point}"));
+            Assert.All(own, c => RaycastTests.AssertNear(Vector3.UnitY, c.Normal, "the floor's normal faces the ball", 0.05f));
+            Assert.All(own, c => Assert.Same(floor, c.OtherCollider));
+            Assert.All(floorSide.Seen[balls[i].Name], c => Assert.True(MathF.Abs(c.Point.X - x) < 0.05f, $"the floor sees {balls[i].Name} at {c.Point}"));
+            Assert.All(floorSide.Seen[balls[i].Name], c => RaycastTests.AssertNear(-Vector3.UnitY, c.Normal, "the ball's normal faces the floor", 0.05f));
+        }
+        // A resting box touches with its face: several points, all under it.
+        Assert.True(floorSide.Seen["crate"].Length >= 3, $"{floorSide.Seen["crate"].Length} points under the crate");
+        Assert.All(floorSide.Seen["crate"], c => Assert.InRange(c.Point.X, 7.45f, 8.55f));
+    }
+
     [Fact]
     public void Callbacks_reach_the_rigid_body_object_for_a_collider_on_a_child()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Physics;
 using static Strikepoint.Engine.Physics.Physics;
@@ -49,6 +50,58 @@ public sealed class RaycastTests : IDisposable
         AssertNear(point, info.Point, why);
         AssertNear(normal, info.Normal, why);
         Assert.Equal(distance, info.Distance, 0.01f);
+    }
+
+    public static TheoryData<string, Vector3, Vector3, Vector3, Vector3, float> PlacedShapes => new()
+    {
+        { "tilted crate", new(20f, 1f, -5f), Vector3.UnitZ, new(20f, 1f, -1f / MathF.Cos(MathF.PI / 6f)), Vector3.Transform(-Vector3.UnitZ, Rotation.Euler(0f, 30f, 0f)), 5f - 1f / MathF.Cos(MathF.PI / 6f) },
+        { "lying capsule, from above", new(0f, 5f, 20f), -Vector3.UnitY, new(0f, 2f, 20f), Vector3.UnitY, 3f },
+        { "lying capsule, onto its end", new(3f, 1.5f, 20f), -Vector3.UnitX, new(1.5f, 1.5f, 20f), Vector3.UnitX, 1.5f },
+        { "scaled ball off its object's centre", new(-18f, 5f, 0f), -Vector3.UnitY, new(-18f, 2f, 0f), Vector3.UnitY, 3f },
+        { "limb of a body, off its centre of mass", new(1f, 5f, -20f), -Vector3.UnitY, new(1f, 1.25f, -20f), Vector3.UnitY, 3.75f },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlacedShapes))]
+    public void Rays_meet_turned_offset_and_scaled_shapes_where_they_are(string shape, Vector3 origin, Vector3 direction, Vector3 point, Vector3 normal, float distance)
+    {
+        switch (shape)
+        {
+            case "tilted crate":
+                PhysicsScene.Box(shape, new Vector3(20f, 1f, 0f), new Vector3(2f, 2f, 2f)).Transform.Rotation = Rotation.Euler(0f, 30f, 0f);
+                break;
+            case "lying capsule, from above":
+            case "lying capsule, onto its end":
+                var capsule = PhysicsScene.Capsule(shape, new Vector3(0f, 1f, 20f), 0.5f, 3f);
+                capsule.Direction = CapsuleDirection.XAxis;
+                capsule.Center = new Vector3(0f, 0.5f, 0f);
+                break;
+            case "scaled ball off its object's centre":
+                var ball = PhysicsScene.Sphere(shape, new Vector3(-20f, 1f, 0f), 0.5f);
+                ball.Center = new Vector3(1f, 0f, 0f);
+                ball.Transform.LocalScale = new Vector3(2f);
+                break;
+            default:
+                var root = new GameObject(shape);
+                root.Transform.Position = new Vector3(0f, 1f, -20f);
+                root.AddComponent<SphereCollider>().Radius = 0.2f;
+                root.AddComponent<Rigidbody>().IsKinematic = true;
+                var limb = new GameObject(shape);
+                limb.Transform.SetParent(root.Transform, false);
+                limb.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+                var stick = limb.AddComponent<CapsuleCollider>();
+                stick.Radius = 0.25f;
+                stick.Height = 1.5f;
+                stick.Direction = CapsuleDirection.ZAxis;
+                break;
+        }
+
+        Assert.True(Raycast(origin, direction, out var hit, 100f), shape);
+
+        Assert.Equal(shape, hit.Collider.Name);
+        AssertNear(point, hit.Point, shape, 0.001f);
+        AssertNear(normal, hit.Normal, shape, 0.001f);
+        Assert.Equal(distance, hit.Distance, 0.001f);
     }
 
     [Fact]

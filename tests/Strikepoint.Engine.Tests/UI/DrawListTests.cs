@@ -57,6 +57,51 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void What_lies_wholly_outside_its_mask_is_left_out_and_what_reaches_into_it_stays()
+    {
+        // A 200 × 100 viewport at canvas (100, 100) with rows of one picture (they would share one run) and labels.
+        var viewport = world.ImageBox("viewport", 100f, 100f, 200f, 100f);
+        viewport.GameObject.AddComponent<RectMask>();
+        var sprite = UIWorld.SolidSprite(8, 8);
+        (string Name, float X, float Y, bool Drawn)[] rows =
+        [
+            ("inside", 10f, 40f, true),
+            ("below", 10f, -45f, false),
+            ("across the lower edge", 10f, -10f, true),
+            ("right of it", 210f, 40f, false),
+            ("above", 10f, 115f, false),
+            ("across the top edge", 10f, 90f, true),
+        ];
+        foreach (var (name, x, y, _) in rows)
+        {
+            UIWorld.ImageBox(name, viewport.Transform, x, y, 50f, 20f).Sprite = sprite;
+            UIWorld.Box($"{name} label", viewport.Transform, x, y, 50f, 20f).GameObject.AddComponent<Text>().Content = "Claim";
+        }
+
+        world.Layout();
+
+        // The viewport, then a run and a label for each row that reaches into the viewport, in their order.
+        var list = world.Canvas.DrawList;
+        var commands = list.Commands.ToArray();
+        var expected = rows.Where(r => r.Drawn).ToList();
+        Assert.Equal(1 + 2 * expected.Count, commands.Length);
+        for (var i = 0; i < expected.Count; i++)
+        {
+            var run = commands[1 + 2 * i];
+            Assert.Equal(UIDrawKind.Triangles, run.Kind);
+            Assert.Equal(6, run.VertexCount);
+            Assert.Equal(720f - (100f + expected[i].Y + 20f), list.Vertices[run.FirstVertex + 1].Position.Y);
+            Assert.Equal(UIDrawKind.Text, commands[2 + 2 * i].Kind);
+            Assert.Equal($"{expected[i].Name} label", commands[2 + 2 * i].Text!.Name);
+        }
+        // Something drawn after a left-out shape gets its own run.
+        world.ImageBox("after", 400f, 0f, 20f, 20f);
+        world.Layout();
+        Assert.Null(world.Canvas.DrawList.Commands[^1].Texture);
+        Assert.Equal(6, world.Canvas.DrawList.Commands[^1].VertexCount);
+    }
+
+    [Fact]
     public void Images_with_the_same_picture_share_one_run_of_triangles()
     {
         var sprite = UIWorld.SolidSprite(8, 8);

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Strikepoint.Engine.Graphics;
+
+namespace Strikepoint.Engine.Characters;
+
+/// <summary>
+/// The body part meshes of one look, in each part's own space (its joint at the origin), coloured by
+/// vertex colours so that a rig needs one material. The shapes favour a clear outline at a distance:
+/// a large head or helmet, broad shoulders, boots, and the weapon's long dark line.
+/// </summary>
+internal static partial class HumanoidMeshes
+{
+    private const int Round = 12;
+
+    public static Mesh[] Build(HumanoidLook look)
+    {
+        var meshes = new Mesh[HumanoidSkeleton.PartCount];
+        for (var i = 0; i < meshes.Length; i++)
+            meshes[i] = Part((HumanoidPart)i, look).Build($"{look.Name} {HumanoidSkeleton.Names[i]}");
+        return meshes;
+    }
+
+    private static MeshBuilder Part(HumanoidPart part, HumanoidLook look) => part switch
+    {
+        HumanoidPart.Pelvis => Pelvis(look),
+        HumanoidPart.Chest => Chest(look),
+        HumanoidPart.NeckHead => Head(look),
+        HumanoidPart.LeftUpperArm or HumanoidPart.RightUpperArm => UpperArm(look),
+        HumanoidPart.LeftLowerArm or HumanoidPart.RightLowerArm => LowerArm(look),
+        HumanoidPart.LeftUpperLeg or HumanoidPart.RightUpperLeg => UpperLeg(look),
+        _ => LowerLeg(look),
+    };
+
+    private static MeshBuilder Pelvis(HumanoidLook look)
+    {
+        var b = new MeshBuilder { VertexColor = look.Trim };
+        b.AddBox(new Vector3(0.34f, 0.2f, 0.22f));
+        b.VertexColor = Darker(look.Trim, 0.55f);
+        b.AddBox(new Vector3(0.36f, 0.05f, 0.24f), new Vector3(0f, 0.08f, 0f));
+        return b;
+    }
+
+    private static MeshBuilder Chest(HumanoidLook look)
+    {
+        var b = new MeshBuilder { VertexColor = look.Body };
+        switch (look.Style)
+        {
+            case HumanoidStyle.Android:
+                b.AddBox(new Vector3(0.3f, 0.2f, 0.2f), new Vector3(0f, 0.1f, 0f));
+                b.VertexColor = look.Trim;
+                b.AddBox(new Vector3(0.26f, 0.08f, 0.18f), new Vector3(0f, 0.2f, 0f));
+                b.VertexColor = look.Body;
+                b.AddBox(new Vector3(0.42f, 0.24f, 0.26f), new Vector3(0f, 0.34f, 0.005f));
+                b.AddBox(new Vector3(0.16f, 0.12f, 0.2f), new Vector3(-0.24f, 0.41f, 0f));
+                b.AddBox(new Vector3(0.16f, 0.12f, 0.2f), new Vector3(0.24f, 0.41f, 0f));
+                b.VertexColor = look.Accent;
+                b.AddBox(new Vector3(0.06f, 0.14f, 0.02f), new Vector3(0f, 0.34f, 0.135f));
+                break;
+            case HumanoidStyle.Zombie:
+                b.AddBox(new Vector3(0.32f, 0.26f, 0.2f), new Vector3(0f, 0.13f, 0f));
+                b.AddBox(new Vector3(0.38f, 0.22f, 0.23f), new Vector3(0f, 0.35f, -0.01f));
+                b.VertexColor = look.Skin;
+                b.AddBox(new Vector3(0.14f, 0.12f, 0.02f), new Vector3(0.05f, 0.33f, 0.11f));
+                b.AddBox(new Vector3(0.1f, 0.08f, 0.02f), new Vector3(-0.1f, 0.14f, 0.1f));
+                b.AddBox(new Vector3(0.11f, 0.1f, 0.18f), new Vector3(-0.21f, 0.42f, 0f));
+                b.AddBox(new Vector3(0.11f, 0.1f, 0.18f), new Vector3(0.21f, 0.42f, 0f));
+                break;
+            default:
+                b.AddBox(new Vector3(0.32f, 0.26f, 0.2f), new Vector3(0f, 0.13f, 0f));
+                b.AddBox(new Vector3(0.4f, 0.22f, 0.23f), new Vector3(0f, 0.35f, 0f));
+                b.VertexColor = look.Trim;
+                b.AddBox(new Vector3(0.36f, 0.3f, 0.27f), new Vector3(0f, 0.28f, 0.005f));
+                b.AddBox(new Vector3(0.14f, 0.09f, 0.05f), new Vector3(-0.09f, 0.2f, 0.145f));
+                b.AddBox(new Vector3(0.14f, 0.09f, 0.05f), new Vector3(0.09f, 0.2f, 0.145f));
+                b.VertexColor = look.Body;
+                b.AddBox(new Vector3(0.15f, 0.1f, 0.2f), new Vector3(-0.23f, 0.42f, 0f));
+                b.AddBox(new Vector3(0.15f, 0.1f, 0.2f), new Vector3(0.23f, 0.42f, 0f));
+                break;
+        }
+        return b;
+    }
+
+    private static MeshBuilder Head(HumanoidLook look)
+    {
+        var b = new MeshBuilder { VertexColor = look.Style == HumanoidStyle.Android ? look.Trim : look.Skin };
+        b.Transform = Matrix4x4.CreateTranslation(0f, 0.05f, 0f);
+        b.AddCylinder(0.05f, 0.1f, Round);
+        b.Transform = Matrix4x4.Identity;
+        switch (look.Style)
+        {
+            case HumanoidStyle.Android:
+                b.VertexColor = look.Body;
+                b.AddBox(new Vector3(0.2f, 0.23f, 0.22f), new Vector3(0f, 0.17f, 0.01f));
+                b.VertexColor = look.Trim;
+                b.AddBox(new Vector3(0.21f, 0.06f, 0.06f), new Vector3(0f, 0.19f, 0.1f));
+                b.AddBox(new Vector3(0.04f, 0.08f, 0.08f), new Vector3(-0.115f, 0.17f, 0f));
+                b.AddBox(new Vector3(0.04f, 0.08f, 0.08f), new Vector3(0.115f, 0.17f, 0f));
+                break;
+            case HumanoidStyle.Zombie:
+                b.Transform = Matrix4x4.CreateTranslation(0.01f, 0.17f, 0.015f);
+                b.AddSphere(0.115f, Round, 8);
+                b.Transform = Matrix4x4.Identity;
+                b.VertexColor = Darker(look.Skin, 0.4f);
+                b.AddBox(new Vector3(0.08f, 0.02f, 0.02f), new Vector3(0f, 0.1f, 0.12f));
+                b.VertexColor = look.Accent;
+                b.AddBox(new Vector3(0.035f, 0.025f, 0.02f), new Vector3(-0.04f, 0.18f, 0.118f));
+                b.AddBox(new Vector3(0.035f, 0.025f, 0.02f), new Vector3(0.045f, 0.175f, 0.118f));
+                break;
+            default:
+                b.Transform = Matrix4x4.CreateTranslation(0f, 0.16f, 0.01f);
+                b.AddSphere(0.105f, Round, 8);
+                b.VertexColor = look.Trim;
+                b.Transform = Matrix4x4.CreateScale(1.1f, 0.72f, 1.12f) * Matrix4x4.CreateTranslation(0f, 0.205f, 0f);
+                b.AddSphere(0.13f, Round, 8);
+                b.Transform = Matrix4x4.Identity;
+                b.AddBox(new Vector3(0.27f, 0.02f, 0.28f), new Vector3(0f, 0.185f, 0.01f));
+                b.VertexColor = look.Accent;
+                b.AddBox(new Vector3(0.265f, 0.025f, 0.27f), new Vector3(0f, 0.215f, 0f));
+                b.VertexColor = Darker(look.Trim, 0.5f);
+                b.AddBox(new Vector3(0.16f, 0.035f, 0.03f), new Vector3(0f, 0.165f, 0.105f));
+                break;
+        }
+        return b;
+    }
+
+    private static Color Darker(Color color, float factor) => new(color.R * factor, color.G * factor, color.B * factor, color.A);
+}
