@@ -1,6 +1,7 @@
 using Strikepoint.Engine;
 using Strikepoint.Game.Content.Catalogue;
 using Strikepoint.Game.Content.Frontend;
+using Strikepoint.Game.Content.Gameplay;
 using Strikepoint.Game.Content.Pictures;
 using Strikepoint.Game.Services;
 
@@ -27,6 +28,7 @@ public static class GameBootstrap
         ArgumentNullException.ThrowIfNull(content);
         engine.MakeCurrent();
         FrontendScenes.Register(content);
+        StoryScenes.Register(content.Catalogue);
     }
 
     /// <summary>Reads the catalogue and configuration and paints the catalogue's pictures.</summary>

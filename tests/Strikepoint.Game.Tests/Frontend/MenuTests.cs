@@ -123,14 +123,18 @@ public sealed class MenuTests : IDisposable
     [Fact]
     public void A_story_scene_that_cannot_load_brings_the_story_screen_back_instead_of_a_stuck_loading_screen()
     {
-        Assert.False(SceneManager.IsRegistered("Story1"));
+        // The first story points at a scene no one registered (this run's copy of the list only).
+        var stories = GameData.instance!.allStoryInformation;
+        var first = stories[0];
+        GameData.instance.allStoryInformation = [new() { storyNo = first.storyNo, storyName = first.storyName, storySceneName = "Unbuilt story", stroySatuts = true, allLevelInformation = first.allLevelInformation }, .. stories[1..]];
+        Assert.False(SceneManager.IsRegistered("Unbuilt story"));
         game.ClickButton("PLAY");
         game.ClickButton("Harbor Siege");
         game.ClickButton("PLAY LEVEL");
         game.Step(2);
         Assert.Equal("StoryAndLevelScreen", game.VisibleScreen());
         Assert.Equal("Menu", game.ActiveScene);
-        Assert.True(game.Logged("Could not load 'Story1'"));
+        Assert.True(game.Logged("Could not load 'Unbuilt story'"));
         Assert.True(game.View.levelPlayButton!.Interactable);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikepoint.Engine.Levels;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Game.Content.Gameplay;
@@ -51,5 +52,25 @@ public sealed class LevelDecorTests : IDisposable
         var before = mover.Transform.Rotation;
         game.Step(30);
         Assert.NotEqual(before, mover.Transform.Rotation);
+    }
+
+    [Fact]
+    public void Every_moving_piece_stands_inside_its_level_and_every_climb_edge_on_open_ground()
+    {
+        for (var story = 0; story < 5; story++)
+        {
+            for (var level = 0; level < 7; level++)
+            {
+                var definition = LevelFile.Load(StoryScenes.LevelPath(story, level));
+                foreach (var placement in StoryDecor.For(story, level))
+                {
+                    var where = $"{definition.Name}: {placement}";
+                    Assert.InRange(placement.Column, 1, definition.Columns - 2);
+                    Assert.InRange(placement.Row, 1, definition.Rows - 2);
+                    if (placement.Kind == DecorKind.ClimbEdge)
+                        Assert.True(definition.EntryAt(0, placement.Column, placement.Row)?.Kind == CellKind.Floor, $"{where} stands on {definition.EntryAt(0, placement.Column, placement.Row)?.Kind}");
+                }
+            }
+        }
     }
 }

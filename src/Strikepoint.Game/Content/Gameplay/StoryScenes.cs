@@ -1,0 +1,122 @@
+using Strikepoint.Engine.Audio;
+using Strikepoint.Engine.Audio.Bank;
+using Strikepoint.Engine.Characters;
+using Strikepoint.Engine.Graphics;
+using Strikepoint.Engine.Levels;
+using Strikepoint.Engine.Objects;
+using Strikepoint.Engine.Scenes;
+using Strikepoint.Game.Content.Weapons;
+using Strikepoint.Game.Core.Story;
+using Strikepoint.Game.Enemies;
+using Strikepoint.Game.Player;
+
+namespace Strikepoint.Game.Content.Gameplay;
+
+/// <summary>
+/// Registers one gameplay scene per story under the story's scene name ("Story1" … "Story5"), each
+/// holding the story's levels read from content/levels/story{n}/level{m}.level.
+/// </summary>
+public static class StoryScenes
+{
+    /// <summary>Hit points of the allied android: the health bar is full at 2000.</summary>
+    public const float AndroidHitPoints = 2000f;
+
+    /// <summary>Hit points of an explosive barrel: a few rifle rounds or any blast set it off.</summary>
+    public const float BarrelHitPoints = 40f;
+
+    /// <summary>The level file of a story's level, beside the game.</summary>
+    public static string LevelPath(int story, int level) =>
+        Path.Combine(AppContext.BaseDirectory, "content", "levels", $"story{story + 1}", $"level{level + 1}{LevelFile.Extension}");
+
+    public static void Register(Catalogue.Catalogue catalogue)
+    {
+        for (var i = 0; i < catalogue.Stories.Length; i++)
+        {
+            var story = catalogue.Stories[i];
+            if (string.IsNullOrEmpty(story.storySceneName))
+                continue;
+            var index = i;
+            var (accent, backdrop) = Colours(catalogue, story);
+            SceneManager.Register(story.storySceneName, _ => Build(index, story, accent, backdrop));
+        }
+    }
+
+    private static (Color Accent, Color Backdrop) Colours(Catalogue.Catalogue catalogue, StoryInformation story)
+    {
+        var palette = catalogue.Pictures.TryGetValue(story, out var recipe) ? recipe.Palette : [];
+        var accent = palette.Count > 2 ? Color.FromHex(palette[2]) : new Color(0.95f, 0.65f, 0.25f);
+        var backdrop = palette.Count > 0 ? Color.FromHex(palette[0]) : new Color(0.1f, 0.15f, 0.2f);
+        return (accent, backdrop);
+    }
+
+    private static IEnumerable<float> Build(int story, StoryInformation info, Color accent, Color backdrop)
+    {
+        var count = info.allLevelInformation?.Length ?? 0;
+        var levels = new LevelSlotBuilder[count];
+        for (var level = 0; level < count; level++)
+        {
+            var index = level;
+            levels[level] = container => BuildLevel(story, index, container);
+        }
+        var bank = SoundBank.Shared;
+        return GameplayScene.Build(levels, accent, backdrop, bank.Get);
+    }
+
+    /// <summary>Reads and builds one level into a slot of the container: spawners from its markers, the android at its post, its moving pieces.</summary>
+    public static GameObject BuildLevel(int story, int level, Transform container)
+    {
+        var definition = LevelFile.Load(LevelPath(story, level));
+        var explosion = SoundBank.Shared.Get(SoundNames.Explosion);
+        var root = LevelBuilder.Build(definition, container, new LevelBuildOptions
+        {
+            UseNavigation = false,
+            ExplosiveCreated = barrel => ArmBarrel(barrel, explosion),
+        });
+        foreach (var marker in root.Spawners)
+            AddSpawner(marker);
+        if (root.AndroidPost is { } post)
+            PlaceAndroid(post);
+        if (root.Navigation is { } surface)
+            root.GameObject.AddComponent<LevelNavigation>().surface = surface;
+        foreach (var placement in StoryDecor.For(story, level))
+            LevelDecor.Build(placement, root.Transform, definition.CellCenter);
+        return root.GameObject;
+    }
+
+    private static void AddSpawner(SpawnerMarker marker)
+    {
+        var spawner = marker.GameObject.AddComponent<NPCSpawner>();
+        spawner.NpcsToSpawn = marker.Quota;
+        spawner.maxActiveNpcs = marker.MostAlive;
+        spawner.spawnDelay = marker.Delay;
+        spawner.huntPlayer = marker.HuntPlayer;
+        spawner.unlimitedSpawning = marker.Unlimited;
+        spawner.firstWaypoint = marker.FirstWaypoint;
+        spawner.waypointGroup = marker.Route?.GameObject;
+    }
+
+    private static void PlaceAndroid(Transform post)
+    {
+        var rig = HumanoidRig.Build(post.Parent, HumanoidLook.Android);
+        var android = rig.GameObject;
+        android.Name = "AndroidNPC";
+        android.Transform.SetPositionAndRotation(post.Position, post.Rotation);
+        android.AddComponent<CharacterDamage>().hitPoints = AndroidHitPoints;
+    }
+
+    private static void ArmBarrel(GameObject barrel, AudioClip explosion)
+    {
+        var marker = barrel.GetComponent<ExplosiveProp>();
+        var source = barrel.AddComponent<AudioSource>();
+        source.Clip = explosion;
+        source.PlayOnAwake = false;
+        source.SpatialBlend = 1f;
+        var explosive = barrel.AddComponent<ExplosiveObject>();
+        explosive.hitPoints = BarrelHitPoints;
+        explosive.initialHitPoints = BarrelHitPoints;
+        explosive.radius = marker?.Radius ?? explosive.radius;
+        explosive.blastMask = WeaponLayers.BlastMask;
+        explosive.obstructionMask = WeaponLayers.ObstructionMask;
+        explosive.aSource = source;
+    }
+}
