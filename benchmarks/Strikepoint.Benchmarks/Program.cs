@@ -20,6 +20,8 @@ internal static class Program
         ["player"] = PlayerBenchmark.Run,
         ["weapons"] = WeaponsBenchmark.Run,
         ["frontend"] = FrontendBenchmark.Run,
+        ["gameplay"] = GameplayBenchmark.Run,
+        ["gameplay-window"] = GameplayBenchmark.RunInWindow,
     };
 
     private static int Main(string[] args)
