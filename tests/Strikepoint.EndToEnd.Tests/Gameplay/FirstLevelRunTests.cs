@@ -22,7 +22,7 @@ public sealed class FirstLevelRunTests(DisplayFixture display) : IClassFixture<D
     private const double RifleCadence = 0.11;
     private const int MagazineSize = 30;
 
-    /// <summary>When the grenade leaves the hand, in script seconds; the explosion follows its three-second fuse.</summary>
+    /// <summary>When the grenade leaves the hand, in script seconds; the explosion follows within its fuse.</summary>
     private const double GrenadeRelease = 32.6;
 
     private static readonly Region View = new(0.25f, 0.2f, 0.75f, 0.85f);
@@ -77,7 +77,7 @@ public sealed class FirstLevelRunTests(DisplayFixture display) : IClassFixture<D
             $"{Format(GrenadeRelease + 0.5)} axis Mouse Y -0.4 0.12",
         };
         for (var i = 0; i < ExplosionFrames; i++)
-            lines.Add($"{Format(GrenadeRelease + 2.6 + i * 0.25)} screenshot {Shot($"blast-{i}.png")}");
+            lines.Add($"{Format(GrenadeRelease + 0.7 + i * 0.2)} screenshot {Shot($"blast-{i}.png")}");
         lines.Add($"{Format(GrenadeRelease + 6)} dump {In("after-blast.json")}");
         lines.Add($"{Format(GrenadeRelease + 6.5)} tap Pause");
         lines.Add($"{Format(GrenadeRelease + 7)} dump {In("paused.json")}");
@@ -88,7 +88,8 @@ public sealed class FirstLevelRunTests(DisplayFixture display) : IClassFixture<D
         return In("run.script");
     }
 
-    private const int ExplosionFrames = 10;
+    /// <summary>Screenshots taken from the grenade's flight through its fuse (held longer, it burns shorter) to the barrels' blast.</summary>
+    private const int ExplosionFrames = 16;
 
     private static string Format(double seconds) => seconds.ToString("0.##", CultureInfo.InvariantCulture);
 
@@ -150,7 +151,7 @@ public sealed class FirstLevelRunTests(DisplayFixture display) : IClassFixture<D
         var aiming = PngImage.Load(Shot("aiming.png"));
         Assert.True(Share(aiming, new Region(0.02f, 0.3f, 0.12f, 0.7f), p => Brightness(p) < 0.05f) > 0.9f, "the scope's black surround is missing");
 
-        // The first frame comes before the fuse runs out; the blast's fire and smoke change the view after it.
+        // The first frame shows the grenade still in flight; the blast's fire and smoke change the view after it.
         var frames = Enumerable.Range(0, ExplosionFrames).Select(i => Shot($"blast-{i}.png")).ToArray();
         var calm = PngImage.Load(frames[0]);
         var (best, changed) = frames.Skip(1).Select(path => (Path: path, Changed: ChangedShare(calm, PngImage.Load(path), View))).MaxBy(frame => frame.Changed);
