@@ -73,8 +73,12 @@ public sealed class PulseRecorder : IDisposable
         return new PulseRecorder(sink, output.Trim());
     }
 
-    /// <summary>Makes a process started from <paramref name="info"/> play into this recorder's sink.</summary>
-    public void Route(ProcessStartInfo info) => info.Environment["PULSE_SINK"] = SinkName;
+    /// <summary>Makes a process started from <paramref name="info"/> play into this recorder's sink, even with a private home folder.</summary>
+    public void Route(ProcessStartInfo info)
+    {
+        SoundServer.Follow(info);
+        info.Environment["PULSE_SINK"] = SinkName;
+    }
 
     /// <summary>Ends the recording and returns it.</summary>
     public RecordedAudio Stop()

@@ -1,7 +1,10 @@
 using System.Diagnostics;
 
+using Strikepoint.EndToEnd.Tests.Infrastructure;
+
 namespace Strikepoint.EndToEnd.Tests.Audio;
 
+[Collection(DesktopCollection.Name)]
 public sealed class PulseRecorderTests
 {
     [PulseAudioFact]

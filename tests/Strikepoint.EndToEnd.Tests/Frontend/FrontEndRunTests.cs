@@ -9,7 +9,8 @@ namespace Strikepoint.EndToEnd.Tests.Frontend;
 /// the loading bar and every menu screen, with its sound recorded. Screenshots of every screen are
 /// kept under the test's output folder (artifacts/frontend).
 /// </summary>
-public sealed class FrontEndRunTests : IClassFixture<DisplayFixture>
+[Collection(DesktopCollection.Name)]
+public sealed class FrontEndRunTests
 {
     private static readonly string[] Screens =
     [
@@ -68,19 +69,19 @@ public sealed class FrontEndRunTests : IClassFixture<DisplayFixture>
         File.WriteAllText(script, Script(shots, work));
         var prefs = Path.Combine(work, "prefs.json");
 
-        GameRun.Result run;
+        ChildProcess.Result run;
         RecordedAudio sound;
         using (var recorder = PulseRecorder.Start())
         {
-            run = GameRun.Run(display.Name, recorder.Route, TimeSpan.FromSeconds(120),
+            run = GameRun.Run(display.Name, null, TimeSpan.FromSeconds(120), recorder.Route,
                 "--prefs", prefs, "--log", Path.Combine(work, "game.log"), "--script", script);
             sound = recorder.Stop();
         }
 
-        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.True(run.ExitCode == 0, run.All);
         foreach (var screen in Screens)
-            Assert.True(File.Exists(Path.Combine(shots, screen + ".png")), $"No screenshot of {screen}:\n{run.Output}");
-        Assert.Contains("Cash Is Low", run.Output, StringComparison.Ordinal);
+            Assert.True(File.Exists(Path.Combine(shots, screen + ".png")), $"No screenshot of {screen}:\n{run.All}");
+        Assert.Contains("Cash Is Low", run.All, StringComparison.Ordinal);
 
         var menu = Texts(Path.Combine(work, "menu.json"));
         Assert.Equal("5", menu["MenuCanvas/MenuScreen/Header/Medals/Value"]);

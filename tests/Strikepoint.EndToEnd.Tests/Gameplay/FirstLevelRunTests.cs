@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json;
 using Strikepoint.EndToEnd.Tests.Audio;
 using Strikepoint.EndToEnd.Tests.Infrastructure;
-using Strikepoint.EndToEnd.Tests.Interface;
 using static Strikepoint.EndToEnd.Tests.Infrastructure.ScreenshotChecks;
 
 namespace Strikepoint.EndToEnd.Tests.Gameplay;
@@ -14,7 +13,8 @@ namespace Strikepoint.EndToEnd.Tests.Gameplay;
 /// screenshots of the walk, the aim and the explosion stay in the test output's
 /// "screenshots/first-level" folder for a look.
 /// </summary>
-public sealed class FirstLevelRunTests(DisplayFixture display) : IClassFixture<DisplayFixture>, IDisposable
+[Collection(DesktopCollection.Name)]
+public sealed class FirstLevelRunTests(DisplayFixture display) : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(150);
 
@@ -98,11 +98,7 @@ public sealed class FirstLevelRunTests(DisplayFixture display) : IClassFixture<D
     {
         var script = Script();
         using var recorder = PulseRecorder.Start();
-        var result = GameRun.Run(display.Name, In("home"), Timeout, info =>
-            {
-                recorder.Route(info);
-                SoundServer.Follow(info);
-            },
+        var result = GameRun.Run(display.Name, In("home"), Timeout, recorder.Route,
             "--prefs", In("prefs.json"), "--log", In("run.log"), "--script", script, "--no-ads");
         var sound = recorder.Stop();
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Errors}");

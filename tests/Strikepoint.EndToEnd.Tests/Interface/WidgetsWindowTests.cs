@@ -10,7 +10,8 @@ namespace Strikepoint.EndToEnd.Tests.Interface;
 /// takes must show the panel, the button and the labels, the dump must show the label the click wrote,
 /// and the tone the button plays must reach the sound output at its level and pitch.
 /// </summary>
-public sealed class WidgetsWindowTests(DisplayFixture display) : IClassFixture<DisplayFixture>, IDisposable
+[Collection(DesktopCollection.Name)]
+public sealed class WidgetsWindowTests(DisplayFixture display) : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
     private static readonly Region Button = new(0.39f, 0.47f, 0.61f, 0.55f);

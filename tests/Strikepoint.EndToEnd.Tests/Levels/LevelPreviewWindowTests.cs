@@ -8,7 +8,8 @@ namespace Strikepoint.EndToEnd.Tests.Levels;
 /// script takes: the yard's lit, textured walls and ground under a daylight sky, and the first
 /// character posed aiming in the middle of the view.
 /// </summary>
-public sealed class LevelPreviewWindowTests(DisplayFixture display) : IClassFixture<DisplayFixture>, IDisposable
+[Collection(DesktopCollection.Name)]
+public sealed class LevelPreviewWindowTests(DisplayFixture display) : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 

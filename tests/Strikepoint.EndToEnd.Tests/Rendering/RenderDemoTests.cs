@@ -4,7 +4,8 @@ using static Strikepoint.EndToEnd.Tests.Infrastructure.ScreenshotChecks;
 namespace Strikepoint.EndToEnd.Tests.Rendering;
 
 /// <summary>The render demo opened in a real window under Xvfb and judged by its screenshot.</summary>
-public sealed class RenderDemoTests(DisplayFixture display) : IClassFixture<DisplayFixture>
+[Collection(DesktopCollection.Name)]
+public sealed class RenderDemoTests(DisplayFixture display)
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Strikepoint.EndToEnd.Tests.Gameplay;
+namespace Strikepoint.EndToEnd.Tests.Audio;
 
 /// <summary>
 /// Points a child process at this user's PulseAudio server by address and cookie, so that it still

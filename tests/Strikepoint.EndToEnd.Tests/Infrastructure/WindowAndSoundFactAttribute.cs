@@ -1,7 +1,6 @@
 using Strikepoint.EndToEnd.Tests.Audio;
-using Strikepoint.EndToEnd.Tests.Infrastructure;
 
-namespace Strikepoint.EndToEnd.Tests.Frontend;
+namespace Strikepoint.EndToEnd.Tests.Infrastructure;
 
 /// <summary>A test that needs a virtual display and a sound server to record: skipped, with the reason, where either is missing.</summary>
 public sealed class WindowAndSoundFactAttribute : FactAttribute
