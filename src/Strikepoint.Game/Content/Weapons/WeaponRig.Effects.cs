@@ -27,6 +27,9 @@ public static partial class WeaponRig
         effects.fleshImpact = Effect("Impact Flesh", new Burst(10, new Color(0.55f, 0.02f, 0.02f, 0.95f), new Color(0.35f, 0f, 0f, 0f), 1.8f, 0.09f, 0.5f, 0.8f, 40f, false));
         effects.stoneImpact = Effect("Impact Stone", new Burst(10, new Color(0.6f, 0.58f, 0.55f, 0.9f), new Color(0.55f, 0.53f, 0.5f, 0f), 2.5f, 0.1f, 0.9f, 0.4f, 30f, false), Sparks with { Count = 4 });
         effects.explosion = Effect("Explosion",
+            // A brief white-hot flash and a slow, swelling fireball at the centre, then flames, smoke and sparks.
+            new Burst(2, new Color(1f, 0.95f, 0.8f), new Color(1f, 0.7f, 0.3f, 0f), 0.2f, 5f, 0.18f, 0f, 30f, true),
+            new Burst(14, new Color(1f, 0.8f, 0.35f), new Color(0.95f, 0.3f, 0.05f, 0f), 1.6f, 2.2f, 0.55f, -0.3f, 180f, true),
             new Burst(40, new Color(1f, 0.75f, 0.3f), new Color(0.9f, 0.2f, 0.05f, 0f), 7f, 0.8f, 0.6f, -0.1f, 180f, true),
             new Burst(30, new Color(0.25f, 0.24f, 0.22f, 0.8f), new Color(0.3f, 0.3f, 0.3f, 0f), 2.5f, 1.6f, 2.5f, -0.05f, 180f, false),
             Sparks with { Count = 30, Speed = 14f, Spread = 180f, Life = 0.6f });
