@@ -78,7 +78,7 @@ internal sealed class SceneRun(TestScene scene, QualityLevel quality, int frames
         Console.WriteLine($"managed allocation {bytes / (double)frames:F1} bytes per frame ({bytes} bytes in all, the host's timers included), {GC.CollectionCount(0) - collections} gen-0 collections");
         if (scene.Measurements(frames) is { } figures)
             Console.WriteLine(figures);
-        Console.WriteLine($"mesh draws per frame {host.World?.MeshDraws ?? 0}, meshes on the GPU {host.World?.UploadedMeshes ?? 0}, renderers {engine.GetModule<RenderWorld>()?.RendererCount ?? 0}");
+        Console.WriteLine($"mesh draws per frame {host.World?.MeshDraws ?? 0} with {host.World?.MeshVertices ?? 0} vertices, meshes on the GPU {host.World?.UploadedMeshes ?? 0}, renderers {engine.GetModule<RenderWorld>()?.RendererCount ?? 0}");
         return 0;
     }
 

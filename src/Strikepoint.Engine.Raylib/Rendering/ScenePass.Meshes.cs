@@ -41,6 +41,7 @@ public sealed partial class ScenePass
             {
                 Rl.DrawMesh(part, litMaterial, transform);
                 MeshDraws++;
+                MeshVertices += part.VertexCount;
             }
             if (material.DoubleSided)
                 Rlgl.EnableBackfaceCulling();

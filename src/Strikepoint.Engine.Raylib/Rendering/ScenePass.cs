@@ -48,9 +48,13 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
     /// <summary>Draw calls of meshes in the last frame, all cameras together.</summary>
     public int MeshDraws { get; private set; }
 
+    /// <summary>Vertices sent to the GPU by mesh draws in the last frame (software GL transforms them on one thread).</summary>
+    public int MeshVertices { get; private set; }
+
     public void Draw(GameEngine engine, int screenWidth, int screenHeight)
     {
         MeshDraws = 0;
+        MeshVertices = 0;
         var world = engine.GetModule<RenderWorld>();
         var cameras = world is null ? default : world.CamerasInDrawOrder();
         if (world is null || cameras.Length == 0)
