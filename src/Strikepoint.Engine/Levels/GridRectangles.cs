@@ -7,9 +7,9 @@ namespace Strikepoint.Engine.Levels;
 /// </summary>
 internal static class GridRectangles
 {
-    public readonly record struct Rectangle(int Column, int Row, int Width, int Height, BlockSpec Spec);
+    public readonly record struct Rectangle(int Column, int Row, int Width, int Height, BlockKind Kind);
 
-    public static List<Rectangle> Merge(BlockSpec?[,] cells)
+    public static List<Rectangle> Merge(BlockKind?[,] cells)
     {
         var columns = cells.GetLength(0);
         var rows = cells.GetLength(1);
@@ -19,30 +19,30 @@ internal static class GridRectangles
         {
             for (var column = 0; column < columns; column++)
             {
-                if (taken[column, row] || cells[column, row] is not { } spec)
+                if (taken[column, row] || cells[column, row] is not { } kind)
                     continue;
                 var width = 1;
-                while (column + width < columns && !taken[column + width, row] && cells[column + width, row] == spec)
+                while (column + width < columns && !taken[column + width, row] && cells[column + width, row] == kind)
                     width++;
                 var height = 1;
-                while (row + height < rows && RowMatches(cells, taken, column, row + height, width, spec))
+                while (row + height < rows && RowMatches(cells, taken, column, row + height, width, kind))
                     height++;
                 for (var r = row; r < row + height; r++)
                 {
                     for (var c = column; c < column + width; c++)
                         taken[c, r] = true;
                 }
-                result.Add(new Rectangle(column, row, width, height, spec));
+                result.Add(new Rectangle(column, row, width, height, kind));
             }
         }
         return result;
     }
 
-    private static bool RowMatches(BlockSpec?[,] cells, bool[,] taken, int column, int row, int width, BlockSpec spec)
+    private static bool RowMatches(BlockKind?[,] cells, bool[,] taken, int column, int row, int width, BlockKind kind)
     {
         for (var c = column; c < column + width; c++)
         {
-            if (taken[c, row] || cells[c, row] != spec)
+            if (taken[c, row] || cells[c, row] != kind)
                 return false;
         }
         return true;

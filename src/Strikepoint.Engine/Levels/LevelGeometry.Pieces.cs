@@ -17,21 +17,21 @@ internal sealed partial class LevelGeometry
 
     private readonly Dictionary<Vector3, Mesh> boxes = [];
 
-    private void Boxes(BlockSpec?[,] cells, string name)
+    private void Boxes(BlockKind?[,] cells, string name)
     {
         foreach (var rectangle in GridRectangles.Merge(cells))
         {
             var (center, size) = Extent(rectangle);
             if (size.Y <= 1e-3f)
                 continue;
-            var piece = Piece(geometry, name, rectangle.Spec.Tag, center);
+            var piece = Piece(geometry, name, rectangle.Kind.Tag, center);
             piece.AddComponent<BoxCollider>().Size = size;
-            piece.AddComponent<MeshRenderer>().Set(Box(size), rectangle.Spec.Material);
+            piece.AddComponent<MeshRenderer>().Set(Box(size), rectangle.Kind.Material);
         }
     }
 
     /// <summary>Glass panes down the middle of their cells, one pane per straight run of windows.</summary>
-    private void Panes(BlockSpec?[,] cells, bool across)
+    private void Panes(BlockKind?[,] cells, bool across)
     {
         foreach (var rectangle in GridRectangles.Merge(cells))
         {
@@ -39,12 +39,12 @@ internal sealed partial class LevelGeometry
             size = across ? size with { Z = PaneThickness } : size with { X = PaneThickness };
             var pane = Piece(geometry, "Glass", SurfaceTags.Glass, center);
             pane.AddComponent<BoxCollider>().Size = size;
-            pane.AddComponent<MeshRenderer>().Set(Box(size), rectangle.Spec.Material);
+            pane.AddComponent<MeshRenderer>().Set(Box(size), rectangle.Kind.Material);
         }
     }
 
     /// <summary>Each pool: a swimming volume (a trigger tagged "Water") from its bed to its surface, and the surface itself.</summary>
-    private void Pools(BlockSpec?[,] cells)
+    private void Pools(BlockKind?[,] cells)
     {
         foreach (var rectangle in GridRectangles.Merge(cells))
         {
@@ -55,13 +55,13 @@ internal sealed partial class LevelGeometry
             volume.Size = size;
             volume.IsTrigger = true;
             var info = pool.AddComponent<WaterVolume>();
-            info.SurfaceHeight = rectangle.Spec.Top;
-            info.BedHeight = rectangle.Spec.Bottom;
+            info.SurfaceHeight = rectangle.Kind.Top;
+            info.BedHeight = rectangle.Kind.Bottom;
             info.HalfExtent = new Vector2(size.X * 0.5f, size.Z * 0.5f);
             var surface = new GameObject("Water surface") { Layer = WaterLayer, Tag = SurfaceTags.Water };
             surface.Transform.SetParent(pool.Transform, worldPositionStays: false);
             surface.Transform.LocalPosition = new Vector3(0f, size.Y * 0.5f, 0f);
-            surface.AddComponent<MeshRenderer>().Set(new MeshBuilder().AddPlane(new Vector2(size.X, size.Z), 2).Build("water surface"), rectangle.Spec.Material);
+            surface.AddComponent<MeshRenderer>().Set(new MeshBuilder().AddPlane(new Vector2(size.X, size.Z), 2).Build("water surface"), rectangle.Kind.Material);
         }
     }
 
@@ -131,7 +131,7 @@ internal sealed partial class LevelGeometry
         var x1 = (rectangle.Column + rectangle.Width) * cell;
         var z1 = (level.Rows - rectangle.Row) * cell;
         var z0 = (level.Rows - rectangle.Row - rectangle.Height) * cell;
-        var (bottom, top) = (rectangle.Spec.Bottom, rectangle.Spec.Top);
+        var (bottom, top) = (rectangle.Kind.Bottom, rectangle.Kind.Top);
         return (new Vector3((x0 + x1) * 0.5f, (bottom + top) * 0.5f, (z0 + z1) * 0.5f), new Vector3(x1 - x0, top - bottom, z1 - z0));
     }
 

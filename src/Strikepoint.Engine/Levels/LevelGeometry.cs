@@ -55,12 +55,12 @@ internal sealed partial class LevelGeometry
     {
         var storey = level.Storeys[s];
         var (columns, rows) = (level.Columns, level.Rows);
-        var floors = new BlockSpec?[columns, rows];
-        var solids = new BlockSpec?[columns, rows];
-        var heads = new BlockSpec?[columns, rows];
-        var panesAcross = new BlockSpec?[columns, rows];
-        var panesAlong = new BlockSpec?[columns, rows];
-        var pools = new BlockSpec?[columns, rows];
+        var floors = new BlockKind?[columns, rows];
+        var solids = new BlockKind?[columns, rows];
+        var heads = new BlockKind?[columns, rows];
+        var panesAcross = new BlockKind?[columns, rows];
+        var panesAlong = new BlockKind?[columns, rows];
+        var pools = new BlockKind?[columns, rows];
         var bottom = s == 0 ? groundBottom : storey.Base - SlabThickness;
         var floorEntry = level.Legend.GetValueOrDefault(storey.FloorSymbol);
         for (var row = 0; row < rows; row++)
@@ -75,31 +75,31 @@ internal sealed partial class LevelGeometry
                         floors[column, row] = Floor(entry, bottom, storey.Base);
                         break;
                     case CellKind.Wall:
-                        solids[column, row] = new BlockSpec(materials.For(entry), entry.Surface, bottom, WallTop(s, column, row, entry));
+                        solids[column, row] = new BlockKind(materials.For(entry), entry.Surface, bottom, WallTop(s, column, row, entry));
                         break;
                     case CellKind.Window:
                         var top = WallTop(s, column, row, entry);
-                        solids[column, row] = new BlockSpec(materials.For(entry), entry.Surface, bottom, storey.Base + entry.Sill);
+                        solids[column, row] = new BlockKind(materials.For(entry), entry.Surface, bottom, storey.Base + entry.Sill);
                         if (storey.Base + entry.Top < top)
-                            heads[column, row] = new BlockSpec(materials.For(entry), entry.Surface, storey.Base + entry.Top, top);
-                        var pane = new BlockSpec(materials.Glass, SurfaceTags.Glass, storey.Base + entry.Sill, storey.Base + entry.Top);
+                            heads[column, row] = new BlockKind(materials.For(entry), entry.Surface, storey.Base + entry.Top, top);
+                        var pane = new BlockKind(materials.Glass, SurfaceTags.Glass, storey.Base + entry.Sill, storey.Base + entry.Top);
                         if (RunsEastWest(s, column, row))
                             panesAcross[column, row] = pane;
                         else
                             panesAlong[column, row] = pane;
                         break;
                     case CellKind.Water:
-                        floors[column, row] = new BlockSpec(materials.For(LevelMaterials.TextureOf(entry), null), entry.Surface, groundBottom, storey.Base - entry.Depth);
-                        pools[column, row] = new BlockSpec(materials.WaterFor(entry.Tint), SurfaceTags.Water, storey.Base - entry.Depth, storey.Base - WaterLine);
+                        floors[column, row] = new BlockKind(materials.For(LevelMaterials.TextureOf(entry), null), entry.Surface, groundBottom, storey.Base - entry.Depth);
+                        pools[column, row] = new BlockKind(materials.WaterFor(entry.Tint), SurfaceTags.Water, storey.Base - entry.Depth, storey.Base - WaterLine);
                         break;
                     case CellKind.Stairs or CellKind.Ramp:
-                        floors[column, row] = new BlockSpec(materials.For(entry), entry.Surface, bottom, storey.Base);
+                        floors[column, row] = new BlockKind(materials.For(entry), entry.Surface, bottom, storey.Base);
                         break;
                     default:
                         var under = Floor(floorEntry!, bottom, storey.Base);
                         floors[column, row] = under;
                         if (entry.Kind == CellKind.Cover)
-                            solids[column, row] = new BlockSpec(materials.For(entry), entry.Surface, under.Top, under.Top + (entry.Height ?? 1.1f));
+                            solids[column, row] = new BlockKind(materials.For(entry), entry.Surface, under.Top, under.Top + (entry.Height ?? 1.1f));
                         break;
                 }
             }
@@ -112,7 +112,7 @@ internal sealed partial class LevelGeometry
         Pools(pools);
     }
 
-    private BlockSpec Floor(LegendEntry entry, float bottom, float baseHeight) =>
+    private BlockKind Floor(LegendEntry entry, float bottom, float baseHeight) =>
         new(materials.For(entry), entry.Surface, bottom, baseHeight + (entry.Height ?? 0f));
 
     /// <summary>Walls reach the floor of the storey above where it covers them, else stand at their own height.</summary>
