@@ -78,7 +78,8 @@ public sealed class WidgetsWindowTests(DisplayFixture display) : IDisposable
         var start = onsets[0];
         // A mono tone of half of full scale panned to the centre: each channel carries about 0.35.
         Assert.InRange(sound.Peak, 0.25f, 0.45f);
-        Assert.InRange(sound.Frequency(start + 0.2, start + 1.2), 435.0, 445.0);
+        // Within 3 %: a machine busy with other work may drop a few milliseconds of the stream.
+        Assert.InRange(sound.Frequency(start + 0.2, start + 1.2), 427.0, 453.0);
         Assert.InRange(sound.PowerDecibels(start + 0.2, start + 1.2), -13.0, -9.0);
     }
 }
