@@ -106,7 +106,7 @@ public sealed class UIRenderPass : IRenderPass, IDisposable
     {
         var text = command.Text!;
         var layout = text.Layout;
-        var content = text.Content;
+        var content = text.Characters;
         var style = layout.Style;
         var pixelSize = layout.PixelSize;
         var font = Fonts.FontFor(style, pixelSize);

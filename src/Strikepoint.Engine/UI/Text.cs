@@ -9,7 +9,9 @@ namespace Strikepoint.Engine.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
-    private string content = string.Empty;
+    private string? content = string.Empty;
+    private char[] characters = [];
+    private int characterCount;
     private int fontSize = 14;
     private FontStyle fontStyle;
     private TextAnchor alignment = TextAnchor.UpperLeft;
@@ -25,15 +27,45 @@ public sealed class Text : Graphic
     /// <summary>The text shown; null reads back as empty.</summary>
     public string Content
     {
-        get => content;
+        // A label written through SetCharacters makes its string only when someone reads it.
+        get => content ??= new string(characters, 0, characterCount);
         set
         {
             value ??= string.Empty;
-            if (string.Equals(content, value, StringComparison.Ordinal))
+            if (Characters.SequenceEqual(value))
                 return;
+            Store(value);
             content = value;
             SetDirty();
         }
+    }
+
+    /// <summary>The characters shown, without making a string of them.</summary>
+    public ReadOnlySpan<char> Characters => characters.AsSpan(0, characterCount);
+
+    /// <summary>Raised whenever the shown characters change (layout keys on it).</summary>
+    internal int ContentVersion { get; private set; }
+
+    /// <summary>
+    /// Shows <paramref name="text"/> without allocating: for labels that change every frame or every
+    /// shot (counters, clocks). <see cref="Content"/> makes a string of it only when read.
+    /// </summary>
+    public void SetCharacters(ReadOnlySpan<char> text)
+    {
+        if (Characters.SequenceEqual(text))
+            return;
+        Store(text);
+        content = null;
+        SetDirty();
+    }
+
+    private void Store(ReadOnlySpan<char> text)
+    {
+        if (characters.Length < text.Length)
+            characters = new char[Math.Max(text.Length, characters.Length * 2)];
+        text.CopyTo(characters);
+        characterCount = text.Length;
+        ContentVersion++;
     }
 
     /// <summary>Font size in canvas units (at least 1).</summary>
@@ -123,7 +155,7 @@ public sealed class Text : Graphic
 
     internal override void Populate(UIMeshBuilder builder)
     {
-        if (content.Length == 0)
+        if (characterCount == 0)
             return;
         UpdateLayout();
         var color = DrawColor;

@@ -8,7 +8,8 @@ namespace Strikepoint.Engine.UI;
 public sealed class TextLayout
 {
     private readonly List<TextLine> lines = [];
-    private string? keyContent;
+    private Text? keyText;
+    private int keyContentVersion = -1;
     private int keyFontSize;
     private FontStyle keyStyle;
     private TextAnchor keyAlignment;
@@ -44,12 +45,12 @@ public sealed class TextLayout
 
     internal void Update(Text text, float width, float height, float scale, IFontMetrics metrics, int metricsVersion)
     {
-        var content = text.Content;
-        if (ReferenceEquals(content, keyContent) && text.FontSize == keyFontSize && text.FontStyle == keyStyle && text.Alignment == keyAlignment
+        if (text == keyText && text.ContentVersion == keyContentVersion && text.FontSize == keyFontSize && text.FontStyle == keyStyle && text.Alignment == keyAlignment
             && text.HorizontalOverflow == keyHorizontal && text.VerticalOverflow == keyVertical && text.LineSpacing == keyLineSpacing
             && width == keyWidth && height == keyHeight && scale == keyScale && metrics == keyMetrics && metricsVersion == keyMetricsVersion)
             return;
-        keyContent = content;
+        keyText = text;
+        keyContentVersion = text.ContentVersion;
         keyFontSize = text.FontSize;
         keyStyle = text.FontStyle;
         keyAlignment = text.Alignment;
@@ -61,10 +62,10 @@ public sealed class TextLayout
         keyScale = scale;
         keyMetrics = metrics;
         keyMetricsVersion = metricsVersion;
-        Compute(content, width * scale, height * scale, scale, metrics);
+        Compute(text.Characters, width * scale, height * scale, scale, metrics);
     }
 
-    private void Compute(string content, float maxWidth, float maxHeight, float scale, IFontMetrics metrics)
+    private void Compute(ReadOnlySpan<char> content, float maxWidth, float maxHeight, float scale, IFontMetrics metrics)
     {
         lines.Clear();
         PixelScale = scale;
@@ -97,7 +98,7 @@ public sealed class TextLayout
         }
     }
 
-    private void Break(string content, float maxWidth, IFontMetrics metrics)
+    private void Break(ReadOnlySpan<char> content, float maxWidth, IFontMetrics metrics)
     {
         var wrap = keyHorizontal == HorizontalWrapMode.Wrap;
         var lineStart = 0;
@@ -142,7 +143,7 @@ public sealed class TextLayout
         Emit(content, lineStart, content.Length, metrics);
     }
 
-    private void Emit(string content, int start, int end, IFontMetrics metrics)
+    private void Emit(ReadOnlySpan<char> content, int start, int end, IFontMetrics metrics)
     {
         var visibleEnd = end;
         while (visibleEnd > start && content[visibleEnd - 1] == ' ')
@@ -150,7 +151,7 @@ public sealed class TextLayout
         lines.Add(new TextLine(start, end - start, 0f, 0f, Measure(content, start, visibleEnd, metrics)));
     }
 
-    private float Measure(string content, int start, int end, IFontMetrics metrics)
+    private float Measure(ReadOnlySpan<char> content, int start, int end, IFontMetrics metrics)
     {
         var width = 0f;
         for (var i = start; i < end; i++)
@@ -158,7 +159,7 @@ public sealed class TextLayout
         return width;
     }
 
-    private float NaturalWidth(string content, IFontMetrics metrics)
+    private float NaturalWidth(ReadOnlySpan<char> content, IFontMetrics metrics)
     {
         var widest = 0f;
         var start = 0;

@@ -64,8 +64,12 @@ public sealed partial class GameController
         {
             shownAmmo = inHand.ammo;
             shownBullets = inHand.bulletsLeft;
-            // The one string a shot costs: the label must show the new pair.
-            SetText(TotalGunAmoCountText, HudNumbers.Count(shownAmmo) + " / " + HudNumbers.Count(shownBullets));
+            // Written as characters: a shot changes this label and must not cost a string.
+            if (TotalGunAmoCountText is not null)
+            {
+                Span<char> pair = stackalloc char[HudNumbers.PairCapacity];
+                TotalGunAmoCountText.SetCharacters(pair[..HudNumbers.WritePair(pair, shownAmmo, shownBullets)]);
+            }
         }
 
         if (healthImage is not null && android is not null)

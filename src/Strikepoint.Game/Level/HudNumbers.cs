@@ -32,6 +32,19 @@ internal static class HudNumbers
     public static string Count(int value) =>
         value is >= 0 and < Counts ? CountTexts.Value[value] : value.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>Room for two 32-bit numbers and " / " between them.</summary>
+    public const int PairCapacity = 2 * 11 + 3;
+
+    /// <summary>Writes "<paramref name="first"/> / <paramref name="second"/>" into <paramref name="destination"/> and returns its length.</summary>
+    public static int WritePair(Span<char> destination, int first, int second)
+    {
+        first.TryFormat(destination, out var length, default, CultureInfo.InvariantCulture);
+        " / ".AsSpan().CopyTo(destination[length..]);
+        length += 3;
+        second.TryFormat(destination[length..], out var more, default, CultureInfo.InvariantCulture);
+        return length + more;
+    }
+
     /// <summary>Minutes and seconds, each with at least two digits.</summary>
     public static string Clock(int minutes, int seconds)
     {

@@ -23,8 +23,10 @@ public sealed class AmmoText : Behaviour
     /// <summary>The label on this object; found when it wakes.</summary>
     public Text? widget;
 
-    /// <summary>The text shown.</summary>
-    public string text = string.Empty;
+    /// <summary>The text shown (made from the label's characters when read).</summary>
+    public string text => widget?.Content ?? Compose();
+
+    private const string Prefix = "Ammo : ";
 
     [NonSerialized] private int shownMagazine = int.MinValue;
     [NonSerialized] private int shownReserve = int.MinValue;
@@ -46,10 +48,34 @@ public sealed class AmmoText : Behaviour
         shownMagazine = ammoGui;
         shownReserve = ammoGui2;
         shownMags = showMags;
-        var reserve = ammoGui2.ToString(CultureInfo.InvariantCulture);
-        text = showMags ? "Ammo : " + ammoGui.ToString(CultureInfo.InvariantCulture) + " / " + reserve : "Ammo : " + reserve;
         if (widget is not null)
-            widget.Content = text;
+        {
+            // Written as characters: the read-out changes with every shot and must not cost a string.
+            Span<char> buffer = stackalloc char[Prefix.Length + 2 * 11 + 3];
+            widget.SetCharacters(buffer[..Write(buffer)]);
+        }
         return true;
+    }
+
+    private int Write(Span<char> destination)
+    {
+        Prefix.AsSpan().CopyTo(destination);
+        var length = Prefix.Length;
+        int written;
+        if (showMags)
+        {
+            ammoGui.TryFormat(destination[length..], out written, default, CultureInfo.InvariantCulture);
+            length += written;
+            " / ".AsSpan().CopyTo(destination[length..]);
+            length += 3;
+        }
+        ammoGui2.TryFormat(destination[length..], out written, default, CultureInfo.InvariantCulture);
+        return length + written;
+    }
+
+    private string Compose()
+    {
+        Span<char> buffer = stackalloc char[Prefix.Length + 2 * 11 + 3];
+        return new string(buffer[..Write(buffer)]);
     }
 }

@@ -129,4 +129,34 @@ public sealed class TextLayoutTests : IDisposable
         world.Step();
         Assert.NotEqual(version, world.Canvas.DrawList.Version);
     }
+
+    [Fact]
+    public void Characters_written_without_a_string_lay_out_like_content_and_read_back_as_text()
+    {
+        var text = Label("", 100f, 1000f);
+        Span<char> buffer = stackalloc char[32];
+        "Kill 7 More Enemey".AsSpan().CopyTo(buffer);
+
+        text.SetCharacters(buffer[..18]);
+        world.Layout();
+
+        Assert.Equal(["Kill 7", "More", "Enemey"], LinesOf(text));
+        Assert.Equal("Kill 7 More Enemey", text.Content);
+        text.SetCharacters("120 / 30");
+        world.Layout();
+        Assert.Equal(["120 / 30"], LinesOf(text));
+        text.Content = "done";
+        Assert.Equal("done", text.Characters.ToString());
+    }
+
+    [Fact]
+    public void A_cloned_label_keeps_characters_written_without_a_string()
+    {
+        var text = Label("", 1000f, 100f);
+        text.SetCharacters("90 / 30");
+        var copy = Strikepoint.Engine.Objects.EngineObject.Instantiate(text, world.Root.Transform);
+        Assert.Equal("90 / 30", copy.Content);
+        copy.SetCharacters("89 / 30");
+        Assert.Equal("90 / 30", text.Content);
+    }
 }
