@@ -17,6 +17,7 @@ public sealed partial class GameController
     private int shownAmmo = int.MinValue;
     private int shownBullets = int.MinValue;
     private long shownTimer = long.MinValue;
+    private bool scopeShown;
     private CharacterDamage? android;
     private Image? healthImage;
 
@@ -87,10 +88,14 @@ public sealed partial class GameController
         var scoped = ShowSlider;
         if (ScopeSlider is not null)
         {
+            // A scope comes up at the zoom its weapon was left at, not at another weapon's.
+            if (scoped && !scopeShown && WeaponRef?.CurrentWeaponBehaviorComponent is { } weapon)
+                ScopeSlider.Value = weapon.zoomFOV;
             ScopeSlider.GameObject.SetActive(scoped);
             if (scoped)
                 ZoomSlider();
         }
+        scopeShown = scoped;
         foreach (var gun in Gun)
             gun?.SetActive(!scoped);
         if (Scope.Length > 0)

@@ -8,7 +8,8 @@ public sealed partial class FPSPlayer
     /// <summary>
     /// The aim button's hold and toggle logic. A press flips <see cref="zoomed"/> when the previous
     /// release ended a short press; a release ends a press that lasted longer than
-    /// <see cref="zoomDelay"/>. Only a flip writes <see cref="GameController.ShowSlider"/>.
+    /// <see cref="zoomDelay"/>. The scope overlay follows the aim itself (see <see cref="Ironsights"/>),
+    /// so nothing here writes <see cref="GameController.ShowSlider"/>.
     /// </summary>
     private void UpdateZoom()
     {
@@ -27,10 +28,7 @@ public sealed partial class FPSPlayer
                 zoomStartState = true;
                 zoomEndState = false;
                 if (zoomEnd - now < zoomDelay * Time.TimeScale)
-                {
                     zoomed = !zoomed;
-                    GameController.ShowSlider = zoomed;
-                }
             }
         }
         else

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Timing;
+using Strikepoint.Game.Level;
 
 namespace Strikepoint.Game.Player;
 
@@ -24,6 +25,7 @@ public sealed partial class Ironsights
         PositionWeapon(now, weapon);
         UpdateFieldOfView();
         aimingPose = AimingAllowed(now, weapon);
+        GameController.ShowSlider = ScopeUp(weapon);
         var settled = aimingPose ? TakeAimingPose(weapon!) : TakeHipPose(weapon);
         if (settled)
             UpdateBob(weapon);
@@ -46,6 +48,16 @@ public sealed partial class Ironsights
             && weapon.reloadLastStartTime + weapon.reloadLastTime < now
             && (backstab || !weapon.zoomIsBlock || weapon.shootFromBlock || now - weapon.shootStartTime > weapon.fireRate);
     }
+
+    /// <summary>
+    /// The scope overlay is up exactly while a scoped weapon is held at its sights: whatever ends the
+    /// aim (a release, a sprint, a switch, a reload, a crawl) ends the overlay in the same frame, and
+    /// iron sights never raise it.
+    /// </summary>
+    private bool ScopeUp(WeaponBehavior? weapon) =>
+        aimingPose && weapon is { scoped: true } && !dzAiming
+        && FPSPlayerComponent is not { canBackstab: true }
+        && CameraControlComponent is not { thirdPersonActive: true };
 
     /// <summary>The sights: the zoom position and field of view, slower movement and a lower look sensitivity.</summary>
     /// <returns>False when the frame ends here (a backstab pose).</returns>

@@ -8,8 +8,14 @@ public sealed partial class WeaponBehavior
 
     public bool canZoom = true;
 
-    /// <summary>Field of view while aiming; the scope slider writes it.</summary>
+    /// <summary>Field of view while aiming; while a scope is up the scope slider writes it.</summary>
     public float zoomFOV = 55f;
+
+    /// <summary>
+    /// The weapon is aimed through a telescopic sight: aiming raises the level's scope overlay and
+    /// slider instead of drawing the weapon. Iron sights leave both down.
+    /// </summary>
+    public bool scoped;
 
     /// <summary>Field of view while aiming in third person (used when above 0).</summary>
     public float zoomFOVTp;

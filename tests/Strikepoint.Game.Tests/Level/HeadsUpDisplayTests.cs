@@ -118,25 +118,63 @@ public sealed class HeadsUpDisplayTests : IDisposable
         Assert.Matches("^0[12]:[0-5][0-9]$", expected);
     }
 
+    private void Draw(int position)
+    {
+        game.Weapon(position).haveWeapon = true;
+        game.Tap("Select Weapon " + position);
+        game.Seconds(1.5);
+        Assert.Same(game.Weapon(position), game.Weapons.CurrentWeaponBehaviorComponent);
+    }
+
+    private static float ViewFieldOfView => Strikepoint.Engine.Rendering.Camera.Main!.FieldOfView;
+
     [Fact]
     public void With_the_scope_up_the_slider_sets_the_zoom_of_the_weapon_in_hand_and_the_overlay_replaces_the_gun()
     {
-        GameController.ShowSlider = true;
-        Controller.ScopeSlider!.Value = 20f;
-        game.Frames();
+        Draw(8);
+        var sniper = game.Weapon(8);
+        var ownZoom = sniper.zoomFOV;
+        Controller.ScopeSlider!.Value = 35f;
+        game.Tap("Zoom");
+        game.Frames(2);
+        Assert.True(GameController.ShowSlider);
         Assert.True(Controller.ScopeSlider.GameObject.ActiveSelf);
         Assert.True(Controller.Scope[0]!.ActiveSelf);
         Assert.All(Controller.Gun, gun => Assert.False(gun!.ActiveSelf));
-        Assert.Equal(20f, game.Weapons.CurrentWeaponBehaviorComponent!.zoomFOV);
+        // The scope comes up at the rifle's own zoom, not where the slider was left.
+        Assert.Equal(ownZoom, Controller.ScopeSlider.Value);
+        Assert.Equal(ownZoom, sniper.zoomFOV);
 
         Controller.ScopeSlider.Value = 12f;
-        game.Frames();
-        Assert.Equal(12f, game.Weapons.CurrentWeaponBehaviorComponent.zoomFOV);
+        game.Seconds(0.6);
+        Assert.Equal(12f, sniper.zoomFOV);
+        Assert.Equal(12f, ViewFieldOfView, 1f);
 
-        GameController.ShowSlider = false;
-        game.Frames();
+        game.Tap("Zoom");
+        game.Frames(2);
         Assert.False(Controller.ScopeSlider.GameObject.ActiveSelf);
         Assert.False(Controller.Scope[0]!.ActiveSelf);
         Assert.All(Controller.Gun, gun => Assert.True(gun!.ActiveSelf));
+        game.Seconds(1.0);
+        Assert.Equal(75f, ViewFieldOfView, 1f);
+    }
+
+    [Theory]
+    [InlineData(15)]
+    [InlineData(2)]
+    public void Iron_sights_zoom_to_the_weapons_own_view_with_the_gun_drawn_and_no_scope(int position)
+    {
+        if (position != 15)
+            Draw(position);
+        var weapon = game.Weapon(position);
+        var ownZoom = weapon.zoomFOV;
+        game.Tap("Zoom");
+        game.Seconds(0.8);
+        Assert.False(GameController.ShowSlider);
+        Assert.False(Controller.ScopeSlider!.GameObject.ActiveSelf);
+        Assert.False(Controller.Scope[0]!.ActiveSelf);
+        Assert.All(Controller.Gun, gun => Assert.True(gun!.ActiveSelf));
+        Assert.Equal(ownZoom, weapon.zoomFOV);
+        Assert.Equal(ownZoom, ViewFieldOfView, 1f);
     }
 }

@@ -46,7 +46,7 @@ public sealed class IronsightsTests
     [Fact]
     public void The_scope_slider_value_becomes_the_aimed_field_of_view()
     {
-        using var rig = Ready();
+        using var rig = Ready(first: WeaponSetPosition.SniperRifle);
         rig.Tap("Zoom");
         rig.Frames(2);
         Assert.True(GameController.ShowSlider);

@@ -44,29 +44,25 @@ public sealed class PlayerAimTests
     }
 
     [Fact]
-    public void Toggle_mode_zooms_in_on_one_press_and_out_on_the_next_each_setting_the_slider()
+    public void Toggle_mode_zooms_in_on_one_press_and_out_on_the_next()
     {
         using var rig = Aiming(zoomType.toggle);
         Hold(rig, 1.0);
         Assert.True(rig.Player.zoomed);
-        Assert.True(GameController.ShowSlider);
         Hold(rig, 0.0);
         Assert.False(rig.Player.zoomed);
-        Assert.False(GameController.ShowSlider);
     }
 
     [Fact]
-    public void Hold_mode_zooms_while_held_and_the_release_leaves_the_slider_alone()
+    public void Hold_mode_zooms_while_held_and_out_on_the_release()
     {
         using var rig = Aiming(zoomType.hold);
         rig.Press("Zoom");
         rig.Seconds(0.5);
         Assert.True(rig.Player.zoomed);
-        Assert.True(GameController.ShowSlider);
         rig.Release("Zoom");
         rig.Frames(2);
         Assert.False(rig.Player.zoomed);
-        Assert.True(GameController.ShowSlider);
     }
 
     [Theory]
@@ -78,7 +74,6 @@ public sealed class PlayerAimTests
         using var rig = Aiming(zoomType.both);
         Hold(rig, held);
         Assert.Equal(zoomedAfter, rig.Player.zoomed);
-        Assert.True(GameController.ShowSlider);
     }
 
     [Fact]

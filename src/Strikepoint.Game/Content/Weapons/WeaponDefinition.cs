@@ -126,6 +126,9 @@ public sealed class WeaponDefinition
 
     public float ZoomFov { get; init; } = 55f;
 
+    /// <summary>Aimed through a telescopic sight (the scope overlay) rather than iron sights.</summary>
+    public bool Scoped { get; init; }
+
     public float ZoomSensitivity { get; init; } = 0.3f;
 
     public bool ShowZoomedCrosshair { get; init; }

@@ -52,6 +52,7 @@ public static partial class WeaponDefinitions
         KickSide = 3f,
         KickRoll = 10f,
         ZoomFov = 20f,
+        Scoped = true,
         ZoomSensitivity = 0.15f,
         ShowZoomedCrosshair = false,
         ReadyTime = 0.9f,

@@ -59,6 +59,7 @@ public static class WeaponSetup
 
         weapon.canZoom = definition.CanZoom;
         weapon.zoomFOV = definition.ZoomFov;
+        weapon.scoped = definition.Scoped;
         weapon.zoomSensitivity = definition.ZoomSensitivity;
         weapon.showZoomedCrosshair = definition.ShowZoomedCrosshair;
         weapon.readyTime = definition.ReadyTime;
