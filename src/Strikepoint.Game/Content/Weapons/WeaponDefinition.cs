@@ -64,6 +64,10 @@ public sealed class WeaponDefinition
 
     public int ProjectileCount { get; init; } = 1;
 
+    /// <summary>
+    /// Offset per metre at the hip; aimed, a third of it (a fifth in the semi-automatic mode of a
+    /// selectable weapon). The shop card's accuracy ranks the weapons by their aimed spread.
+    /// </summary>
     public float ShotSpread { get; init; }
 
     public bool SemiAuto { get; init; }
@@ -124,6 +128,7 @@ public sealed class WeaponDefinition
 
     public bool CanZoom { get; init; } = true;
 
+    /// <summary>Field of view at the sights: a modest 54–65° for iron sights, far narrower through a scope.</summary>
     public float ZoomFov { get; init; } = 55f;
 
     /// <summary>Aimed through a telescopic sight (the scope overlay) rather than iron sights.</summary>
