@@ -143,9 +143,9 @@ public sealed class FirstLevelRunTests(DisplayFixture display) : IDisposable
         var sky = MeanColor(walking, Sky);
         Assert.True(sky.B > sky.R + 0.1f && Brightness(sky) > 0.35f, $"the harbour sky {Sky} reads {sky}");
         Assert.True(Share(walking, Rifle, p => Brightness(p) < 0.35f) > 0.4f, $"the rifle in hand is missing from {Rifle}");
-        // Through the scope the view is ringed in black.
+        // The starter rifle aims over iron sights: the world reaches the edges, no scope surround.
         var aiming = PngImage.Load(Shot("aiming.png"));
-        Assert.True(Share(aiming, new Region(0.02f, 0.3f, 0.12f, 0.7f), p => Brightness(p) < 0.05f) > 0.9f, "the scope's black surround is missing");
+        Assert.True(Share(aiming, new Region(0.02f, 0.3f, 0.12f, 0.7f), p => Brightness(p) < 0.05f) < 0.3f, "iron sights show a scope's black surround");
 
         // The first frame shows the grenade still in flight; the blast's fire and smoke change the view after it.
         var frames = Enumerable.Range(0, ExplosionFrames).Select(i => Shot($"blast-{i}.png")).ToArray();
