@@ -64,7 +64,8 @@ public sealed class FirstLevelRunTests(DisplayFixture display) : IDisposable
             $"20.6 screenshot {Shot("aiming.png")}",
             "20.8 release Zoom",
             "21.4 press Fire",
-            "24.8 release Fire",
+            // Held half a second past the magazine's 3.2 s: a loaded machine draws fewer frames and each shot waits for one.
+            "25.3 release Fire",
             $"25.5 dump {In("fired.json")}",
             "25.7 tap Reload",
             $"28.6 dump {In("reloaded.json")}",
