@@ -28,10 +28,11 @@ public sealed class GameInventory : Behaviour
     internal bool IsEquipped(int item) =>
         item == PlayerPrefs.GetInt(StaticKey.PrimaryWeapon, PrimaryWeaponIndex()) || item == PlayerPrefs.GetInt(StaticKey.SecondaryWeapon, SecondaryWeaponIndex());
 
-    private static int Cursor
+    /// <summary>The browse cursor, read as the nearest item when the store names one beyond the catalogue.</summary>
+    internal int Cursor
     {
-        get => PlayerPrefs.GetInt(StaticKey.LastWeaponSelectInInventory, 0);
-        set => PlayerPrefs.SetInt(StaticKey.LastWeaponSelectInInventory, value);
+        get => StoredIndex.Read(StaticKey.LastWeaponSelectInInventory, 0, 0, allInventoryInformation.Length - 1, "shop item");
+        private set => PlayerPrefs.SetInt(StaticKey.LastWeaponSelectInInventory, value);
     }
 
     public void CreatGameInventory()

@@ -41,12 +41,12 @@ public sealed partial class UpdateUI
         WalletFigure.Show(invCashText!, PlayerPrefs.GetInt(StaticKey.Cash, 0));
         WalletFigure.Show(invGernadeText!, PlayerPrefs.GetInt(StaticKey.Grenade, 0));
         WalletFigure.Show(invArmorText!, PlayerPrefs.GetInt(StaticKey.Armor, 0));
-        var n = PlayerPrefs.GetInt(StaticKey.LastWeaponSelectInInventory, 0);
+        var shop = GameInventory.instance!;
+        var n = shop.Cursor;
         Log.Info("index-" + Number(n));
         for (var i = 0; i < gun3dmodel.Length; i++)
             gun3dmodel[i].SetActive(false);
         gun3dmodel[n].SetActive(true);
-        var shop = GameInventory.instance!;
         var item = shop.getSelectedInventoryInformation(n);
         gunHeading!.Content = item.inventoryTitle!;
         gunTitle!.Content = item.inventoryTitle!;

@@ -177,6 +177,21 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(owned ? 1 : 0, PlayerPrefs.GetInt(CompositeKey.ItemBuyStatus(item)));
     }
 
+    [Theory]
+    [InlineData(40, 12)]
+    [InlineData(-4, 0)]
+    public void A_stored_browse_cursor_beyond_the_catalogue_opens_the_shop_on_the_nearest_item_with_one_warning(int stored, int shown)
+    {
+        OpenShop(stored);
+        game.OpenMenu();
+        game.ClickButton("Armoury");
+
+        Assert.Equal(13, Items.Length);
+        Assert.True(game.View.gun3dmodel[shown].ActiveSelf);
+        Assert.Equal(Items[shown].inventoryTitle, game.View.gunTitle!.Content);
+        Assert.Single(game.Session.LogLines.Lines, l => l.Level == Strikepoint.Engine.Diagnostics.LogLevel.Warning && l.Message.Contains("\"LastWeaponSelectInInventory\"", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_detail_area_shows_the_four_stat_lines_bars_and_the_price()
     {
