@@ -6,8 +6,10 @@ namespace Strikepoint.EndToEnd.Tests.Frontend;
 /// <summary>
 /// The real executable, headless, on the service record with a longest shot of 42.5 stored: the figure
 /// follows the locale the process is started with, the preference file stays in its one format, and
-/// without ICU libraries the game still starts, in the invariant culture, saying so once.
+/// without ICU libraries the game still starts, in the invariant culture, saying so once. The runs
+/// take their turn with the window tests, whose timing checks suffer from a busy machine.
 /// </summary>
+[Collection(DesktopCollection.Name)]
 public sealed class LocaleRunTests
 {
     private const string Fallback = "No ICU libraries (libicuuc, libicui18n) could be loaded";
