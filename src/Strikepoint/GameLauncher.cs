@@ -35,6 +35,8 @@ internal static class GameLauncher
         {
             if (folders.Notice is not null)
                 logger.Write(LogLevel.Warning, folders.Notice);
+            if (CultureStartup.Notice is not null)
+                logger.Write(LogLevel.Warning, CultureStartup.Notice);
             var seed = options.Seed ?? FreshSeed();
             logger.Write(LogLevel.Info, $"Strikepoint {Version()} starting ({(options.Headless ? "headless" : "window")}, seed {seed}, log '{logPath}').");
             using var engine = new GameEngine(new EngineOptions

@@ -6,6 +6,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        CultureStartup.Prepare();
         var parsed = new LaunchOptionsParser().Parse(args, Console.Out, Console.Error);
         return parsed.Options is null
             ? parsed.ExitCode

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using System.Runtime.InteropServices;
 using Strikepoint.Engine.Storage;
@@ -27,7 +28,7 @@ public sealed class CrashReporter(string folder, Logger logger)
             using (var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write))
             using (var writer = new StreamWriter(stream))
             {
-                writer.WriteLine($"Strikepoint crashed at {now:yyyy-MM-dd HH:mm:ss.fff}Z");
+                writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Strikepoint crashed at {now:yyyy-MM-dd HH:mm:ss.fff}Z"));
                 writer.WriteLine($"Version: {Version()}");
                 writer.WriteLine($"Runtime: {RuntimeInformation.FrameworkDescription} on {RuntimeInformation.OSDescription} ({RuntimeInformation.ProcessArchitecture})");
                 writer.WriteLine($"Command line: {Environment.CommandLine}");

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Strikepoint.Engine.Diagnostics;
 
 /// <summary>
@@ -25,7 +27,7 @@ public sealed class Logger
 
     /// <summary>Formats a line the way the text sinks write it: "2026-12-22 23:10:31.123Z INFO message".</summary>
     public static string Format(DateTime utcTime, LogLevel level, string message) =>
-        $"{utcTime:yyyy-MM-dd HH:mm:ss.fff}Z {LevelName(level)} {message}";
+        string.Create(CultureInfo.InvariantCulture, $"{utcTime:yyyy-MM-dd HH:mm:ss.fff}Z {LevelName(level)} {message}");
 
     public static string LevelName(LogLevel level) => level switch
     {

@@ -28,10 +28,11 @@ public sealed class GameInventory : Behaviour
     internal bool IsEquipped(int item) =>
         item == PlayerPrefs.GetInt(StaticKey.PrimaryWeapon, PrimaryWeaponIndex()) || item == PlayerPrefs.GetInt(StaticKey.SecondaryWeapon, SecondaryWeaponIndex());
 
-    private static int Cursor
+    /// <summary>The browse cursor, read as the nearest item when the store names one beyond the catalogue.</summary>
+    internal int Cursor
     {
-        get => PlayerPrefs.GetInt(StaticKey.LastWeaponSelectInInventory, 0);
-        set => PlayerPrefs.SetInt(StaticKey.LastWeaponSelectInInventory, value);
+        get => StoredIndex.Read(StaticKey.LastWeaponSelectInInventory, 0, 0, allInventoryInformation.Length - 1, "shop item");
+        private set => PlayerPrefs.SetInt(StaticKey.LastWeaponSelectInInventory, value);
     }
 
     public void CreatGameInventory()
@@ -113,17 +114,22 @@ public sealed class GameInventory : Behaviour
 
     public void ItemUseFromInventory() => UpdateSecondaryPrimaryUse();
 
-    /// <summary>Equips the browsed item in the slot of its kind, whatever its ownership, then refreshes the rows and the detail area.</summary>
+    /// <summary>
+    /// Equips the browsed item in the slot of its kind when it is owned, then refreshes the rows and the
+    /// detail area. An item not owned (the cursor rests on it when the menu opens) leaves both slots as
+    /// they were, so no level is entered with a gun never bought.
+    /// </summary>
     public void UpdateSecondaryPrimaryUse()
     {
         var n = Cursor;
         var item = getSelectedInventoryInformation(n);
-        if (item.gunType == gunType.Primary)
+        var equip = IsOwned(n);
+        if (equip && item.gunType == gunType.Primary)
         {
             PlayerPrefs.SetInt(StaticKey.PrimaryWeapon, n);
             PlayerPrefs.SetInt(StaticKey.ZorvexPrimaryWeapon, item.ZorvexWeaponOrderIndex);
         }
-        else if (item.gunType == gunType.Secondary)
+        else if (equip && item.gunType == gunType.Secondary)
         {
             PlayerPrefs.SetInt(StaticKey.SecondaryWeapon, n);
             PlayerPrefs.SetInt(StaticKey.ZorvexSecondaryWeapon, item.ZorvexWeaponOrderIndex);

@@ -47,7 +47,7 @@ public sealed class GameStoryAndLevel : Behaviour
     {
         AudioClipFiles.instance?.PlayUIButtonSound();
         var j = PressedElement.Index;
-        var s = PlayerPrefs.GetInt(StaticKey.LastStoryIndex, 0);
+        var s = StoredIndex.Story(GameData.instance!.allStoryInformation);
         PlayerPrefs.SetInt(CompositeKey.LastLevelIndex(s), j);
         UpdateUI.instance!.GameStoryAndLevleScreenUI();
     }

@@ -15,10 +15,11 @@ public sealed partial class Menu
         AdsManager.instance?.ShowInterstitial();
         Click();
         Show(loadingScreen);
-        var s = PlayerPrefs.GetInt(StaticKey.LastStoryIndex, 0);
-        var l = PlayerPrefs.GetInt(CompositeKey.LastLevelIndex(s), 0);
+        var stories = GameData.instance!.allStoryInformation;
+        var s = StoredIndex.Story(stories);
+        var l = StoredIndex.Level(stories, s);
         PlayerPrefs.SetInt(StaticKey.LevelToPlay, l + 1);
-        StartCoroutine(LoadAsynchronously(GameData.instance!.allStoryInformation[s].storySceneName!));
+        StartCoroutine(LoadAsynchronously(stories[s].storySceneName!));
     }
 
     /// <summary>

@@ -37,16 +37,16 @@ public sealed partial class UpdateUI
     /// <summary>Refreshes the shop's wallet figures and the detail area of the browsed item.</summary>
     public void GameInventoryScreenUI()
     {
-        invMedalText!.Content = Number(PlayerPrefs.GetInt(StaticKey.Medal, 0));
-        invCashText!.Content = Number(PlayerPrefs.GetInt(StaticKey.Cash, 0));
-        invGernadeText!.Content = Number(PlayerPrefs.GetInt(StaticKey.Grenade, 0));
-        invArmorText!.Content = Number(PlayerPrefs.GetInt(StaticKey.Armor, 0));
-        var n = PlayerPrefs.GetInt(StaticKey.LastWeaponSelectInInventory, 0);
+        WalletFigure.Show(invMedalText!, PlayerPrefs.GetInt(StaticKey.Medal, 0));
+        WalletFigure.Show(invCashText!, PlayerPrefs.GetInt(StaticKey.Cash, 0));
+        WalletFigure.Show(invGernadeText!, PlayerPrefs.GetInt(StaticKey.Grenade, 0));
+        WalletFigure.Show(invArmorText!, PlayerPrefs.GetInt(StaticKey.Armor, 0));
+        var shop = GameInventory.instance!;
+        var n = shop.Cursor;
         Log.Info("index-" + Number(n));
         for (var i = 0; i < gun3dmodel.Length; i++)
             gun3dmodel[i].SetActive(false);
         gun3dmodel[n].SetActive(true);
-        var shop = GameInventory.instance!;
         var item = shop.getSelectedInventoryInformation(n);
         gunHeading!.Content = item.inventoryTitle!;
         gunTitle!.Content = item.inventoryTitle!;

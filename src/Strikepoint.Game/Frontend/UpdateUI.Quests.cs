@@ -19,8 +19,8 @@ public sealed partial class UpdateUI
     /// <summary>Refreshes the quest screen's wallet figures and every quest row's claim button.</summary>
     public void GameQuestScreenUI()
     {
-        questMedalText!.Content = Number(PlayerPrefs.GetInt(StaticKey.Medal, 0));
-        questCashText!.Content = Number(PlayerPrefs.GetInt(StaticKey.Cash, 0));
+        WalletFigure.Show(questMedalText!, PlayerPrefs.GetInt(StaticKey.Medal, 0));
+        WalletFigure.Show(questCashText!, PlayerPrefs.GetInt(StaticKey.Cash, 0));
         var quests = GameQuests.instance!;
         for (var i = 0; i < quests.allQuestsInformation.Length; i++)
         {

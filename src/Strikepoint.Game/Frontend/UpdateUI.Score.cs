@@ -22,8 +22,8 @@ public sealed partial class UpdateUI
     /// <summary>Fills the main screen's header and starts the delayed recount of pending rewards.</summary>
     public void GameMenuScreenUI()
     {
-        menuMedalText!.Content = Number(PlayerPrefs.GetInt(StaticKey.Medal, 0));
-        menuCashText!.Content = Number(PlayerPrefs.GetInt(StaticKey.Cash, 0));
+        WalletFigure.Show(menuMedalText!, PlayerPrefs.GetInt(StaticKey.Medal, 0));
+        WalletFigure.Show(menuCashText!, PlayerPrefs.GetInt(StaticKey.Cash, 0));
         menuStarsText!.Content = Number(PlayerPrefs.GetInt(StaticKey.Star, 0)) + "/105 ";
         menuClaimRewardText!.Content = GameQuests.instance!.CalculatePendingReward();
         StartCoroutine(nameof(UpdatingPendingReward));
@@ -31,11 +31,11 @@ public sealed partial class UpdateUI
 
     public void GameScoreScreenUI()
     {
-        scoreMedalText!.Content = Number(PlayerPrefs.GetInt(StaticKey.Medal, 0));
-        scoreCashText!.Content = Number(PlayerPrefs.GetInt(StaticKey.Cash, 0));
-        scoreTotalKillsText!.Content = Number(PlayerPrefs.GetInt(StaticKey.TotalEnemyKillShot, 0));
-        scoreTotalHeadShotsText!.Content = Number(PlayerPrefs.GetInt(StaticKey.TotalEnemyKillHeadShot, 0));
-        scoreTotalMedalsText!.Content = Number(PlayerPrefs.GetInt(StaticKey.TotalMedals, 0));
+        WalletFigure.Show(scoreMedalText!, PlayerPrefs.GetInt(StaticKey.Medal, 0));
+        WalletFigure.Show(scoreCashText!, PlayerPrefs.GetInt(StaticKey.Cash, 0));
+        WalletFigure.Show(scoreTotalKillsText!, PlayerPrefs.GetInt(StaticKey.TotalEnemyKillShot, 0));
+        WalletFigure.Show(scoreTotalHeadShotsText!, PlayerPrefs.GetInt(StaticKey.TotalEnemyKillHeadShot, 0));
+        WalletFigure.Show(scoreTotalMedalsText!, PlayerPrefs.GetInt(StaticKey.TotalMedals, 0));
         scoreOverallAccuracyText!.Content = Number((int)PlayerPrefs.GetFloat(StaticKey.ShotAccuracy, 0f));
         scoreLongestShotDistanceText!.Content = General(PlayerPrefs.GetFloat(StaticKey.LongestShot, 0f));
         scoreTotalTimePlayedText!.Content = PlayTime(PlayerPrefs.GetInt(StaticKey.GamePlayTime, 0));

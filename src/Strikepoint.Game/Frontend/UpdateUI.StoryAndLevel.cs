@@ -25,8 +25,9 @@ public sealed partial class UpdateUI
     /// <summary>Rebuilds the level list, the story buttons' colours, the detail area and the play button from the stored choice.</summary>
     public void GameStoryAndLevleScreenUI()
     {
-        var s = PlayerPrefs.GetInt(StaticKey.LastStoryIndex, 0);
-        var sel = PlayerPrefs.GetInt(CompositeKey.LastLevelIndex(s), 0);
+        var stories = GameData.instance!.allStoryInformation;
+        var s = StoredIndex.Story(stories);
+        var sel = StoredIndex.Level(stories, s);
         var content = levelContent!.Transform;
         for (var i = content.ChildCount - 1; i >= 0; i--)
         {
@@ -34,7 +35,6 @@ public sealed partial class UpdateUI
             child.Transform.SetParent(null, false);
             Destroy(child);
         }
-        var stories = GameData.instance!.allStoryInformation;
         for (var i = 0; i < stories.Length; i++)
         {
             var button = Part<Button>(storyContent!.Transform.GetChild(i), Number(i));

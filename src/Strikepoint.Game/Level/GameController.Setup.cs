@@ -25,9 +25,7 @@ public sealed partial class GameController
     /// <summary>Chooses and shows the level, places and arms the player and sets the look sensitivity.</summary>
     protected override void Awake()
     {
-        lastStoryIndex = PlayerPrefs.GetInt(StaticKey.LastStoryIndex, 0);
-        lastLevelIndex = PlayerPrefs.GetInt(CompositeKey.LastLevelIndex(lastStoryIndex), 0);
-        LevelToPlay = PlayerPrefs.GetInt(StaticKey.LevelToPlay, 1);
+        ReadStoredChoice();
         IsSetUp = CheckSceneData();
         if (!IsSetUp)
             return;
@@ -54,6 +52,27 @@ public sealed partial class GameController
         var look = Player.Transform.Find("FPS Camera")!.GameObject.GetComponent<SmoothMouseLook>()!;
         look.sensitivity = PlayerPrefs.GetFloat(StaticKey.AIMSensitivity, 0.5f) * 10f;
         totalBullets = PlayerBulletsCounts();
+    }
+
+    /// <summary>
+    /// The story, level and slot to play, each read as the nearest one that exists when the store names
+    /// one beyond the catalogue or the level container (slot 0 holds no level).
+    /// </summary>
+    private void ReadStoredChoice()
+    {
+        var stories = GameData.instance?.allStoryInformation;
+        if (stories is { Length: > 0 })
+        {
+            lastStoryIndex = StoredIndex.Story(stories);
+            lastLevelIndex = StoredIndex.Level(stories, lastStoryIndex);
+        }
+        else
+        {
+            lastStoryIndex = PlayerPrefs.GetInt(StaticKey.LastStoryIndex, 0);
+            lastLevelIndex = PlayerPrefs.GetInt(CompositeKey.LastLevelIndex(lastStoryIndex), 0);
+        }
+        var slots = GameObject.Find("AllLevels")?.Transform.ChildCount ?? 0;
+        LevelToPlay = StoredIndex.Read(StaticKey.LevelToPlay, 1, 1, slots - 1, "level slot");
     }
 
     /// <summary>A stored sound volume of 0 switches off every sound source of the player, any other value switches them on.</summary>

@@ -149,14 +149,47 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(2, Cursor);
     }
 
-    [Fact]
-    public void Reloading_the_menu_on_an_unowned_item_equips_it_in_its_slot()
+    [Theory]
+    [InlineData(gunType.Secondary, false, false)]
+    [InlineData(gunType.Primary, false, false)]
+    [InlineData(gunType.Primary, false, true)]
+    [InlineData(gunType.Primary, true, false)]
+    [InlineData(gunType.Secondary, true, true)]
+    public void Only_an_owned_browsed_item_is_equipped_when_the_menu_opens_or_use_is_pressed(gunType kind, bool owned, bool pressUse)
     {
-        var pistol = First(i => i.gunType == gunType.Secondary);
-        OpenShop(pistol);
+        var item = First(i => i.gunType == kind && i.inventoryPrice > 0);
+        if (owned)
+            PlayerPrefs.SetInt(CompositeKey.ItemBuyStatus(item), 1);
+        PlayerPrefs.SetInt(StaticKey.ZorvexPrimaryWeapon, Items[0].ZorvexWeaponOrderIndex);
+        PlayerPrefs.SetInt(StaticKey.ZorvexSecondaryWeapon, -1);
+        OpenShop(item);
         game.OpenMenu();
-        Assert.Equal(pistol, PlayerPrefs.GetInt(StaticKey.SecondaryWeapon));
-        Assert.Equal(0, PlayerPrefs.GetInt(CompositeKey.ItemBuyStatus(pistol)));
+        if (pressUse)
+            GameInventory.instance!.ItemUseFromInventory();
+
+        var slot = kind == gunType.Primary ? StaticKey.PrimaryWeapon : StaticKey.SecondaryWeapon;
+        var position = kind == gunType.Primary ? StaticKey.ZorvexPrimaryWeapon : StaticKey.ZorvexSecondaryWeapon;
+        var before = kind == gunType.Primary ? Items[0].ZorvexWeaponOrderIndex : -1;
+        Assert.Equal(owned ? item : -7, PlayerPrefs.GetInt(slot, -7));
+        Assert.Equal(owned ? Items[item].ZorvexWeaponOrderIndex : before, PlayerPrefs.GetInt(position));
+        Assert.Equal(owned ? kind.ToString() : "(buy)", RowInfo(item));
+        Assert.Equal(!owned, game.View.gunBuyButton!.ActiveSelf);
+        Assert.Equal(owned ? 1 : 0, PlayerPrefs.GetInt(CompositeKey.ItemBuyStatus(item)));
+    }
+
+    [Theory]
+    [InlineData(40, 12)]
+    [InlineData(-4, 0)]
+    public void A_stored_browse_cursor_beyond_the_catalogue_opens_the_shop_on_the_nearest_item_with_one_warning(int stored, int shown)
+    {
+        OpenShop(stored);
+        game.OpenMenu();
+        game.ClickButton("Armoury");
+
+        Assert.Equal(13, Items.Length);
+        Assert.True(game.View.gun3dmodel[shown].ActiveSelf);
+        Assert.Equal(Items[shown].inventoryTitle, game.View.gunTitle!.Content);
+        Assert.Single(game.Session.LogLines.Lines, l => l.Level == Strikepoint.Engine.Diagnostics.LogLevel.Warning && l.Message.Contains("\"LastWeaponSelectInInventory\"", StringComparison.Ordinal));
     }
 
     [Fact]

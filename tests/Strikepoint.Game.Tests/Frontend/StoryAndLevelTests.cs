@@ -126,4 +126,34 @@ public sealed class StoryAndLevelTests : IDisposable
         var names = Enumerable.Range(0, 7).Select(i => game.View.levelContent.Transform.GetChild(i).GameObject.Name);
         Assert.Equal(["0", "1", "2", "3", "4", "5", "6"], names);
     }
+
+    [Theory]
+    [InlineData(9, -5, 4, 0)]
+    [InlineData(-1, 40, 0, 6)]
+    public void A_stored_choice_beyond_the_catalogue_is_shown_and_played_as_the_nearest_one_with_one_warning_each(int story, int level, int shownStory, int shownLevel)
+    {
+        var stories = MenuFixture.Content.Catalogue.Stories;
+        Assert.Equal(5, stories.Length);
+        PlayerPrefs.SetInt(StaticKey.LastStoryIndex, story);
+        PlayerPrefs.SetInt(CompositeKey.LastLevelIndex(shownStory), level);
+        PlayerPrefs.SetInt(CompositeKey.StoryLevelCompleted(shownStory), 6);
+        game.OpenMenu();
+        game.ClickButton("PLAY");
+        game.View.GameLevelScreenUI();
+        game.View.GameStoryAndLevleScreenUI();
+
+        Assert.True(Card(shownLevel).Find("Selected")!.GameObject.ActiveSelf);
+        Assert.Equal(stories[shownStory].allLevelInformation![shownLevel].levelTitle, game.View.levelName!.Content);
+        var highlighted = game.View.storyContent!.Transform.GetChild(shownStory).Find(shownStory.ToString(System.Globalization.CultureInfo.InvariantCulture))!;
+        Assert.Equal(game.View.buttonActiveColor, highlighted.GameObject.GetComponent<Button>()!.Colors.NormalColor);
+
+        game.Menu.GamePlayButtonClicked();
+        Assert.Equal(shownLevel + 1, PlayerPrefs.GetInt(StaticKey.LevelToPlay));
+        Assert.Equal("LoadingScreen", game.VisibleScreen());
+        var warnings = game.Session.LogLines.Lines.Where(l => l.Level == Strikepoint.Engine.Diagnostics.LogLevel.Warning).Select(l => l.Message).ToArray();
+        Assert.Equal(2, warnings.Length);
+        Assert.Contains(warnings, w => w.Contains("\"LastStoryIndex\"", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains($"\"{shownStory}LastLevelIndex\"", StringComparison.Ordinal));
+        Assert.Equal(story, PlayerPrefs.GetInt(StaticKey.LastStoryIndex));
+    }
 }

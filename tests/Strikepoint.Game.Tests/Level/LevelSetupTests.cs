@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikepoint.Engine.Audio;
+using Strikepoint.Engine.Diagnostics;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Rendering;
 using Strikepoint.Engine.Storage;
@@ -168,18 +169,29 @@ public sealed class LevelSetupTests : IDisposable
     }
 
     [Theory]
-    [InlineData(9, 0, "'AllLevels' has no slot 9")]
-    [InlineData(1, 5, "level 5 is not in story 0")]
-    public void A_slot_or_level_the_scene_does_not_have_is_reported_and_the_controller_stays_idle(int slot, int level, string reason)
+    [InlineData(5, 1, 1, 1, 1, "LastStoryIndex")]
+    [InlineData(-3, 1, 1, 0, 1, "LastStoryIndex")]
+    [InlineData(0, 5, 1, 0, 2, "0LastLevelIndex")]
+    [InlineData(0, -1, 1, 0, 0, "0LastLevelIndex")]
+    [InlineData(0, 1, 9, 0, 1, "LevelToPlay")]
+    [InlineData(0, 1, 0, 0, 1, "LevelToPlay")]
+    [InlineData(0, 1, -2, 0, 1, "LevelToPlay")]
+    public void A_stored_story_level_or_slot_beyond_the_catalogue_plays_the_nearest_one_with_one_warning(int story, int level, int slot, int playedStory, int playedLevel, string key)
     {
+        game.Store(StaticKey.LastStoryIndex, story);
+        game.Store(CompositeKey.LastLevelIndex(Math.Clamp(story, 0, 1)), level);
         game.Store(StaticKey.LevelToPlay, slot);
-        game.Store(CompositeKey.LastLevelIndex(0), level);
         game.Play();
         game.Frames(3);
 
-        Assert.False(game.Controller.IsSetUp);
-        Assert.True(game.LogHas($"Level set-up skipped: {reason}."));
-        Assert.Equal(1f, GameplayFixture.TimeScale);
+        var controller = game.Controller;
+        Assert.True(controller.IsSetUp);
+        Assert.Equal((playedStory, playedLevel), (controller.lastStoryIndex, controller.lastLevelIndex));
+        Assert.InRange(controller.LevelToPlay, 1, controller.AllLevels!.Transform.ChildCount - 1);
+        Assert.True(controller.AllLevels.Transform.GetChild(controller.LevelToPlay).GameObject.ActiveSelf);
+        var warning = Assert.Single(game.Session.LogLines.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Contains($"\"{key}\"", warning.Message, StringComparison.Ordinal);
+        Assert.Equal(story, PlayerPrefs.GetInt(StaticKey.LastStoryIndex));
     }
 
     [Fact]

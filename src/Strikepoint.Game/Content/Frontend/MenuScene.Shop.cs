@@ -12,10 +12,10 @@ internal sealed partial class MenuScene
         var screen = Ui.Screen("InventoryScreen", canvas);
         menu.inventoryScreen = screen;
         Ui.TitleBar(screen, "Armoury", menu.BackToMenuScreen);
-        view.invMedalText = Chip("Medals", screen, "medal", 700f, 28f, 130f);
-        view.invCashText = Chip("Cash", screen, "cash", 838f, 28f, 130f);
-        view.invGernadeText = CaptionChip("Grenades", screen, "GRENADES", 976f, 28f, 130f);
-        view.invArmorText = CaptionChip("Armor", screen, "ARMOR", 1114f, 28f, 134f);
+        view.invMedalText = Chip("Medals", screen, "medal", 560f, 28f, 150f);
+        view.invCashText = Chip("Cash", screen, "cash", 718f, 28f, 150f);
+        view.invGernadeText = CaptionChip("Grenades", screen, "GRENADES", 876f, 28f, 180f);
+        view.invArmorText = CaptionChip("Armor", screen, "ARMOR", 1064f, 28f, 184f);
 
         var list = Ui.Panel("ItemList", screen, 32f, 104f, 376f, 552f);
         var viewport = Ui.Node("Viewport", list);
