@@ -64,6 +64,15 @@ public sealed partial class PhysicsWorld : EngineModule
     /// <summary>Where the last physics step spent its time.</summary>
     internal PhysicsStepTimings LastStepTimings => timings;
 
+    /// <summary>Names of the physics library's own stages of a step, in the order of <see cref="LibraryStageTimings"/>.</summary>
+    internal static IReadOnlyList<string> LibraryStageNames { get; } = Enum.GetNames<World.Timings>()[..^1];
+
+    /// <summary>Milliseconds the physics library spent in each of its stages in the last step.</summary>
+    internal ReadOnlySpan<double> LibraryStageTimings => world.DebugTimings;
+
+    /// <summary>Contacts the physics library held active after the last step.</summary>
+    internal int ActiveContactCount => world.RawData.ActiveContacts.Length;
+
     /// <summary>Number of bodies in the simulated world (static collider bodies included).</summary>
     public int BodyCount => world.RigidBodies.Count;
 
