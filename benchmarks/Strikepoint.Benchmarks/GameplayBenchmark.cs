@@ -83,7 +83,7 @@ internal static class GameplayBenchmark
         host.Run(host.FrameCount + Frames);
         var seconds = watch.Elapsed.TotalSeconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"window {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, firing in the busiest level: "
+        Console.WriteLine($"window {host.ScreenWidth}x{host.ScreenHeight}, firing in the busiest level: "
             + $"{Frames / seconds:F1} frames per second (target 60), {seconds * 1000.0 / Frames:F2} ms per frame");
         Console.WriteLine($"managed allocation {bytes / (double)Frames:F1} B per frame (target 0), {GC.CollectionCount(0) - collections} gen-0 collections; "
             + $"mesh draws per frame {host.World?.MeshDraws ?? 0}; rounds fired {Fired(controller)}");

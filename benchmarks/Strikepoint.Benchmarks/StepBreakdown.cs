@@ -1,4 +1,3 @@
-using Jitter2;
 using Strikepoint.Engine.Physics;
 
 namespace Strikepoint.Benchmarks;
@@ -6,8 +5,8 @@ namespace Strikepoint.Benchmarks;
 /// <summary>Sums where physics steps spend their time: the engine's own stages and the library's.</summary>
 internal sealed class StepBreakdown(PhysicsWorld world)
 {
-    private static readonly string[] LibraryStages = Enum.GetNames<World.Timings>()[..^1];
-    private readonly double[] library = new double[LibraryStages.Length];
+    private static readonly IReadOnlyList<string> LibraryStages = PhysicsWorld.LibraryStageNames;
+    private readonly double[] library = new double[LibraryStages.Count];
     private PhysicsStepTimings own;
     private int steps;
     private long contacts;
@@ -23,10 +22,10 @@ internal sealed class StepBreakdown(PhysicsWorld world)
         own.Delivery += last.Delivery;
         own.LibraryBytes += last.LibraryBytes;
         own.OwnBytes += last.OwnBytes;
-        var timings = world.World.DebugTimings;
+        var timings = world.LibraryStageTimings;
         for (var i = 0; i < library.Length; i++)
             library[i] += timings[i];
-        contacts += world.World.RawData.ActiveContacts.Length;
+        contacts += world.ActiveContactCount;
         steps++;
     }
 

@@ -71,6 +71,12 @@ public sealed class DesktopHost : IDisposable
 
     public bool IsFullscreen => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) || Rl.IsWindowFullscreen();
 
+    /// <summary>The window's drawable width in pixels now (it changes when the window is resized).</summary>
+    public int ScreenWidth => Rl.GetScreenWidth();
+
+    /// <summary>The window's drawable height in pixels now.</summary>
+    public int ScreenHeight => Rl.GetScreenHeight();
+
     /// <summary>Frames run since the window opened.</summary>
     public long FrameCount { get; private set; }
 

@@ -73,7 +73,7 @@ internal sealed class SceneRun(TestScene scene, QualityLevel quality, int frames
         host.Run(host.FrameCount + frames);
         var seconds = watch.Elapsed.TotalSeconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"scene {scene.Name}, quality {quality}, {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}");
+        Console.WriteLine($"scene {scene.Name}, quality {quality}, {host.ScreenWidth}x{host.ScreenHeight}");
         Console.WriteLine($"frames {frames}, {seconds:F2} s, {frames / seconds:F1} frames per second, {seconds * 1000.0 / frames:F2} ms per frame");
         Console.WriteLine($"managed allocation {bytes / (double)frames:F1} bytes per frame ({bytes} bytes in all, the host's timers included), {GC.CollectionCount(0) - collections} gen-0 collections");
         if (scene.Measurements(frames) is { } figures)

@@ -43,19 +43,24 @@ public sealed partial class AudioMixer
         var ended = false;
         if (count > 0)
         {
-            ended = clip.Channels == 1
-                ? RenderMono(ref voice, output, startOffset, count, ramp, targetLeft, targetRight)
-                : RenderStereo(ref voice, output, startOffset, count, ramp, targetLeft, targetRight);
+            ended = Render(ref voice, output, startOffset, count, ramp, targetLeft, targetRight);
         }
         if (ended || (stopping && voice.GainLeft == 0f && voice.GainRight == 0f))
             FreeVoice(slot);
     }
 
+    /// <summary>
+    /// Mixes <paramref name="count"/> frames of the voice into the interleaved stereo output, ramping its
+    /// gains to the targets over the first <paramref name="ramp"/> frames. A mono clip feeds both sides
+    /// from the same sample: its right sample is read at offset 0 of the frame, a stereo clip's at 1.
+    /// </summary>
     /// <returns>True when a voice that does not loop ran off the end of its clip.</returns>
-    private static bool RenderMono(ref Voice voice, Span<float> output, int offset, int count, int ramp, float targetLeft, float targetRight)
+    private static bool Render(ref Voice voice, Span<float> output, int offset, int count, int ramp, float targetLeft, float targetRight)
     {
         var samples = voice.Clip.SampleArray;
         var length = voice.Clip.FrameCount;
+        var stride = voice.Clip.Channels == 1 ? 1 : 2;
+        var rightOffset = stride - 1;
         var loop = voice.Loop;
         var step = voice.Step;
         var position = voice.Position;
@@ -79,65 +84,14 @@ public sealed partial class AudioMixer
             }
             var index = (int)position;
             var fraction = (float)(position - index);
-            var sample = samples[index];
-            if (fraction != 0f)
-            {
-                var next = index + 1 < length ? samples[index + 1] : loop ? samples[0] : 0f;
-                sample += (next - sample) * fraction;
-            }
-            output[o] += sample * gainLeft;
-            output[o + 1] += sample * gainRight;
-            position += step;
-            if (position >= length)
-            {
-                if (!loop)
-                {
-                    ended = true;
-                    break;
-                }
-                position %= length;
-            }
-        }
-        voice.Position = position;
-        voice.GainLeft = gainLeft;
-        voice.GainRight = gainRight;
-        return ended;
-    }
-
-    private static bool RenderStereo(ref Voice voice, Span<float> output, int offset, int count, int ramp, float targetLeft, float targetRight)
-    {
-        var samples = voice.Clip.SampleArray;
-        var length = voice.Clip.FrameCount;
-        var loop = voice.Loop;
-        var step = voice.Step;
-        var position = voice.Position;
-        var gainLeft = voice.GainLeft;
-        var gainRight = voice.GainRight;
-        var deltaLeft = ramp > 0 ? (targetLeft - gainLeft) / ramp : 0f;
-        var deltaRight = ramp > 0 ? (targetRight - gainRight) / ramp : 0f;
-        var ended = false;
-        var o = offset * 2;
-        for (var n = 0; n < count; n++, o += 2)
-        {
-            if (n < ramp)
-            {
-                gainLeft += deltaLeft;
-                gainRight += deltaRight;
-                if (n == ramp - 1)
-                {
-                    gainLeft = targetLeft;
-                    gainRight = targetRight;
-                }
-            }
-            var index = (int)position;
-            var fraction = (float)(position - index);
-            var left = samples[index * 2];
-            var right = samples[index * 2 + 1];
+            var at = index * stride;
+            var left = samples[at];
+            var right = samples[at + rightOffset];
             if (fraction != 0f)
             {
                 var next = index + 1 < length ? index + 1 : loop ? 0 : -1;
-                var nextLeft = next >= 0 ? samples[next * 2] : 0f;
-                var nextRight = next >= 0 ? samples[next * 2 + 1] : 0f;
+                var nextLeft = next >= 0 ? samples[next * stride] : 0f;
+                var nextRight = next >= 0 ? samples[next * stride + rightOffset] : 0f;
                 left += (nextLeft - left) * fraction;
                 right += (nextRight - right) * fraction;
             }

@@ -1,19 +1,5 @@
 namespace Strikepoint.Engine.Automation;
 
-/// <summary>What one line of an automation script asks for.</summary>
-public enum ScriptAction
-{
-    Press,
-    Release,
-    Tap,
-    Axis,
-    Click,
-    ClickText,
-    Screenshot,
-    Dump,
-    Quit,
-}
-
 /// <summary>
 /// One timed line of a script: at <see cref="Time"/> seconds of run time do <see cref="Action"/>.
 /// <see cref="Argument"/> is the control name, text or path; the numbers carry the axis value and

@@ -3,13 +3,6 @@ using Strikepoint.Engine.Mathematics;
 
 namespace Strikepoint.Engine.Objects;
 
-/// <summary>Space in which a move or turn is given.</summary>
-public enum Space
-{
-    World,
-    Self,
-}
-
 public sealed partial class Transform
 {
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorldMatrix);

@@ -12,22 +12,14 @@ public sealed class BoxCollider : Collider
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            center = value;
-            Changed();
-        }
+        set => Change(ref center, value);
     }
 
     /// <summary>Edge lengths along the local axes, before the object's scale.</summary>
     public Vector3 Size
     {
         get => size;
-        set
-        {
-            size = value;
-            Changed();
-        }
+        set => Change(ref size, value);
     }
 
     internal override void BuildShapes(Objects.Transform frame, Vector3 frameOffset, List<RigidBodyShape> into)

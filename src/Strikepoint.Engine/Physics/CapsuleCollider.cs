@@ -17,42 +17,26 @@ public sealed class CapsuleCollider : Collider
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            center = value;
-            Changed();
-        }
+        set => Change(ref center, value);
     }
 
     public float Radius
     {
         get => radius;
-        set
-        {
-            radius = value;
-            Changed();
-        }
+        set => Change(ref radius, value);
     }
 
     /// <summary>End-to-end height; a height below twice the radius makes a sphere.</summary>
     public float Height
     {
         get => height;
-        set
-        {
-            height = value;
-            Changed();
-        }
+        set => Change(ref height, value);
     }
 
     public CapsuleDirection Direction
     {
         get => direction;
-        set
-        {
-            direction = value;
-            Changed();
-        }
+        set => Change(ref direction, value);
     }
 
     internal override void BuildShapes(Objects.Transform frame, Vector3 frameOffset, List<RigidBodyShape> into)

@@ -36,86 +36,54 @@ public sealed class CharacterJoint : Behaviour
     public Rigidbody? ConnectedBody
     {
         get => connectedBody;
-        set
-        {
-            connectedBody = value;
-            Changed();
-        }
+        set => Change(ref connectedBody, value);
     }
 
     /// <summary>The joint point in this object's local space.</summary>
     public Vector3 Anchor
     {
         get => anchor;
-        set
-        {
-            anchor = value;
-            Changed();
-        }
+        set => Change(ref anchor, value);
     }
 
     /// <summary>The twist axis in this object's local space.</summary>
     public Vector3 Axis
     {
         get => axis;
-        set
-        {
-            axis = value;
-            Changed();
-        }
+        set => Change(ref axis, value);
     }
 
     /// <summary>The first swing axis in this object's local space.</summary>
     public Vector3 SwingAxis
     {
         get => swingAxis;
-        set
-        {
-            swingAxis = value;
-            Changed();
-        }
+        set => Change(ref swingAxis, value);
     }
 
     /// <summary>Degrees, −180..180, at most <see cref="HighTwistLimit"/>.</summary>
     public float LowTwistLimit
     {
         get => lowTwistLimit;
-        set
-        {
-            lowTwistLimit = value;
-            Changed();
-        }
+        set => Change(ref lowTwistLimit, value);
     }
 
     public float HighTwistLimit
     {
         get => highTwistLimit;
-        set
-        {
-            highTwistLimit = value;
-            Changed();
-        }
+        set => Change(ref highTwistLimit, value);
     }
 
     /// <summary>Degrees 0..180.</summary>
     public float Swing1Limit
     {
         get => swing1Limit;
-        set
-        {
-            swing1Limit = value;
-            Changed();
-        }
+        set => Change(ref swing1Limit, value);
     }
 
     public float Swing2Limit
     {
         get => swing2Limit;
-        set
-        {
-            swing2Limit = value;
-            Changed();
-        }
+        set => Change(ref swing2Limit, value);
     }
 
     /// <summary>True while the joint holds two bodies in the world.</summary>
@@ -131,8 +99,10 @@ public sealed class CharacterJoint : Behaviour
 
     protected override void OnDisable() => world?.Unregister(this);
 
-    private void Changed()
+    /// <summary>Stores a value that shapes the joint and has it rebuilt before the next step.</summary>
+    private void Change<T>(ref T field, T value)
     {
+        field = value;
         if (world is not null && IsActiveAndEnabled)
             world.MarkDirty(this);
     }

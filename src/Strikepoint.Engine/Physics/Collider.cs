@@ -142,7 +142,14 @@ public abstract partial class Collider : Behaviour
     }
 
     /// <summary>Marks the shape for a rebuild before the next step or query.</summary>
-    protected void Changed() => world?.MarkDirty(this);
+    private void Changed() => world?.MarkDirty(this);
+
+    /// <summary>Stores a value that shapes the collider and marks the shape for a rebuild.</summary>
+    protected void Change<T>(ref T field, T value)
+    {
+        field = value;
+        Changed();
+    }
 
     protected override void OnEnable()
     {

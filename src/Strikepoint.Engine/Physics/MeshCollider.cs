@@ -17,11 +17,7 @@ public sealed class MeshCollider : Collider
     public Mesh? SharedMesh
     {
         get => sharedMesh;
-        set
-        {
-            sharedMesh = value;
-            Changed();
-        }
+        set => Change(ref sharedMesh, value);
     }
 
     internal override bool AlwaysStatic => true;

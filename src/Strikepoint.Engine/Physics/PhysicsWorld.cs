@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Dynamics;
 using Strikepoint.Engine.Objects;
 
 namespace Strikepoint.Engine.Physics;
@@ -19,12 +20,14 @@ namespace Strikepoint.Engine.Physics;
 public sealed partial class PhysicsWorld : EngineModule
 {
     private readonly World world;
-    private readonly int[] layerCollisionMasks = new int[32];
-    private readonly HashSet<ColliderPair> ignoredPairs = [];
-    private readonly Dictionary<(ulong, ulong), int> jointPairs = [];
-    private readonly Dictionary<ulong, Collider> shapeOwners = [];
-    private bool queriesHitTriggers = true;
+    private readonly CollisionRules rules = new();
+    private readonly BodyRegistry bodies;
+    private readonly ContactPruner pruner;
+    private readonly PhysicsQueries queries;
+    private readonly TriggerEvents triggers;
+    private readonly CollisionEvents collisions;
     private PhysicsStepTimings timings;
+    private long lastSyncFrame = -1;
 
     public PhysicsWorld()
     {
@@ -34,14 +37,13 @@ public sealed partial class PhysicsWorld : EngineModule
             SubstepCount = 2,
             SolverIterations = (8, 4),
         };
-        Array.Fill(layerCollisionMasks, ~0);
-        world.BroadPhaseFilter = new PairFilter(this);
-        world.NarrowPhaseFilter = new MaterialFilter(this, world.NarrowPhaseFilter);
-        rayPre = AcceptProxy;
-        rayPostNearest = AcceptNearestRay;
-        rayPostAll = CollectRay;
-        sweepPre = AcceptProxy;
-        sweepPost = AcceptSweep;
+        bodies = new BodyRegistry(world, this);
+        pruner = new ContactPruner(world, bodies.ShapeOwners);
+        queries = new PhysicsQueries(world, PrepareQuery);
+        triggers = new TriggerEvents(world, rules);
+        collisions = new CollisionEvents(world, bodies.ShapeOwners);
+        world.BroadPhaseFilter = rules;
+        world.NarrowPhaseFilter = new MaterialFilter(world, world.NarrowPhaseFilter);
     }
 
     /// <summary>Runs before the modules that read poses in the physics step.</summary>
@@ -57,70 +59,108 @@ public sealed partial class PhysicsWorld : EngineModule
     /// <summary>Whether queries report trigger colliders when they do not say (true unless changed).</summary>
     public bool QueriesHitTriggers
     {
-        get => queriesHitTriggers;
-        set => queriesHitTriggers = value;
+        get => queries.HitsTriggersByDefault;
+        set => queries.HitsTriggersByDefault = value;
     }
 
     /// <summary>Where the last physics step spent its time.</summary>
     internal PhysicsStepTimings LastStepTimings => timings;
 
+    /// <summary>Names of the physics library's own stages of a step, in the order of <see cref="LibraryStageTimings"/>.</summary>
+    internal static IReadOnlyList<string> LibraryStageNames { get; } = Enum.GetNames<World.Timings>()[..^1];
+
+    /// <summary>Milliseconds the physics library spent in each of its stages in the last step.</summary>
+    internal ReadOnlySpan<double> LibraryStageTimings => world.DebugTimings;
+
+    /// <summary>Contacts the physics library held active after the last step.</summary>
+    internal int ActiveContactCount => world.RawData.ActiveContacts.Length;
+
     /// <summary>Number of bodies in the simulated world (static collider bodies included).</summary>
     public int BodyCount => world.RigidBodies.Count;
+
+    internal World World => world;
 
     /// <summary>Switches contacts between two layers off (or back on); it holds for both orders.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
-        LayerMask.CheckLayer(layerA);
-        LayerMask.CheckLayer(layerB);
+        rules.SetLayersCollide(layerA, layerB, !ignore);
         if (ignore)
-        {
-            layerCollisionMasks[layerA] &= ~(1 << layerB);
-            layerCollisionMasks[layerB] &= ~(1 << layerA);
-            DropContacts(null, null, layerA, layerB);
-        }
-        else
-        {
-            layerCollisionMasks[layerA] |= 1 << layerB;
-            layerCollisionMasks[layerB] |= 1 << layerA;
-        }
+            pruner.DropLayers(layerA, layerB);
     }
 
-    public bool GetIgnoreLayerCollision(int layerA, int layerB)
-    {
-        LayerMask.CheckLayer(layerA);
-        LayerMask.CheckLayer(layerB);
-        return (layerCollisionMasks[layerA] & (1 << layerB)) == 0;
-    }
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => !rules.GetLayersCollide(layerA, layerB);
 
     /// <summary>Switches contacts and trigger calls between two colliders off (or back on).</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
     {
         ArgumentNullException.ThrowIfNull(a);
         ArgumentNullException.ThrowIfNull(b);
-        var pair = new ColliderPair(a, b);
-        if (ignore)
-        {
-            if (ignoredPairs.Add(pair))
-                DropContacts(a, b, -1, -1);
-        }
-        else
-        {
-            ignoredPairs.Remove(pair);
-        }
+        if (rules.SetPairIgnored(new ColliderPair(a, b), ignore))
+            pruner.DropPair(a, b);
     }
 
-    public bool GetIgnoreCollision(Collider a, Collider b) => ignoredPairs.Contains(new ColliderPair(a, b));
+    public bool GetIgnoreCollision(Collider a, Collider b) => rules.IsPairIgnored(new ColliderPair(a, b));
 
-    internal bool LayersCollide(int layerA, int layerB) => (layerCollisionMasks[layerA] & (1 << layerB)) != 0;
+    internal bool LayersCollide(int layerA, int layerB) => rules.LayersCollide(layerA, layerB);
 
-    internal bool MayTouch(Collider a, Collider b) =>
-        LayersCollide(a.GameObject.Layer, b.GameObject.Layer) && (ignoredPairs.Count == 0 || !ignoredPairs.Contains(new ColliderPair(a, b)));
+    internal bool MayTouch(Collider a, Collider b) => rules.MayTouch(a, b);
+
+    /// <summary>Bodies joined by a joint do not touch each other.</summary>
+    internal void AddJointPair(RigidBody a, RigidBody b)
+    {
+        rules.AddJointPair(a, b);
+        pruner.DropBodies(a, b);
+    }
+
+    internal void RemoveJointPair(RigidBody a, RigidBody b) => rules.RemoveJointPair(a, b);
 
     /// <summary>Pushes moved transforms into the world now instead of at the next step or query.</summary>
     public void SyncTransforms()
     {
         Prepare();
-        SyncPoses(0f);
+        PoseSync.Sync(bodies, 0f);
+    }
+
+    internal void Register(Collider collider) => bodies.Register(collider);
+
+    internal void Unregister(Collider collider) => bodies.Unregister(collider);
+
+    internal void MarkDirty(Collider collider) => bodies.MarkDirty(collider);
+
+    internal void Register(Rigidbody rigidbody) => bodies.Register(rigidbody);
+
+    internal void Unregister(Rigidbody rigidbody) => bodies.Unregister(rigidbody);
+
+    internal void MarkRebuild(Rigidbody rigidbody) => bodies.MarkRebuild(rigidbody);
+
+    internal void Register(CharacterJoint joint) => bodies.Register(joint);
+
+    internal void Unregister(CharacterJoint joint) => bodies.Unregister(joint);
+
+    internal void MarkDirty(CharacterJoint joint) => bodies.MarkDirty(joint);
+
+    internal void UpdateMass(Rigidbody rigidbody) => BodyProperties.UpdateMass(rigidbody);
+
+    internal void ApplyMotionType(Rigidbody rigidbody) => BodyProperties.ApplyMotionType(rigidbody);
+
+    internal void ApplyConstraints(Rigidbody rigidbody) => BodyProperties.ApplyConstraints(rigidbody);
+
+    /// <summary>Puts the body where its transform is now, keeping its velocity.</summary>
+    internal void Teleport(Rigidbody rigidbody) => PoseSync.Teleport(rigidbody);
+
+    /// <summary>Brings the world up to date with enabled, disabled and changed components; cheap when nothing changed.</summary>
+    internal void Prepare() => bodies.Prepare();
+
+    /// <summary>Makes the world match the scene before a query: at most once per frame or physics step.</summary>
+    internal void PrepareQuery()
+    {
+        Prepare();
+        var clock = Engine.Clock;
+        var stamp = ((long)clock.FrameCount << 32) | (uint)clock.FixedStepCount;
+        if (stamp == lastSyncFrame)
+            return;
+        PoseSync.Sync(bodies, 0f);
+        lastSyncFrame = stamp;
     }
 
     protected internal override void OnFixedStep()
@@ -129,21 +169,21 @@ public sealed partial class PhysicsWorld : EngineModule
         var stamp = System.Diagnostics.Stopwatch.GetTimestamp();
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         Prepare();
-        SyncPoses(dt);
+        PoseSync.Sync(bodies, dt);
         timings.Sync = PhysicsStepTimings.Since(ref stamp);
         var bytesAtStep = GC.GetAllocatedBytesForCurrentThread();
         world.Step(dt, multiThread: false);
         var bytesAfterStep = GC.GetAllocatedBytesForCurrentThread();
         timings.Simulate = PhysicsStepTimings.Since(ref stamp);
-        WriteBack();
+        PoseSync.WriteBack(bodies.Rigidbodies);
         lastSyncFrame = -1;
         timings.WriteBack = PhysicsStepTimings.Since(ref stamp);
-        DetectTriggers();
+        triggers.Detect(bodies.TriggerColliders);
         timings.Triggers = PhysicsStepTimings.Since(ref stamp);
-        GatherCollisions();
+        collisions.Gather();
         timings.Contacts = PhysicsStepTimings.Since(ref stamp);
-        DeliverTriggerEvents();
-        DeliverCollisionEvents();
+        triggers.Deliver(Engine);
+        collisions.Deliver(Engine);
         timings.Delivery = PhysicsStepTimings.Since(ref stamp);
         timings.LibraryBytes = bytesAfterStep - bytesAtStep;
         timings.OwnBytes = GC.GetAllocatedBytesForCurrentThread() - bytesAfterStep + (bytesAtStep - bytesBefore);

@@ -1,13 +1,5 @@
 namespace Strikepoint.Engine.Storage;
 
-/// <summary>The type a preference was stored as.</summary>
-public enum PreferenceKind
-{
-    Int,
-    Float,
-    String,
-}
-
 /// <summary>One stored preference: its type and value.</summary>
 public readonly record struct PreferenceValue(PreferenceKind Kind, int Int, float Float, string? String)
 {

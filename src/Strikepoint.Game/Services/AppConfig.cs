@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Strikepoint.Engine.Ads;
 using Strikepoint.Game.Content.Catalogue;
 
@@ -35,20 +34,8 @@ public sealed record AppConfig
     /// <exception cref="CatalogueException">The file is missing, not JSON, or a field is missing or of the wrong type.</exception>
     public static AppConfig Load(string? path = null)
     {
-        path ??= DefaultPath;
-        string text;
-        try
+        return JsonRecord.ReadFile(path ?? DefaultPath, root =>
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            throw new CatalogueException(path, "(file)", $"cannot be read: {exception.Message}");
-        }
-        try
-        {
-            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            var root = JsonRecord.Root(document, path);
             var adverts = root.Object("adverts");
             return new AppConfig
             {
@@ -65,11 +52,7 @@ public sealed record AppConfig
                     RewardedVideoCooldownSeconds = NotNegative(adverts, "rewardedVideoCooldownSeconds"),
                 },
             };
-        }
-        catch (JsonException exception)
-        {
-            throw new CatalogueException(path, $"line {exception.LineNumber + 1}", $"is not valid JSON: {exception.Message}");
-        }
+        });
     }
 
     private static float NotNegative(JsonRecord record, string name)

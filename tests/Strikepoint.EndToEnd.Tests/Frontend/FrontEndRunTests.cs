@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Strikepoint.EndToEnd.Tests.Audio;
 using Strikepoint.EndToEnd.Tests.Infrastructure;
+using Strikepoint.Game.Tests.Core;
 
 namespace Strikepoint.EndToEnd.Tests.Frontend;
 
@@ -114,27 +115,13 @@ public sealed class FrontEndRunTests
         using var document = JsonDocument.Parse(File.ReadAllText(prefs));
         var stored = document.RootElement.GetProperty("values").EnumerateObject()
             .ToDictionary(p => p.Name, p => p.Value.EnumerateObject().Single().Value.ToString());
-        Assert.Equal(new Dictionary<string, string>
-        {
-            ["GameFirstRun"] = "1",
-            ["Cash"] = "50",
-            ["Medal"] = "5",
-            ["Star"] = "0",
-            ["Grenade"] = "5",
-            ["Armor"] = "2",
-            ["TotalEnemyKillShot"] = "0",
-            ["TotalEnemyKillHeadShot"] = "0",
-            ["ShotAccuracy"] = "0",
-            ["LongestShot"] = "0",
-            ["GamePlayTime"] = "60",
-            ["ItemBuyStatus0"] = "1",
-            ["ZorvexPrimaryWeapon"] = "15",
-            ["ZorvexSecondaryWeapon"] = "-1",
-            ["PrimaryWeapon"] = "0",
-            ["LastStoryIndex"] = "0",
-            ["LastWeaponSelectInInventory"] = "1",
-            ["AIMSensitivity"] = "0.5",
-        }, stored);
+        var expected = FirstRunValues.With(
+            ("GamePlayTime", "60"),
+            ("PrimaryWeapon", "0"),
+            ("LastStoryIndex", "0"),
+            ("LastWeaponSelectInInventory", "1"),
+            ("AIMSensitivity", "0.5"));
+        Assert.Equal(expected, stored);
     }
 
     private static void AssertPictures(string shots)

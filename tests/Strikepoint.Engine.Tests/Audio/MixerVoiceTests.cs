@@ -158,4 +158,42 @@ public sealed class MixerVoiceTests
         Assert.False(voice.IsValid);
         Assert.Equal(0, harness.Mixer.ActiveVoiceCount);
     }
+
+    [Theory]
+    // channels, loop: at half pitch every other output frame lies half way between two frames of the clip
+    [InlineData(1, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(2, true)]
+    public void Between_two_frames_each_side_is_interpolated_from_its_own_channel(int channels, bool loop)
+    {
+        const int frames = 4;
+        // The left channel rises and the right one falls, so a side that reads the other channel shows.
+        var samples = new float[frames * channels];
+        for (var n = 0; n < frames; n++)
+        {
+            samples[n * channels] = (n + 1) / 10f;
+            if (channels == 2)
+                samples[n * 2 + 1] = (frames - n) / 100f;
+        }
+        float Left(int frame) => frame < 0 ? 0f : samples[frame * channels];
+        float Right(int frame) => frame < 0 ? 0f : samples[frame * channels + channels - 1];
+        harness.Change(s => s with { Pitch = 0.5f });
+        harness.Mixer.Play(harness.Emitter, new AudioClip("steps", AudioMixer.OutputSampleRate, channels, samples), 0, loop: loop);
+
+        harness.MixFrames(frames * 2 + 2);
+
+        var gainLeft = harness.Left(0) / Left(0);
+        var gainRight = harness.Right(0) / Right(0);
+        for (var k = 0; k < frames * 2; k++)
+        {
+            var index = k / 2;
+            var next = index + 1 < frames ? index + 1 : loop ? 0 : -1;
+            var expectedLeft = k % 2 == 0 ? Left(index) : (Left(index) + Left(next)) / 2f;
+            var expectedRight = k % 2 == 0 ? Right(index) : (Right(index) + Right(next)) / 2f;
+            Assert.Equal(expectedLeft * gainLeft, harness.Left(k), 6);
+            Assert.Equal(expectedRight * gainRight, harness.Right(k), 6);
+        }
+        Assert.Equal(loop ? Left(0) * gainLeft : 0f, harness.Left(frames * 2), 6);
+    }
 }

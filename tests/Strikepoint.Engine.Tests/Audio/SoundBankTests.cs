@@ -5,14 +5,6 @@ using Strikepoint.Engine.Audio.Synthesis;
 
 namespace Strikepoint.Engine.Tests.Audio;
 
-/// <summary>Generates the whole bank once for the tests of this class.</summary>
-public sealed class GeneratedBank
-{
-    public GeneratedBank() => Bank.GenerateAll();
-
-    public SoundBank Bank { get; } = SoundBank.Shared;
-}
-
 public sealed class SoundBankTests(GeneratedBank generated) : IClassFixture<GeneratedBank>
 {
     private readonly SoundBank bank = generated.Bank;

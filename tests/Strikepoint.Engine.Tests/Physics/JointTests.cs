@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Physics;
 
 namespace Strikepoint.Engine.Tests.Physics;
@@ -86,5 +87,41 @@ public sealed class JointTests : IDisposable
 
         Assert.True(bob.Position.Y < 4f, $"falling: {bob.Position}");
         Assert.False(joint.IsBuilt);
+    }
+
+    /// <summary>Counts the steps in which its object touches another collider.</summary>
+    private sealed class TouchCounter : Behaviour, ICollisionHandler
+    {
+        public int Steps;
+
+        public void OnCollisionEnter(Collision collision) => Steps++;
+
+        public void OnCollisionStay(Collision collision) => Steps++;
+
+        public void OnCollisionExit(Collision collision)
+        {
+        }
+    }
+
+    [Theory]
+    // joints switched off of the two between the overlapping balls → whether the balls touch
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void Joined_bodies_do_not_touch_while_any_joint_between_them_remains(int switchedOff, bool touch)
+    {
+        var left = PhysicsScene.Ball("left", new Vector3(0f, 5f, 0f), 0.2f);
+        var right = PhysicsScene.Ball("right", new Vector3(0.2f, 5f, 0f), 0.2f);
+        var touches = left.GameObject.AddComponent<TouchCounter>();
+        var joints = new[] { left.GameObject.AddComponent<CharacterJoint>(), left.GameObject.AddComponent<CharacterJoint>() };
+        foreach (var joint in joints)
+            joint.ConnectedBody = right;
+        scene.Steps(1);
+
+        for (var i = 0; i < switchedOff; i++)
+            joints[i].Enabled = false;
+        scene.Steps(5);
+
+        Assert.Equal(touch, touches.Steps > 0);
     }
 }

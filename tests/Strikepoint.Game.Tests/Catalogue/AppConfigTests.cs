@@ -41,4 +41,22 @@ public sealed class AppConfigTests : IDisposable
         Assert.Equal(path, error.File);
         Assert.Equal(field, error.Field);
     }
+
+    [Theory]
+    // what the file holds (null: there is no file) → where the error says the fault is
+    [InlineData(null, "(file)")]
+    [InlineData("{ \"storeAddress\": ", "line 1")]
+    [InlineData("{\n  \"storeAddress\": \"x\",\n  oops\n}", "line 3")]
+    [InlineData("[1, 2]", "(root)")]
+    public void An_unreadable_configuration_fails_start_up_naming_the_file_and_the_place(string? content, string place)
+    {
+        var path = Path.Combine(folder, AppConfig.FileName);
+        if (content is not null)
+            File.WriteAllText(path, content);
+
+        var error = Assert.Throws<CatalogueException>(() => AppConfig.Load(path));
+
+        Assert.Equal(path, error.File);
+        Assert.Equal(place, error.Field);
+    }
 }

@@ -17,23 +17,7 @@ public sealed class FirstRunTests : IDisposable
         game.Step();
 
         var stored = game.Preferences.Snapshot().ToDictionary(p => p.Key, p => p.Value.ToString());
-        Assert.Equal(new Dictionary<string, string>
-        {
-            ["GameFirstRun"] = "1",
-            ["Cash"] = "50",
-            ["Medal"] = "5",
-            ["Star"] = "0",
-            ["Grenade"] = "5",
-            ["Armor"] = "2",
-            ["TotalEnemyKillShot"] = "0",
-            ["TotalEnemyKillHeadShot"] = "0",
-            ["ShotAccuracy"] = "0",
-            ["LongestShot"] = "0",
-            ["GamePlayTime"] = "0",
-            ["ItemBuyStatus0"] = "1",
-            ["ZorvexPrimaryWeapon"] = "15",
-            ["ZorvexSecondaryWeapon"] = "-1",
-        }, stored);
+        Assert.Equal(FirstRunValues.With(), stored);
         Assert.Equal(PreferenceKind.Float, game.Preferences.Snapshot().Single(p => p.Key == "ShotAccuracy").Value.Kind);
     }
 

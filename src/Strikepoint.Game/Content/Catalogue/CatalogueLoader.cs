@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Strikepoint.Engine.Graphics;
 using Strikepoint.Game.Core.InventoryGame;
 using Strikepoint.Game.Core.Level;
@@ -34,28 +33,7 @@ public static class CatalogueLoader
         return new Catalogue { Stories = stories, Weapons = weapons, Quests = quests, Pictures = pictures };
     }
 
-    private static T Read<T>(string folder, string file, Func<JsonRecord, T> read)
-    {
-        var path = Path.Combine(folder, file);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            throw new CatalogueException(path, "(file)", $"cannot be read: {exception.Message}");
-        }
-        try
-        {
-            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            return read(JsonRecord.Root(document, path));
-        }
-        catch (JsonException exception)
-        {
-            throw new CatalogueException(path, $"line {exception.LineNumber + 1}", $"is not valid JSON: {exception.Message}");
-        }
-    }
+    private static T Read<T>(string folder, string file, Func<JsonRecord, T> read) => JsonRecord.ReadFile(Path.Combine(folder, file), read);
 
     private static StoryInformation[] ReadStories(JsonRecord root, Dictionary<object, PictureRecipe> pictures)
     {

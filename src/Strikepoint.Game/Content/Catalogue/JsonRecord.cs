@@ -20,6 +20,33 @@ internal readonly struct JsonRecord(JsonElement element, string file, string pat
         return new JsonRecord(document.RootElement, file, "");
     }
 
+    /// <summary>
+    /// Reads the JSON file at <paramref name="path"/> (comments and trailing commas allowed) and hands
+    /// its root object to <paramref name="read"/>, which must be done with it before this returns.
+    /// </summary>
+    /// <exception cref="CatalogueException">The file cannot be read, is not JSON, or its root is not an object.</exception>
+    public static T ReadFile<T>(string path, Func<JsonRecord, T> read)
+    {
+        string text;
+        try
+        {
+            text = System.IO.File.ReadAllText(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new CatalogueException(path, "(file)", $"cannot be read: {exception.Message}");
+        }
+        try
+        {
+            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return read(Root(document, path));
+        }
+        catch (JsonException exception)
+        {
+            throw new CatalogueException(path, $"line {exception.LineNumber + 1}", $"is not valid JSON: {exception.Message}");
+        }
+    }
+
     private string FieldPath(string name) => path.Length == 0 ? name : $"{path}.{name}";
 
     private JsonElement Get(string name, JsonValueKind kind, string what)

@@ -15,28 +15,7 @@ internal sealed partial class MenuScene
         view.questCashText = Chip("Cash", screen, "cash", 1098f, 28f, 150f);
 
         var list = Ui.Panel("QuestList", screen, 160f, 104f, 960f, 552f);
-        var viewport = Ui.Node("Viewport", list);
-        Ui.Fill(viewport, 12f, 12f, 12f, 12f);
-        viewport.AddComponent<RectMask>();
-        Ui.Image(viewport, null, Color.Clear, raycast: true);
-        var rows = Ui.Node("QuestContent", viewport);
-        var rowsRect = RectTransform.Of(rows);
-        rowsRect.AnchorMin = new(0f, 1f);
-        rowsRect.AnchorMax = new(1f, 1f);
-        rowsRect.Pivot = new(0.5f, 1f);
-        rowsRect.SizeDelta = System.Numerics.Vector2.Zero;
-        var stack = rows.AddComponent<VerticalLayoutGroup>();
-        stack.Spacing = MenuTheme.Unit;
-        stack.ChildControlWidth = true;
-        stack.ChildControlHeight = false;
-        stack.ChildForceExpandWidth = true;
-        stack.ChildForceExpandHeight = false;
-        rows.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Content = rowsRect;
-        scroll.Viewport = RectTransform.Of(viewport);
-        scroll.Horizontal = false;
-        view.questContent = rows;
+        view.questContent = Ui.ScrollList(list, "QuestContent", 12f);
         view.questRef = QuestTemplate();
     }
 

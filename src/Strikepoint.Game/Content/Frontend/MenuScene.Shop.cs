@@ -18,28 +18,7 @@ internal sealed partial class MenuScene
         view.invArmorText = CaptionChip("Armor", screen, "ARMOR", 1064f, 28f, 184f);
 
         var list = Ui.Panel("ItemList", screen, 32f, 104f, 376f, 552f);
-        var viewport = Ui.Node("Viewport", list);
-        Ui.Fill(viewport, 8f, 8f, 8f, 8f);
-        viewport.AddComponent<RectMask>();
-        Ui.Image(viewport, null, Color.Clear, raycast: true);
-        var rows = Ui.Node("InventoryContent", viewport);
-        var rowsRect = RectTransform.Of(rows);
-        rowsRect.AnchorMin = new(0f, 1f);
-        rowsRect.AnchorMax = new(1f, 1f);
-        rowsRect.Pivot = new(0.5f, 1f);
-        rowsRect.SizeDelta = new(0f, 0f);
-        var stack = rows.AddComponent<VerticalLayoutGroup>();
-        stack.Spacing = MenuTheme.Unit;
-        stack.ChildControlWidth = true;
-        stack.ChildControlHeight = false;
-        stack.ChildForceExpandWidth = true;
-        stack.ChildForceExpandHeight = false;
-        rows.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Content = rowsRect;
-        scroll.Viewport = RectTransform.Of(viewport);
-        scroll.Horizontal = false;
-        view.inventoryContent = rows;
+        view.inventoryContent = Ui.ScrollList(list, "InventoryContent", 8f);
         view.inventoryRef = ItemTemplate();
 
         view.gunHeading = Ui.Label("GunHeading", screen, "", MenuTheme.Title, MenuTheme.Text, 424f, 112f, 424f, 44f, TextAnchor.MiddleCenter, bold: true);

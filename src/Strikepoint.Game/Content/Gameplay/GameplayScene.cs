@@ -5,13 +5,6 @@ using Strikepoint.Game.Level;
 
 namespace Strikepoint.Game.Content.Gameplay;
 
-/// <summary>Builds one level slot under the level container and returns the slot's object.</summary>
-/// <remarks>
-/// A slot holds "PlayerPosition" (the start pose), "LevelEnemy" (one child per enemy group, each with a
-/// spawner) and the level's own geometry, props and allied android "AndroidNPC".
-/// </remarks>
-public delegate GameObject LevelSlotBuilder(Transform container);
-
 /// <summary>
 /// Assembles a gameplay scene: the level container "AllLevels" (slot 0 empty, then one slot per level),
 /// the player rig, the in-level interface and, last, "GameController", whose set-up runs when the scene

@@ -1,15 +1,5 @@
 namespace Strikepoint.Engine.Audio.Bank.Music;
 
-/// <summary>Chord shapes, as semitones above the chord's root.</summary>
-internal enum ChordQuality
-{
-    Minor,
-    Major,
-    Minor7,
-    Sus2,
-    Power,
-}
-
 /// <summary>A chord: its root in semitones above the key and its shape.</summary>
 internal readonly record struct Chord(int Root, ChordQuality Quality)
 {

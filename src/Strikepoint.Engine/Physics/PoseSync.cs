@@ -4,24 +4,15 @@ using Jitter2.LinearMath;
 
 namespace Strikepoint.Engine.Physics;
 
-public sealed partial class PhysicsWorld
+/// <summary>
+/// Keeps poses in step between the scene and the library: before a step it moves bodies and static
+/// colliders that code moved, turns move targets into velocities and applies the forces added since the
+/// last step; after it, it writes the moving bodies' poses back to their transforms.
+/// </summary>
+internal static class PoseSync
 {
-    private long lastSyncFrame = -1;
-
-    /// <summary>Makes the world match the scene before a query: at most once per frame or physics step.</summary>
-    internal void PrepareQuery()
-    {
-        Prepare();
-        var clock = Engine.Clock;
-        var stamp = ((long)clock.FrameCount << 32) | (uint)clock.FixedStepCount;
-        if (stamp == lastSyncFrame)
-            return;
-        SyncPoses(0f);
-        lastSyncFrame = stamp;
-    }
-
     /// <summary>Puts the body where its transform is now, keeping its velocity.</summary>
-    internal void Teleport(Rigidbody rigidbody)
+    public static void Teleport(Rigidbody rigidbody)
     {
         var body = rigidbody.body;
         if (body is null)
@@ -39,8 +30,9 @@ public sealed partial class PhysicsWorld
     /// Teleports bodies and static colliders whose transforms were moved by code. With a step length,
     /// also turns move targets into velocities and applies the forces added since the last step.
     /// </summary>
-    private void SyncPoses(float dt)
+    public static void Sync(BodyRegistry registry, float dt)
     {
+        var staticColliders = registry.StaticColliders;
         for (var i = 0; i < staticColliders.Count; i++)
         {
             var collider = staticColliders[i];
@@ -49,7 +41,7 @@ public sealed partial class PhysicsWorld
             var rotation = transform.Rotation;
             if (transform.LossyScale != collider.syncedScale)
             {
-                MarkDirty(collider);
+                registry.MarkDirty(collider);
                 continue;
             }
             if (position == collider.syncedPosition && rotation == collider.syncedRotation)
@@ -59,8 +51,9 @@ public sealed partial class PhysicsWorld
             collider.body!.Position = position.ToJ();
             collider.body.Orientation = rotation.ToJ();
         }
-        if (dirtyColliders.Count > 0)
-            Prepare();
+        if (registry.HasDirtyColliders)
+            registry.Prepare();
+        var rigidbodies = registry.Rigidbodies;
         for (var i = 0; i < rigidbodies.Count; i++)
         {
             var rigidbody = rigidbodies[i];
@@ -128,7 +121,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Writes the poses of moving bodies to their transforms, parents before children.</summary>
-    private void WriteBack()
+    public static void WriteBack(List<Rigidbody> rigidbodies)
     {
         for (var i = 0; i < rigidbodies.Count; i++)
         {

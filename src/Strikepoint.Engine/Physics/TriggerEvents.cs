@@ -1,3 +1,4 @@
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -5,23 +6,20 @@ using Strikepoint.Engine.Objects;
 
 namespace Strikepoint.Engine.Physics;
 
-public sealed partial class PhysicsWorld
+/// <summary>
+/// Trigger calls: after each step it finds which colliders overlap which triggers, compares that with
+/// the step before and queues enter, stay and exit calls, which it then delivers to both sides.
+/// </summary>
+internal sealed class TriggerEvents(World world, CollisionRules rules)
 {
     private readonly List<IDynamicTreeProxy> triggerCandidates = [];
-    private readonly List<(ColliderPair Pair, TouchPhase Phase)> triggerEvents = [];
+    private readonly List<(ColliderPair Pair, ContactPhase Phase)> triggerEvents = [];
     private readonly List<ITriggerHandler> triggerHandlers = [];
     private HashSet<ColliderPair> triggerPairs = [];
     private HashSet<ColliderPair> previousTriggerPairs = [];
 
-    internal enum TouchPhase
-    {
-        Enter,
-        Stay,
-        Exit,
-    }
-
-    /// <summary>Finds which colliders overlap which triggers after the step and queues enter, stay and exit calls.</summary>
-    private void DetectTriggers()
+    /// <summary>Finds which colliders overlap the triggers after the step and queues enter, stay and exit calls.</summary>
+    public void Detect(List<Collider> triggerColliders)
     {
         (previousTriggerPairs, triggerPairs) = (triggerPairs, previousTriggerPairs);
         triggerPairs.Clear();
@@ -49,7 +47,7 @@ public sealed partial class PhysicsWorld
                 if (trigger.attached is not null && trigger.attached == other.attached && !other.AlwaysStatic && !trigger.AlwaysStatic)
                     continue;
                 var pair = new ColliderPair(trigger, other);
-                if (triggerPairs.Contains(pair) || !MayTouch(trigger, other))
+                if (triggerPairs.Contains(pair) || !rules.MayTouch(trigger, other))
                     continue;
                 if (Overlaps(trigger, (RigidBodyShape)triggerCandidates[i]))
                     triggerPairs.Add(pair);
@@ -57,11 +55,11 @@ public sealed partial class PhysicsWorld
         }
         triggerCandidates.Clear();
         foreach (var pair in triggerPairs)
-            triggerEvents.Add((pair, previousTriggerPairs.Contains(pair) ? TouchPhase.Stay : TouchPhase.Enter));
+            triggerEvents.Add((pair, previousTriggerPairs.Contains(pair) ? ContactPhase.Stay : ContactPhase.Enter));
         foreach (var pair in previousTriggerPairs)
         {
             if (!triggerPairs.Contains(pair))
-                triggerEvents.Add((pair, TouchPhase.Exit));
+                triggerEvents.Add((pair, ContactPhase.Exit));
         }
     }
 
@@ -82,36 +80,37 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    private void DeliverTriggerEvents()
+    /// <summary>Delivers the queued calls, to the trigger's side and to the other collider's.</summary>
+    public void Deliver(GameEngine engine)
     {
         for (var i = 0; i < triggerEvents.Count; i++)
         {
             var (pair, phase) = triggerEvents[i];
-            DeliverTrigger(pair.A, pair.B, phase);
-            DeliverTrigger(pair.B, pair.A, phase);
+            DeliverTrigger(engine, pair.A, pair.B, phase);
+            DeliverTrigger(engine, pair.B, pair.A, phase);
         }
         triggerEvents.Clear();
     }
 
-    private void DeliverTrigger(Collider self, Collider other, TouchPhase phase)
+    private void DeliverTrigger(GameEngine engine, Collider self, Collider other, ContactPhase phase)
     {
         if (self.IsDestroyed)
             return;
         triggerHandlers.Clear();
-        CollectHandlers(self, triggerHandlers);
+        PhysicsHandlers.Collect(self, triggerHandlers);
         for (var i = 0; i < triggerHandlers.Count; i++)
         {
             var handler = triggerHandlers[i];
-            if (!IsListening(handler))
+            if (!PhysicsHandlers.IsListening(handler))
                 continue;
             try
             {
                 switch (phase)
                 {
-                    case TouchPhase.Enter:
+                    case ContactPhase.Enter:
                         handler.OnTriggerEnter(other);
                         break;
-                    case TouchPhase.Stay:
+                    case ContactPhase.Stay:
                         handler.OnTriggerStay(other);
                         break;
                     default:
@@ -119,28 +118,11 @@ public sealed partial class PhysicsWorld
                         break;
                 }
             }
-            catch (Exception exception) when (!Engine.RethrowComponentExceptions)
+            catch (Exception exception) when (!engine.RethrowComponentExceptions)
             {
-                Engine.ReportComponentException((Component)handler, exception);
+                engine.ReportComponentException((Component)handler, exception);
             }
         }
         triggerHandlers.Clear();
     }
-
-    /// <summary>The handlers on the collider's object and, when it is another object, on its rigid body's object.</summary>
-    private static void CollectHandlers<T>(Collider collider, List<T> into) where T : class
-    {
-        var gameObject = collider.GameObject;
-        gameObject.GetComponents(into);
-        var bodyObject = collider.attached?.GameObject;
-        if (bodyObject is not null && bodyObject != gameObject && !bodyObject.IsDestroyed)
-            bodyObject.GetComponents(into);
-    }
-
-    private static bool IsListening(object handler) => handler switch
-    {
-        Behaviour behaviour => behaviour.IsActiveAndEnabled,
-        Component component => !component.IsDestroyed && component.GameObject.ActiveInHierarchy,
-        _ => false,
-    };
 }

@@ -1,16 +1,22 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Jitter2;
 using Jitter2.Dynamics;
 using Strikepoint.Engine.Objects;
 
 namespace Strikepoint.Engine.Physics;
 
-public sealed partial class PhysicsWorld
+/// <summary>
+/// Collision calls: after each step it gathers the touching collider pairs that someone listens to,
+/// with their contact points and impulse, compares them with the step before and queues enter, stay
+/// and exit calls, which it then delivers to both sides.
+/// </summary>
+internal sealed class CollisionEvents(World world, Dictionary<ulong, Collider> shapeOwners)
 {
     private readonly Dictionary<ColliderPair, int> touchIndex = [];
     private readonly List<Touch> touches = [];
     private readonly List<ContactRecord> contactRecords = [];
-    private readonly List<(ColliderPair Pair, TouchPhase Phase, int Touch)> collisionEvents = [];
+    private readonly List<(ColliderPair Pair, ContactPhase Phase, int Touch)> collisionEvents = [];
     private readonly List<ICollisionHandler> collisionHandlers = [];
     private readonly Collision collision = new();
     private HashSet<ColliderPair> touchingPairs = [];
@@ -40,7 +46,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Collects the touching collider pairs that someone listens to and queues their calls.</summary>
-    private void GatherCollisions()
+    public void Gather()
     {
         (previousTouchingPairs, touchingPairs) = (touchingPairs, previousTouchingPairs);
         touchingPairs.Clear();
@@ -49,25 +55,25 @@ public sealed partial class PhysicsWorld
         contactRecords.Clear();
         collisionEvents.Clear();
         var data = world.RawData;
-        Gather(data.ActiveContacts, awake: true);
-        Gather(data.InactiveContacts, awake: false);
+        GatherFrom(data.ActiveContacts, awake: true);
+        GatherFrom(data.InactiveContacts, awake: false);
         for (var i = 0; i < touches.Count; i++)
         {
             var touch = touches[i];
             touchingPairs.Add(touch.Pair);
             if (!previousTouchingPairs.Contains(touch.Pair))
-                collisionEvents.Add((touch.Pair, TouchPhase.Enter, i));
+                collisionEvents.Add((touch.Pair, ContactPhase.Enter, i));
             else if (touch.Awake)
-                collisionEvents.Add((touch.Pair, TouchPhase.Stay, i));
+                collisionEvents.Add((touch.Pair, ContactPhase.Stay, i));
         }
         foreach (var pair in previousTouchingPairs)
         {
             if (!touchingPairs.Contains(pair))
-                collisionEvents.Add((pair, TouchPhase.Exit, -1));
+                collisionEvents.Add((pair, ContactPhase.Exit, -1));
         }
     }
 
-    private void Gather(Span<ContactData> contacts, bool awake)
+    private void GatherFrom(Span<ContactData> contacts, bool awake)
     {
         for (var c = 0; c < contacts.Length; c++)
         {
@@ -117,23 +123,24 @@ public sealed partial class PhysicsWorld
         touch.LastRecord = record;
     }
 
-    private void DeliverCollisionEvents()
+    /// <summary>Delivers the queued calls, to each collider's side of its pair.</summary>
+    public void Deliver(GameEngine engine)
     {
         for (var i = 0; i < collisionEvents.Count; i++)
         {
             var (pair, phase, index) = collisionEvents[i];
-            DeliverCollision(pair.A, pair.B, phase, index, sideA: true);
-            DeliverCollision(pair.B, pair.A, phase, index, sideA: false);
+            DeliverCollision(engine, pair.A, pair.B, phase, index, sideA: true);
+            DeliverCollision(engine, pair.B, pair.A, phase, index, sideA: false);
         }
         collisionEvents.Clear();
     }
 
-    private void DeliverCollision(Collider self, Collider other, TouchPhase phase, int index, bool sideA)
+    private void DeliverCollision(GameEngine engine, Collider self, Collider other, ContactPhase phase, int index, bool sideA)
     {
         if (self.IsDestroyed)
             return;
         collisionHandlers.Clear();
-        CollectHandlers(self, collisionHandlers);
+        PhysicsHandlers.Collect(self, collisionHandlers);
         if (collisionHandlers.Count == 0)
             return;
         // The velocities the bodies came in with, so that an impact reports its speed rather than the rest after it.
@@ -153,16 +160,16 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < collisionHandlers.Count; i++)
         {
             var handler = collisionHandlers[i];
-            if (!IsListening(handler))
+            if (!PhysicsHandlers.IsListening(handler))
                 continue;
             try
             {
                 switch (phase)
                 {
-                    case TouchPhase.Enter:
+                    case ContactPhase.Enter:
                         handler.OnCollisionEnter(collision);
                         break;
-                    case TouchPhase.Stay:
+                    case ContactPhase.Stay:
                         handler.OnCollisionStay(collision);
                         break;
                     default:
@@ -170,9 +177,9 @@ public sealed partial class PhysicsWorld
                         break;
                 }
             }
-            catch (Exception exception) when (!Engine.RethrowComponentExceptions)
+            catch (Exception exception) when (!engine.RethrowComponentExceptions)
             {
-                Engine.ReportComponentException((Component)handler, exception);
+                engine.ReportComponentException((Component)handler, exception);
             }
         }
         collisionHandlers.Clear();

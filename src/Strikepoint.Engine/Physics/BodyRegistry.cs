@@ -2,12 +2,15 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
-using Strikepoint.Engine.Diagnostics;
 
 namespace Strikepoint.Engine.Physics;
 
-public sealed partial class PhysicsWorld
+/// <summary>
+/// The world's record of the scene's rigid bodies, colliders and joints: it registers them as they are
+/// enabled, keeps the changed ones until <see cref="Prepare"/> brings the library's bodies, shapes and
+/// constraints up to date, and knows which collider owns each shape.
+/// </summary>
+internal sealed class BodyRegistry(World world, PhysicsWorld owner)
 {
     private readonly List<Rigidbody> rigidbodies = [];
     private readonly List<Collider> staticColliders = [];
@@ -18,17 +21,28 @@ public sealed partial class PhysicsWorld
     private readonly List<CharacterJoint> dirtyJoints = [];
     private readonly List<RigidBodyShape> shapeScratch = [];
 
-    internal World World => world;
+    /// <summary>The rigid bodies, parents before children.</summary>
+    public List<Rigidbody> Rigidbodies => rigidbodies;
 
-    internal void Register(Collider collider) => MarkDirty(collider);
+    /// <summary>The colliders without a rigid body of their own, each on a static body.</summary>
+    public List<Collider> StaticColliders => staticColliders;
 
-    internal void Unregister(Collider collider)
+    public List<Collider> TriggerColliders => triggerColliders;
+
+    public bool HasDirtyColliders => dirtyColliders.Count > 0;
+
+    /// <summary>The collider each shape in the world belongs to, by shape id.</summary>
+    public Dictionary<ulong, Collider> ShapeOwners { get; } = [];
+
+    public void Register(Collider collider) => MarkDirty(collider);
+
+    public void Unregister(Collider collider)
     {
         Detach(collider);
         collider.registered = false;
     }
 
-    internal void MarkDirty(Collider collider)
+    public void MarkDirty(Collider collider)
     {
         if (collider.dirty || !collider.IsActiveAndEnabled)
             return;
@@ -36,7 +50,7 @@ public sealed partial class PhysicsWorld
         dirtyColliders.Add(collider);
     }
 
-    internal void Register(Rigidbody rigidbody)
+    public void Register(Rigidbody rigidbody)
     {
         var body = world.CreateRigidBody();
         body.Tag = rigidbody;
@@ -45,8 +59,8 @@ public sealed partial class PhysicsWorld
         rigidbody.depth = Depth(rigidbody.Transform);
         var index = rigidbodies.FindIndex(r => r.depth > rigidbody.depth);
         rigidbodies.Insert(index < 0 ? rigidbodies.Count : index, rigidbody);
-        ApplyMotionType(rigidbody);
-        ApplyConstraints(rigidbody);
+        BodyProperties.ApplyMotionType(rigidbody);
+        BodyProperties.ApplyConstraints(rigidbody);
         body.AffectedByGravity = rigidbody.UseGravity;
         if (!rigidbody.IsKinematic)
         {
@@ -58,7 +72,7 @@ public sealed partial class PhysicsWorld
         MarkJointsDirty(rigidbody);
     }
 
-    internal void Unregister(Rigidbody rigidbody)
+    public void Unregister(Rigidbody rigidbody)
     {
         var body = rigidbody.body;
         if (body is null)
@@ -77,28 +91,28 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < joints.Count; i++)
         {
             if (joints[i].References(rigidbody))
-                joints[i].Release(this);
+                joints[i].Release(owner);
         }
         world.Remove(body);
         rigidbody.body = null;
         MarkJointsDirty(rigidbody);
     }
 
-    internal void MarkRebuild(Rigidbody rigidbody)
+    public void MarkRebuild(Rigidbody rigidbody)
     {
         if (rigidbody.body is not null && !rebuildBodies.Contains(rigidbody))
             rebuildBodies.Add(rigidbody);
     }
 
-    internal void Register(CharacterJoint joint)
+    public void Register(CharacterJoint joint)
     {
         joints.Add(joint);
         MarkDirty(joint);
     }
 
-    internal void Unregister(CharacterJoint joint)
+    public void Unregister(CharacterJoint joint)
     {
-        joint.Release(this);
+        joint.Release(owner);
         joints.Remove(joint);
         if (joint.dirty)
         {
@@ -107,7 +121,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    internal void MarkDirty(CharacterJoint joint)
+    public void MarkDirty(CharacterJoint joint)
     {
         if (joint.dirty)
             return;
@@ -125,7 +139,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Brings the world up to date with enabled, disabled and changed components; cheap when nothing changed.</summary>
-    internal void Prepare()
+    public void Prepare()
     {
         if (dirtyColliders.Count == 0 && rebuildBodies.Count == 0 && dirtyJoints.Count == 0)
             return;
@@ -138,7 +152,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < dirtyJoints.Count; i++)
         {
             dirtyJoints[i].dirty = false;
-            dirtyJoints[i].Build(this);
+            dirtyJoints[i].Build(owner);
         }
         dirtyJoints.Clear();
     }
@@ -199,7 +213,7 @@ public sealed partial class PhysicsWorld
         if (collider.shapes.Count > 0)
             body.AddShapes(collider.shapes, MassInertiaUpdateMode.Preserve);
         RememberShapes(collider);
-        ApplyMaterial(body, collider);
+        BodyProperties.ApplyMaterial(body, collider);
         collider.syncedPosition = transform.Position;
         collider.syncedRotation = transform.Rotation;
         collider.syncedScale = transform.LossyScale;
@@ -225,7 +239,7 @@ public sealed partial class PhysicsWorld
             collider.BuildShapes(transform, Vector3.Zero, collider.shapes);
             shapeScratch.AddRange(collider.shapes);
         }
-        var center = rigidbody.HasCustomCenterOfMass ? rigidbody.CenterOfMassOffset : SolidCenter(rigidbody);
+        var center = rigidbody.HasCustomCenterOfMass ? rigidbody.CenterOfMassOffset : BodyProperties.SolidCenter(rigidbody);
         rigidbody.CenterOfMassOffset = center;
         foreach (var shape in shapeScratch)
         {
@@ -240,84 +254,24 @@ public sealed partial class PhysicsWorld
         {
             if (!rigidbody.colliders[i].IsTrigger)
             {
-                ApplyMaterial(body, rigidbody.colliders[i]);
+                BodyProperties.ApplyMaterial(body, rigidbody.colliders[i]);
                 break;
             }
         }
-        UpdateMass(rigidbody);
-        Teleport(rigidbody);
-    }
-
-    /// <summary>Mass from the rigid body, inertia from its solid shapes (triggers weigh nothing).</summary>
-    internal void UpdateMass(Rigidbody rigidbody)
-    {
-        var body = rigidbody.body;
-        if (body is null)
-            return;
-        var inertia = JSymmetricMatrix.Zero;
-        var total = 0f;
-        foreach (var collider in rigidbody.colliders)
-        {
-            if (collider.IsTrigger)
-                continue;
-            foreach (var shape in collider.shapes)
-            {
-                shape.CalculateMassInertia(out var shapeInertia, out _, out var shapeMass);
-                inertia = inertia + shapeInertia;
-                total += shapeMass;
-            }
-        }
-        if (total > 1e-9f && inertia.Determinant() > 1e-18f)
-        {
-            inertia = inertia * (rigidbody.Mass / total);
-            try
-            {
-                body.SetMassInertia(in inertia, rigidbody.Mass);
-                return;
-            }
-            catch (ArgumentException exception)
-            {
-                Log.Warning($"{rigidbody} has an unusable inertia ({exception.Message}); a plain one is used.");
-            }
-        }
-        body.SetMassInertia(rigidbody.Mass);
-    }
-
-    private static Vector3 SolidCenter(Rigidbody rigidbody)
-    {
-        var sum = Vector3.Zero;
-        var total = 0f;
-        foreach (var collider in rigidbody.colliders)
-        {
-            if (collider.IsTrigger)
-                continue;
-            foreach (var shape in collider.shapes)
-            {
-                shape.CalculateMassInertia(out _, out var center, out var mass);
-                sum += center.ToV() * mass;
-                total += mass;
-            }
-        }
-        return total > 1e-9f ? sum / total : Vector3.Zero;
-    }
-
-    private static void ApplyMaterial(RigidBody body, Collider collider)
-    {
-        var material = collider.EffectiveMaterial;
-        body.Friction = Math.Max(0f, material.DynamicFriction);
-        body.Restitution = Math.Clamp(material.Bounciness, 0f, 1f);
+        BodyProperties.UpdateMass(rigidbody);
+        PoseSync.Teleport(rigidbody);
     }
 
     private void RememberShapes(Collider collider)
     {
         foreach (var shape in collider.shapes)
-            shapeOwners[shape.ShapeId] = collider;
+            ShapeOwners[shape.ShapeId] = collider;
     }
 
     private void ForgetShapes(Collider collider)
     {
         foreach (var shape in collider.shapes)
-            shapeOwners.Remove(shape.ShapeId);
+            ShapeOwners.Remove(shape.ShapeId);
     }
 
     private void MarkSubtreeDirty(Objects.Transform root)
@@ -328,42 +282,6 @@ public sealed partial class PhysicsWorld
             if (collider.registered)
                 MarkDirty(collider);
         }
-    }
-
-    internal void ApplyMotionType(Rigidbody rigidbody)
-    {
-        var body = rigidbody.body;
-        if (body is null)
-            return;
-        body.MotionType = rigidbody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        if (rigidbody.IsKinematic)
-        {
-            body.Velocity = JVector.Zero;
-            body.AngularVelocity = JVector.Zero;
-        }
-        body.SetActivationState(true);
-    }
-
-    internal void ApplyConstraints(Rigidbody rigidbody)
-    {
-        var body = rigidbody.body;
-        if (body is null)
-            return;
-        var c = rigidbody.Constraints;
-        var motion = MotionAxes.None;
-        if ((c & RigidbodyConstraints.FreezePositionX) == 0)
-            motion |= MotionAxes.LinearX;
-        if ((c & RigidbodyConstraints.FreezePositionY) == 0)
-            motion |= MotionAxes.LinearY;
-        if ((c & RigidbodyConstraints.FreezePositionZ) == 0)
-            motion |= MotionAxes.LinearZ;
-        if ((c & RigidbodyConstraints.FreezeRotationX) == 0)
-            motion |= MotionAxes.AngularX;
-        if ((c & RigidbodyConstraints.FreezeRotationY) == 0)
-            motion |= MotionAxes.AngularY;
-        if ((c & RigidbodyConstraints.FreezeRotationZ) == 0)
-            motion |= MotionAxes.AngularZ;
-        body.AllowedMotion = motion;
     }
 
     private static int Depth(Objects.Transform transform)

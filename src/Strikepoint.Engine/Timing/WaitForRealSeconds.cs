@@ -1,0 +1,7 @@
+namespace Strikepoint.Engine.Timing;
+
+/// <summary>Yielded by a routine: resume once this many real seconds have passed, whatever the time scale.</summary>
+public sealed class WaitForRealSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
