@@ -61,6 +61,9 @@ public sealed partial class AdsManager : Behaviour
 
     public void ShowInterstitial() => Package.ShowInterstitial(InterstitialClosed);
 
+    /// <summary>True while an interstitial covers the screen (a level holds still under it).</summary>
+    public bool IsInterstitialShowing => Package.Showing == AdKind.Interstitial;
+
     public void InterstitialClosed() => Log.Info("Interstitial closed -> Resume Game ");
 
     /// <summary>Remembers what the video pays, then shows one if the package has one ready; otherwise nothing happens.</summary>
