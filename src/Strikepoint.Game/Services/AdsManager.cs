@@ -40,9 +40,20 @@ public sealed partial class AdsManager : Behaviour
 
     protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
+    /// <summary>
+    /// False when adverts are switched off (the command line or the configuration): then no consent is
+    /// asked or stored and the menus offer no rewarded videos.
+    /// </summary>
+    public static bool AdvertsOn => Package.AdvertsEnabled;
+
     protected override void Start()
     {
-        if (Package.IsConsentSet())
+        if (!AdvertsOn)
+        {
+            GDPR?.SetActive(false);
+            Loading?.SetActive(false);
+        }
+        else if (Package.IsConsentSet())
         {
             Package.Initialize();
             GDPR?.SetActive(false);

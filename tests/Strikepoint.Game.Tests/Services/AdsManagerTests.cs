@@ -1,6 +1,8 @@
 using Strikepoint.Engine.Ads;
 using Strikepoint.Engine.Storage;
+using Strikepoint.Engine.UI;
 using Strikepoint.Game.Core;
+using Strikepoint.Game.Frontend;
 using Strikepoint.Game.Services;
 using Strikepoint.Game.Tests.Frontend;
 
@@ -131,5 +133,44 @@ public sealed class AdsManagerTests : IDisposable
         Assert.True(Advertising.Instance.IsInitialized);
         game.ClickButton("Rate us");
         Assert.Single(game.Addresses.Opened);
+    }
+
+    [Theory]
+    [InlineData("configuration")]
+    [InlineData("command line")]
+    public void With_adverts_off_a_first_start_asks_no_consent_writes_no_file_and_offers_no_video(string switchedOffBy)
+    {
+        game.Dispose();
+        game = new MenuFixture(consentGiven: false, advertsOn: switchedOffBy == "command line");
+        var package = Advertising.Instance;
+        var folder = Directory.CreateTempSubdirectory("strikepoint-no-ads-").FullName;
+        try
+        {
+            package.ConsentPath = Path.Combine(folder, Advertising.ConsentFileName);
+            if (switchedOffBy == "command line")
+                package.AdvertsEnabled = false;
+            game.StartAtSplash();
+
+            Assert.False(Ads.GDPR!.ActiveSelf);
+            Assert.False(Ads.Loading!.ActiveSelf);
+            Assert.Null(UISystem.Current.FindButtonByLabel("Watch"));
+            Assert.Null(game.Menu.menuScreen!.Transform.Find("Rewards"));
+
+            var shop = GameInventory.instance!;
+            PlayerPrefs.SetInt(StaticKey.LastWeaponSelectInInventory, Array.FindIndex(shop.allInventoryInformation, i => i.inventoryPrice > 50 && i.buyingType == Game.Core.InventoryGame.buyingType.Cash));
+            game.ClickButton("Armoury");
+            game.ClickButton("BUY");
+            Assert.True(game.Menu.popUpFaildScreen!.ActiveSelf);
+            Assert.Null(UISystem.Current.FindButtonByLabel("Watch"));
+            Assert.NotNull(UISystem.Current.FindButtonByLabel("OK"));
+
+            Assert.False(package.IsConsentSet());
+            Assert.False(package.IsBannerShown);
+            Assert.Empty(Directory.GetFiles(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }
