@@ -173,4 +173,47 @@ public sealed class AdsManagerTests : IDisposable
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    /// <summary>Where a video is offered, the button, and the figure on show that must follow the wallet.</summary>
+    public static TheoryData<string, string, string, string> VideosAndFigures => new()
+    {
+        { "main screen", "+25 cash", "menu cash", "75" },
+        { "main screen", "+3 medals", "menu medals", "8" },
+        { "shop pop-up", "Watch +25", "shop cash", "75" },
+    };
+
+    [Theory]
+    [MemberData(nameof(VideosAndFigures))]
+    public void A_video_watched_to_the_end_shows_in_the_wallet_on_screen_at_once(string offeredOn, string button, string figure, string expected)
+    {
+        game.OpenMenu();
+        if (offeredOn == "shop pop-up")
+        {
+            var shop = GameInventory.instance!;
+            PlayerPrefs.SetInt(StaticKey.LastWeaponSelectInInventory, Array.FindIndex(shop.allInventoryInformation, i => i.inventoryPrice > 75 && i.buyingType == Game.Core.InventoryGame.buyingType.Cash));
+            game.ClickButton("Armoury");
+            game.ClickButton("BUY");
+            Assert.True(game.Menu.popUpFaildScreen!.ActiveSelf);
+        }
+        game.ClickButton(button);
+        game.Advance(Advertising.Instance.Settings.RewardedVideoSeconds + 0.2);
+        var shown = figure switch
+        {
+            "menu cash" => game.View.menuCashText!,
+            "menu medals" => game.View.menuMedalText!,
+            _ => game.View.invCashText!,
+        };
+        Assert.Equal(expected, shown.Content);
+    }
+
+    [Fact]
+    public void Any_change_of_the_wallet_shows_on_the_quest_screen_at_once()
+    {
+        game.OpenMenu();
+        game.ClickButton("Quests");
+        GameEconomy.instance!.AddMedal(10);
+        GameEconomy.instance.AddCash(5);
+        Assert.Equal("15", game.View.questMedalText!.Content);
+        Assert.Equal("55", game.View.questCashText!.Content);
+    }
 }
