@@ -72,6 +72,9 @@ public sealed partial class AdsManager : Behaviour
 
     public void ShowInterstitial() => Package.ShowInterstitial(InterstitialClosed);
 
+    /// <summary>True while the banner strip is up at the bottom of the screen; menus keep their lists clear of it.</summary>
+    public bool IsBannerShowing => Package.IsBannerShown;
+
     /// <summary>True while an interstitial covers the screen (a level holds still under it).</summary>
     public bool IsInterstitialShowing => Package.Showing == AdKind.Interstitial;
 

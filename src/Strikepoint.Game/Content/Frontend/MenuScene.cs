@@ -60,6 +60,22 @@ internal sealed partial class MenuScene
 
     private void Click() => AudioClipFiles.instance?.PlayUIButtonSound();
 
+    /// <summary>
+    /// Re-anchors a panel placed from the top to the screen's bottom as well, keeping the margin it
+    /// has in a 720-unit screen, and lifts its bottom edge above the banner while the banner shows.
+    /// </summary>
+    private static void ClearOfBanner(GameObject panel)
+    {
+        var rect = RectTransform.Of(panel);
+        var x = rect.AnchoredPosition.X;
+        var y = -rect.AnchoredPosition.Y;
+        var bottom = UISystem.ReferenceHeight - y - rect.SizeDelta.Y;
+        Ui.PlaceDown(panel, x, y, rect.SizeDelta.X, bottom);
+        var clearance = panel.AddComponent<BannerClearance>();
+        clearance.bottomMargin = bottom;
+        clearance.bannerRoom = AdvertCanvas.BannerRoom;
+    }
+
     /// <summary>A wallet chip: icon and figure on a raised pill.</summary>
     private static Text Chip(string name, GameObject parent, string icon, float x, float y, float width = 150f)
     {
