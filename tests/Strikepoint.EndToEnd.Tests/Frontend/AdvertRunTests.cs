@@ -39,14 +39,14 @@ public sealed class AdvertRunTests(DisplayFixture display) : IDisposable
         var run = Run(
         [
             $"1.0 dump {In("splash.json")}",
-            $"6.5 dump {In("menu.json")}",
-            $"6.6 screenshot {Path.Combine(Shots, "no-ads-menu.png")}",
-            "6.8 click-text Armoury",
-            "7.5 click-text Wasp",
-            "7.7 click-text BUY",
-            $"8.4 dump {In("failed.json")}",
-            $"8.5 screenshot {Path.Combine(Shots, "no-ads-failed.png")}",
-            "8.7 quit",
+            $"7.5 dump {In("menu.json")}",
+            $"7.6 screenshot {Path.Combine(Shots, "no-ads-menu.png")}",
+            "7.8 click-text Armoury",
+            "8.5 click-text Wasp",
+            "8.7 click-text BUY",
+            $"9.4 dump {In("failed.json")}",
+            $"9.5 screenshot {Path.Combine(Shots, "no-ads-failed.png")}",
+            "9.7 quit",
         ], "--no-ads");
 
         Assert.True(run.ExitCode == 0, run.All);
@@ -66,21 +66,23 @@ public sealed class AdvertRunTests(DisplayFixture display) : IDisposable
     {
         var run = Run(
         [
-            "1.0 click-text Personalised",
+            // The consent panel stays up over the menu until it is answered.
+            "6.5 click-text Personalised",
             // The first interstitial request after start-up is let pass; the exit screen spends it.
-            "6.5 click-text Exit",
-            "7.0 click-text Stay",
-            "7.3 click-text PLAY",
-            "8.0 click-text Harbor Siege",
-            "8.8 click-text PLAY LEVEL",
-            $"17.0 dump {In("held.json")}",
-            $"17.1 screenshot {Path.Combine(Shots, "level-under-interstitial.png")}",
-            $"19.0 dump {In("still-held.json")}",
-            "19.2 click-text Close",
-            $"19.8 dump {In("closed.json")}",
-            $"22.0 dump {In("running.json")}",
-            $"22.1 screenshot {Path.Combine(Shots, "level-after-interstitial.png")}",
-            "22.3 quit",
+            "7.0 click-text Exit",
+            "7.5 click-text Stay",
+            "7.8 click-text PLAY",
+            "8.5 click-text Harbor Siege",
+            "9.3 click-text PLAY LEVEL",
+            // The advert holds the level for as long as it is up, so the level has ample time to load.
+            $"21.0 dump {In("held.json")}",
+            $"21.1 screenshot {Path.Combine(Shots, "level-under-interstitial.png")}",
+            $"23.0 dump {In("still-held.json")}",
+            "23.2 click-text Close",
+            $"23.8 dump {In("closed.json")}",
+            $"26.0 dump {In("running.json")}",
+            $"26.1 screenshot {Path.Combine(Shots, "level-after-interstitial.png")}",
+            "26.3 quit",
         ]);
 
         Assert.True(run.ExitCode == 0, run.All);
