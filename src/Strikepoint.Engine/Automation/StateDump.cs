@@ -1,12 +1,14 @@
 using System.Text;
 using System.Text.Json;
+using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Storage;
 
 namespace Strikepoint.Engine.Automation;
 
 /// <summary>
-/// Writes what a script's "dump" line asks for as JSON: the active scene, the time scale, every active
-/// text label with its object path and text, and the stored preferences with their types.
+/// Writes what a script's "dump" line asks for as JSON: the active scene, the time scale, whether the
+/// cursor is captured, every active text label with its object path and text, and the stored
+/// preferences with their types.
 /// </summary>
 public static class StateDump
 {
@@ -20,6 +22,7 @@ public static class StateDump
             json.WriteStartObject();
             json.WriteString("scene", engine.ActiveScene.Name);
             json.WriteNumber("timeScale", engine.Clock.TimeScale);
+            json.WriteBoolean("cursorLocked", engine.GetModule<InputSystem>()?.Cursor.Locked ?? false);
             json.WriteNumber("frame", engine.Clock.FrameCount);
             json.WriteStartArray("texts");
             foreach (var (objectPath, text) in surface.VisibleTexts())

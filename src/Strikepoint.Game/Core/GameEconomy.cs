@@ -15,6 +15,9 @@ public sealed class GameEconomy : Behaviour
 
     public static GameEconomy? instance;
 
+    /// <summary>Raised after any counter of the wallet is written, so every screen that shows it can show the new value at once.</summary>
+    public event Action? Changed;
+
     protected override void Awake() => Singleton.Claim(ref instance, this, persistent: true);
 
     protected override void OnDestroy() => Singleton.Release(ref instance, this);
@@ -35,8 +38,10 @@ public sealed class GameEconomy : Behaviour
     public void AddStar(int s)
     {
         var sum = unchecked(PlayerPrefs.GetInt(StaticKey.Star, 0) + s);
-        if (sum <= MaximumStars)
-            PlayerPrefs.SetInt(StaticKey.Star, sum);
+        if (sum > MaximumStars)
+            return;
+        PlayerPrefs.SetInt(StaticKey.Star, sum);
+        Changed?.Invoke();
     }
 
     public void SubtractStar(int s) => Add(StaticKey.Star, -s);
@@ -55,7 +60,11 @@ public sealed class GameEconomy : Behaviour
 
     public bool CheckRequiredArmor(int a) => Has(StaticKey.Armor, a);
 
-    private static void Add(string key, int amount) => PlayerPrefs.SetInt(key, unchecked(PlayerPrefs.GetInt(key, 0) + amount));
+    private void Add(string key, int amount)
+    {
+        PlayerPrefs.SetInt(key, unchecked(PlayerPrefs.GetInt(key, 0) + amount));
+        Changed?.Invoke();
+    }
 
     private static bool Has(string key, int amount) => PlayerPrefs.GetInt(key, 0) >= amount;
 }

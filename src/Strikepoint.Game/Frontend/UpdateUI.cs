@@ -1,19 +1,53 @@
 using System.Globalization;
 using Strikepoint.Engine.Objects;
+using Strikepoint.Engine.UI;
+using Strikepoint.Game.Core;
 
 namespace Strikepoint.Game.Frontend;
 
 /// <summary>
 /// The menu scene's view builder: one operation per screen, each refilling its widgets from the
-/// preference store and the catalogues. It does no work of its own before its first frame or per frame.
+/// preference store and the catalogues. It does no work of its own per frame; when the wallet changes
+/// it refills the screens on show that display it.
 /// </summary>
 public sealed partial class UpdateUI : Behaviour
 {
     public static UpdateUI? instance;
 
-    protected override void Awake() => Singleton.Claim(ref instance, this, persistent: false);
+    [NonSerialized] private GameEconomy? wallet;
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void Awake()
+    {
+        Singleton.Claim(ref instance, this, persistent: false);
+        wallet = GameEconomy.instance;
+        if (wallet is not null)
+            wallet.Changed += RefreshWallet;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (wallet is not null)
+            wallet.Changed -= RefreshWallet;
+        Singleton.Release(ref instance, this);
+    }
+
+    /// <summary>
+    /// Refills every screen on show whose figures come from the wallet (a pop-up lies over the shop,
+    /// which stays on show), so a reward or a purchase shows at once wherever the player looks.
+    /// </summary>
+    public void RefreshWallet()
+    {
+        if (Shown(menuCashText))
+            GameMenuScreenUI();
+        if (Shown(invCashText))
+            GameInventoryScreenUI();
+        if (Shown(questCashText))
+            GameQuestScreenUI();
+        if (Shown(scoreCashText))
+            GameScoreScreenUI();
+    }
+
+    private static bool Shown(Text? figure) => figure is not null && figure.GameObject.ActiveInHierarchy;
 
     /// <summary>An integer as plain decimal digits, with a minus sign when negative and no grouping.</summary>
     internal static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

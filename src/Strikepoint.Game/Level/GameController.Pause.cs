@@ -19,10 +19,17 @@ public sealed partial class GameController
     /// <summary>True once a way out (restart, menu) has started loading another scene.</summary>
     public bool IsLeaving { get; private set; }
 
-    /// <summary>The "Pause" control (Escape, Start, the on-screen pause) toggles the pause screen; losing the window's focus pauses.</summary>
+    private readonly InterstitialHold interstitialHold = new();
+
+    /// <summary>
+    /// The "Pause" control (Escape, Start, the on-screen pause) toggles the pause screen; losing the
+    /// window's focus pauses without an advert (the player did not ask for a break). While an
+    /// interstitial lies over the level it holds the game and has the input to itself.
+    /// </summary>
     private void WatchPause()
     {
-        if (IsLeaving)
+        interstitialHold.Follow(!IsLeaving && AdsManager.instance is { IsInterstitialShowing: true });
+        if (IsLeaving || interstitialHold.IsHolding)
             return;
         if (GameInput.GetButtonDown("Pause"))
         {
@@ -33,7 +40,7 @@ public sealed partial class GameController
         }
         else if (!GameInput.HasFocus && GameInput.PauseOnFocusLoss && CanPause)
         {
-            PauseGame();
+            Pause(showAdvert: false);
         }
     }
 
@@ -42,8 +49,10 @@ public sealed partial class GameController
         && (gameCompleteScreen is null || !gameCompleteScreen.ActiveSelf)
         && (gameFailScreen is null || !gameFailScreen.ActiveSelf);
 
-    /// <summary>Freezes the level behind the pause screen and frees the cursor for its buttons.</summary>
-    public void PauseGame()
+    /// <summary>Freezes the level behind the pause screen and frees the cursor for its buttons; asks for an interstitial.</summary>
+    public void PauseGame() => Pause(showAdvert: true);
+
+    private void Pause(bool showAdvert)
     {
         dontRunAd = true;
         PlayerUiDisable();
@@ -51,7 +60,8 @@ public sealed partial class GameController
         gameControllerUi?.SetActive(false);
         gamePauseScreen?.SetActive(true);
         AudioClipFiles.instance?.PauseAllMusic();
-        AdsManager.instance?.ShowInterstitial();
+        if (showAdvert)
+            AdsManager.instance?.ShowInterstitial();
         Cursor.Locked = false;
         Cursor.Visible = true;
     }

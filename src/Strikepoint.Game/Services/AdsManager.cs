@@ -40,9 +40,20 @@ public sealed partial class AdsManager : Behaviour
 
     protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
+    /// <summary>
+    /// False when adverts are switched off (the command line or the configuration): then no consent is
+    /// asked or stored and the menus offer no rewarded videos.
+    /// </summary>
+    public static bool AdvertsOn => Package.AdvertsEnabled;
+
     protected override void Start()
     {
-        if (Package.IsConsentSet())
+        if (!AdvertsOn)
+        {
+            GDPR?.SetActive(false);
+            Loading?.SetActive(false);
+        }
+        else if (Package.IsConsentSet())
         {
             Package.Initialize();
             GDPR?.SetActive(false);
@@ -60,6 +71,12 @@ public sealed partial class AdsManager : Behaviour
     public void HideBanner() => Package.HideBanner();
 
     public void ShowInterstitial() => Package.ShowInterstitial(InterstitialClosed);
+
+    /// <summary>True while the banner strip is up at the bottom of the screen; menus keep their lists clear of it.</summary>
+    public bool IsBannerShowing => Package.IsBannerShown;
+
+    /// <summary>True while an interstitial covers the screen (a level holds still under it).</summary>
+    public bool IsInterstitialShowing => Package.Showing == AdKind.Interstitial;
 
     public void InterstitialClosed() => Log.Info("Interstitial closed -> Resume Game ");
 

@@ -21,7 +21,6 @@ public sealed class DeterminismTests : IDisposable
         var script = Path.Join(folder, "run.script");
         File.WriteAllLines(script,
         [
-            "6.5 click-text Decide later",
             "7 click-text Armoury",
             "7.5 click-text Judge Revolver",
             "8 click-text Buy",

@@ -49,8 +49,7 @@ public sealed class FirstLevelRunTests(DisplayFixture display) : IDisposable
         Directory.CreateDirectory(Shots);
         var lines = new List<string>
         {
-            // First start: the advert consent panel comes first.
-            "6.5 click-text Decide later",
+            // Adverts are off for this run, so no consent panel comes first.
             "7 click-text PLAY",
             "8 click-text Harbor Siege",
             "9 click-text PLAY LEVEL",

@@ -30,8 +30,27 @@ public sealed class WalletTests : IDisposable
     [Fact]
     public void A_refused_star_sum_writes_nothing_at_all()
     {
+        var changes = 0;
+        wallet.Changed += () => changes++;
         wallet.AddStar(106);
         Assert.False(PlayerPrefs.HasKey(StaticKey.Star));
+        Assert.Equal(0, changes);
+    }
+
+    [Fact]
+    public void Every_write_to_the_wallet_is_announced_once_after_it_is_stored()
+    {
+        var seen = new List<int>();
+        wallet.Changed += () => seen.Add(PlayerPrefs.GetInt(StaticKey.Cash) + PlayerPrefs.GetInt(StaticKey.Medal) + PlayerPrefs.GetInt(StaticKey.Star) + PlayerPrefs.GetInt(StaticKey.Grenade) + PlayerPrefs.GetInt(StaticKey.Armor));
+        Action[] writes =
+        [
+            () => wallet.AddCash(1), () => wallet.SubtractCash(1), () => wallet.AddMedal(1), () => wallet.SubtractMedal(1),
+            () => wallet.AddStar(1), () => wallet.SubtractStar(1), () => wallet.AddGrenade(1), () => wallet.SubtractGrenade(1),
+            () => wallet.AddArmor(1), () => wallet.SubtractArmor(1),
+        ];
+        foreach (var write in writes)
+            write();
+        Assert.Equal([1, 0, 1, 0, 1, 0, 1, 0, 1, 0], seen);
     }
 
     [Theory]

@@ -1,6 +1,8 @@
 using Strikepoint.Engine.Ads;
 using Strikepoint.Engine.Audio;
+using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Scenes;
+using Strikepoint.Engine.Timing;
 using Strikepoint.Game.Core;
 using Strikepoint.Game.Level;
 using Strikepoint.Game.Services;
@@ -83,5 +85,88 @@ public sealed class LevelServicesTests : IDisposable
         Play();
         game.Controller.GoToMenu();
         Assert.Equal(1, Adverts.InterstitialsShown);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_interstitial_over_the_level_holds_it_still_with_a_free_cursor_and_its_closing_gives_back_what_the_game_had(bool overPause)
+    {
+        Play();
+        if (overPause)
+            game.Controller.PauseGame();
+        else
+            AdsManager.instance!.ShowInterstitial();
+        Assert.Equal(AdKind.Interstitial, Adverts.Showing);
+        game.Frames(2);
+        var clock = game.Controller.levelTime;
+        game.Seconds(2.0);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.False(Cursor.Locked);
+        Assert.True(Cursor.Visible);
+        Assert.Equal(clock, game.Controller.levelTime);
+
+        Adverts.CloseInterstitial();
+        game.Frames(2);
+        Assert.Equal(overPause, game.Controller.IsPaused);
+        Assert.Equal(overPause ? 0f : 1f, Time.TimeScale);
+        Assert.Equal(!overPause, Cursor.Locked);
+        game.Seconds(1.0);
+        Assert.Equal(overPause ? 0f : 1f, clock - game.Controller.levelTime, 1);
+    }
+
+    [Fact]
+    public void An_interstitial_brought_from_the_menu_holds_the_fresh_level_until_it_closes()
+    {
+        game.Frames();
+        Assert.True(Adverts.ShowInterstitial(null));
+        Play();
+        game.Frames(3);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.False(Cursor.Locked);
+
+        Adverts.CloseInterstitial();
+        game.Frames(2);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(Cursor.Locked);
+        Assert.False(game.Controller.IsPaused);
+    }
+
+    [Fact]
+    public void Under_an_interstitial_the_pause_control_changes_nothing()
+    {
+        Play();
+        game.Controller.PauseGame();
+        game.Frames(2);
+        game.Tap("Pause");
+        game.Frames(2);
+        Assert.True(game.Controller.IsPaused, "the pause screen under the advert stays");
+        Assert.Equal(0f, Time.TimeScale);
+
+        Adverts.CloseInterstitial();
+        game.Frames(2);
+        Assert.True(game.Controller.IsPaused);
+        game.Tap("Pause");
+        game.Frames(2);
+        Assert.False(game.Controller.IsPaused);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void Only_the_players_own_pause_asks_for_an_advert_not_a_lost_focus(bool focusLoss, int adverts)
+    {
+        Play();
+        if (focusLoss)
+            game.Device.IsFocused = false;
+        else
+            game.Tap("Pause");
+        game.Frames(2);
+        Assert.True(game.Controller.IsPaused);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.False(Cursor.Locked);
+        Assert.Equal(adverts, Adverts.InterstitialsShown);
+        Assert.Equal(adverts > 0 ? AdKind.Interstitial : AdKind.None, Adverts.Showing);
     }
 }

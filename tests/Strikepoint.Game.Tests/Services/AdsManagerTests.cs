@@ -1,6 +1,8 @@
 using Strikepoint.Engine.Ads;
 using Strikepoint.Engine.Storage;
+using Strikepoint.Engine.UI;
 using Strikepoint.Game.Core;
+using Strikepoint.Game.Frontend;
 using Strikepoint.Game.Services;
 using Strikepoint.Game.Tests.Frontend;
 
@@ -131,5 +133,87 @@ public sealed class AdsManagerTests : IDisposable
         Assert.True(Advertising.Instance.IsInitialized);
         game.ClickButton("Rate us");
         Assert.Single(game.Addresses.Opened);
+    }
+
+    [Theory]
+    [InlineData("configuration")]
+    [InlineData("command line")]
+    public void With_adverts_off_a_first_start_asks_no_consent_writes_no_file_and_offers_no_video(string switchedOffBy)
+    {
+        game.Dispose();
+        game = new MenuFixture(consentGiven: false, advertsOn: switchedOffBy == "command line");
+        var package = Advertising.Instance;
+        var folder = Directory.CreateTempSubdirectory("strikepoint-no-ads-").FullName;
+        try
+        {
+            package.ConsentPath = Path.Combine(folder, Advertising.ConsentFileName);
+            if (switchedOffBy == "command line")
+                package.AdvertsEnabled = false;
+            game.StartAtSplash();
+
+            Assert.False(Ads.GDPR!.ActiveSelf);
+            Assert.False(Ads.Loading!.ActiveSelf);
+            Assert.Null(UISystem.Current.FindButtonByLabel("Watch"));
+            Assert.Null(game.Menu.menuScreen!.Transform.Find("Rewards"));
+
+            var shop = GameInventory.instance!;
+            PlayerPrefs.SetInt(StaticKey.LastWeaponSelectInInventory, Array.FindIndex(shop.allInventoryInformation, i => i.inventoryPrice > 50 && i.buyingType == Game.Core.InventoryGame.buyingType.Cash));
+            game.ClickButton("Armoury");
+            game.ClickButton("BUY");
+            Assert.True(game.Menu.popUpFaildScreen!.ActiveSelf);
+            Assert.Null(UISystem.Current.FindButtonByLabel("Watch"));
+            Assert.NotNull(UISystem.Current.FindButtonByLabel("OK"));
+
+            Assert.False(package.IsConsentSet());
+            Assert.False(package.IsBannerShown);
+            Assert.Empty(Directory.GetFiles(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Where a video is offered, the button, and the figure on show that must follow the wallet.</summary>
+    public static TheoryData<string, string, string, string> VideosAndFigures => new()
+    {
+        { "main screen", "+25 cash", "menu cash", "75" },
+        { "main screen", "+3 medals", "menu medals", "8" },
+        { "shop pop-up", "Watch +25", "shop cash", "75" },
+    };
+
+    [Theory]
+    [MemberData(nameof(VideosAndFigures))]
+    public void A_video_watched_to_the_end_shows_in_the_wallet_on_screen_at_once(string offeredOn, string button, string figure, string expected)
+    {
+        game.OpenMenu();
+        if (offeredOn == "shop pop-up")
+        {
+            var shop = GameInventory.instance!;
+            PlayerPrefs.SetInt(StaticKey.LastWeaponSelectInInventory, Array.FindIndex(shop.allInventoryInformation, i => i.inventoryPrice > 75 && i.buyingType == Game.Core.InventoryGame.buyingType.Cash));
+            game.ClickButton("Armoury");
+            game.ClickButton("BUY");
+            Assert.True(game.Menu.popUpFaildScreen!.ActiveSelf);
+        }
+        game.ClickButton(button);
+        game.Advance(Advertising.Instance.Settings.RewardedVideoSeconds + 0.2);
+        var shown = figure switch
+        {
+            "menu cash" => game.View.menuCashText!,
+            "menu medals" => game.View.menuMedalText!,
+            _ => game.View.invCashText!,
+        };
+        Assert.Equal(expected, shown.Content);
+    }
+
+    [Fact]
+    public void Any_change_of_the_wallet_shows_on_the_quest_screen_at_once()
+    {
+        game.OpenMenu();
+        game.ClickButton("Quests");
+        GameEconomy.instance!.AddMedal(10);
+        GameEconomy.instance.AddCash(5);
+        Assert.Equal("15", game.View.questMedalText!.Content);
+        Assert.Equal("55", game.View.questCashText!.Content);
     }
 }

@@ -10,6 +10,13 @@ internal static class AdvertCanvas
 {
     public const int SortingOrder = 80;
 
+    /// <summary>Height of the banner strip and its lift off the screen's bottom, in reference units.</summary>
+    public const float BannerHeight = 56f;
+    public const float BannerLift = 4f;
+
+    /// <summary>What a menu panel leaves free above the screen's bottom while the banner shows: the strip and a gap.</summary>
+    public const float BannerRoom = BannerLift + BannerHeight + MenuTheme.Unit;
+
     private static readonly string[] Promotions =
     [
         "New in the armoury", "The Longshot LR-50 waits in the shop. One shot, one problem solved.",
@@ -42,8 +49,8 @@ internal static class AdvertCanvas
         rect.AnchorMin = new(0.5f, 0f);
         rect.AnchorMax = new(0.5f, 0f);
         rect.Pivot = new(0.5f, 0f);
-        rect.SizeDelta = new(728f, 56f);
-        rect.AnchoredPosition = new(0f, 4f);
+        rect.SizeDelta = new(728f, BannerHeight);
+        rect.AnchoredPosition = new(0f, BannerLift);
         Ui.Image(banner, MenuTheme.RaisedFace, Color.White, sliced: true, raycast: true);
         Ui.Icon("Icon", banner, "crosshair", 12f, 8f, 40f, MenuTheme.Accent);
         Ui.Label("Text", banner, "STRIKEPOINT  ·  New weapons and five stories to conquer", MenuTheme.Small, MenuTheme.Text, 64f, 0f, 560f, 56f, bold: true);

@@ -15,6 +15,7 @@ internal sealed partial class MenuScene
         view.questCashText = Chip("Cash", screen, "cash", 1098f, 28f, 150f);
 
         var list = Ui.Panel("QuestList", screen, 160f, 104f, 960f, 552f);
+        ClearOfBanner(list);
         view.questContent = Ui.ScrollList(list, "QuestContent", 12f);
         view.questRef = QuestTemplate();
     }

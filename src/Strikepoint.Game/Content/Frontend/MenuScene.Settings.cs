@@ -1,6 +1,7 @@
 using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.UI;
+using Strikepoint.Game.Services;
 
 namespace Strikepoint.Game.Content.Frontend;
 
@@ -87,7 +88,9 @@ internal sealed partial class MenuScene
     private void BuildPopUps()
     {
         menu.popUpSuccessfulScreen = PopUp("PopUpSuccessfulScreen", "check", MenuTheme.Success, "Purchase complete", "The weapon is yours and ready in its slot.", false);
-        menu.popUpFaildScreen = PopUp("PopUpFaildScreen", "close", MenuTheme.Danger, "Not enough funds", "Earn more in levels and quests, or watch a video for free cash.", true);
+        menu.popUpFaildScreen = AdsManager.AdvertsOn
+            ? PopUp("PopUpFaildScreen", "close", MenuTheme.Danger, "Not enough funds", "Earn more in levels and quests, or watch a video for free cash.", true)
+            : PopUp("PopUpFaildScreen", "close", MenuTheme.Danger, "Not enough funds", "Earn more in levels and quests.", false);
     }
 
     private GameObject PopUp(string name, string icon, Color tone, string heading, string body, bool offerVideo)

@@ -18,6 +18,7 @@ internal sealed partial class MenuScene
         view.invArmorText = CaptionChip("Armor", screen, "ARMOR", 1064f, 28f, 184f);
 
         var list = Ui.Panel("ItemList", screen, 32f, 104f, 376f, 552f);
+        ClearOfBanner(list);
         view.inventoryContent = Ui.ScrollList(list, "InventoryContent", 8f);
         view.inventoryRef = ItemTemplate();
 
@@ -27,6 +28,7 @@ internal sealed partial class MenuScene
         BuildWeaponModels();
 
         var detail = Ui.Panel("Detail", screen, 864f, 104f, 384f, 552f);
+        ClearOfBanner(detail);
         view.gunTitle = Ui.Label("GunTitle", detail, "", MenuTheme.Heading, MenuTheme.Text, 24f, 20f, 336f, 32f, bold: true);
         view.gunDescription = Ui.Label("GunDescription", detail, "", MenuTheme.Small, MenuTheme.TextDim, 24f, 56f, 336f, 64f, TextAnchor.UpperLeft);
         (view.accuracy, view.accImage) = Stat("Accuracy", detail, 136f);
@@ -37,10 +39,13 @@ internal sealed partial class MenuScene
         view.gunPriceCashIcon = Ui.Icon("GunPriceCashIcon", detail, "cash", 96f, 372f, 32f);
         view.gunPriceMedalIcon = Ui.Icon("GunPriceMedalIcon", detail, "medal", 96f, 372f, 32f);
         view.gunPriceValue = Ui.Label("GunPriceValue", detail, "", MenuTheme.Title, MenuTheme.Text, 136f, 368f, 200f, 40f, bold: true);
+        // The buy, equip and equipped row keeps to the panel's bottom, which rises above the banner.
         view.gunBuyButton = Ui.Button("Buy", detail, "BUY", Ui.Kind.Primary, 24f, 464f, 336f, 64f, menu.ItemBuyFromInventory).GameObject;
+        Ui.PlaceAtBottom(view.gunBuyButton, 24f, 24f, 336f, 64f);
         view.gunUseButton = Ui.Button("Use", detail, "EQUIP", Ui.Kind.Secondary, 24f, 464f, 336f, 64f, menu.ItemUseFromInventory).GameObject;
+        Ui.PlaceAtBottom(view.gunUseButton, 24f, 24f, 336f, 64f);
         var badge = Ui.Node("GunTypeInfo", detail);
-        Ui.Place(badge, 24f, 464f, 336f, 64f);
+        Ui.PlaceAtBottom(badge, 24f, 24f, 336f, 64f);
         Ui.Image(badge, MenuTheme.WhiteFace, MenuTheme.Success.WithAlpha(0.22f), sliced: true);
         Ui.Icon("Check", badge, "check", 20f, 18f, 28f, MenuTheme.Success);
         Ui.Label("Caption", badge, "EQUIPPED", MenuTheme.Small, MenuTheme.Success, 60f, 0f, 120f, 64f, bold: true);

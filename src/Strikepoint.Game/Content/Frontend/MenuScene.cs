@@ -60,6 +60,22 @@ internal sealed partial class MenuScene
 
     private void Click() => AudioClipFiles.instance?.PlayUIButtonSound();
 
+    /// <summary>
+    /// Re-anchors a panel placed from the top to the screen's bottom as well, keeping the margin it
+    /// has in a 720-unit screen, and lifts its bottom edge above the banner while the banner shows.
+    /// </summary>
+    private static void ClearOfBanner(GameObject panel)
+    {
+        var rect = RectTransform.Of(panel);
+        var x = rect.AnchoredPosition.X;
+        var y = -rect.AnchoredPosition.Y;
+        var bottom = UISystem.ReferenceHeight - y - rect.SizeDelta.Y;
+        Ui.PlaceDown(panel, x, y, rect.SizeDelta.X, bottom);
+        var clearance = panel.AddComponent<BannerClearance>();
+        clearance.bottomMargin = bottom;
+        clearance.bannerRoom = AdvertCanvas.BannerRoom;
+    }
+
     /// <summary>A wallet chip: icon and figure on a raised pill.</summary>
     private static Text Chip(string name, GameObject parent, string icon, float x, float y, float width = 150f)
     {
@@ -108,13 +124,9 @@ internal sealed partial class MenuScene
         Ui.Button("Score", screen, "Service Record", Ui.Kind.Secondary, 64f, 476f, 368f, 56f, menu.GoToScoreScreen);
         Ui.Button("Settings", screen, "Settings", Ui.Kind.Secondary, 64f, 540f, 368f, 56f, menu.GoToSettingScreen);
 
-        var rewards = Ui.Panel("Rewards", screen, 840f, 128f, 408f, 268f);
-        Ui.Label("Heading", rewards, "Free supplies", MenuTheme.Heading, MenuTheme.Text, 24f, 20f, 360f, 32f, bold: true);
-        Ui.Label("Body", rewards, "Watch a short video to fill your wallet.", MenuTheme.Small, MenuTheme.TextDim, 24f, 54f, 360f, 24f);
-        var cash = Ui.Button("WatchCash", rewards, "Watch  +25 cash", Ui.Kind.Secondary, 24f, 96f, 360f, 64f, menu.ShowRewardedVideCash);
-        Ui.Icon("Icon", cash.GameObject, "cash", 16f, 14f, 36f).RaycastTarget = false;
-        var medals = Ui.Button("WatchMedal", rewards, "Watch  +3 medals", Ui.Kind.Secondary, 24f, 176f, 360f, 64f, menu.ShowRewardedVideMedal);
-        Ui.Icon("Icon", medals.GameObject, "medal", 16f, 14f, 36f).RaycastTarget = false;
+        // With adverts off there is no video to offer, so the panel is not built at all.
+        if (AdsManager.AdvertsOn)
+            BuildRewardsPanel(screen);
 
         BuildContinueCard(screen);
 
@@ -122,6 +134,17 @@ internal sealed partial class MenuScene
         Ui.Button("MoreGames", screen, "More games", Ui.Kind.Secondary, 1048f, 412f, 200f, 44f, menu.MoreGames);
         Ui.Button("Privacy", screen, "Privacy", Ui.Kind.Secondary, 840f, 464f, 200f, 44f, menu.PrivacyPolicy);
         Ui.Button("Exit", screen, "Exit", Ui.Kind.Secondary, 1048f, 464f, 200f, 44f, menu.GoToExitScreen);
+    }
+
+    private void BuildRewardsPanel(GameObject screen)
+    {
+        var rewards = Ui.Panel("Rewards", screen, 840f, 128f, 408f, 268f);
+        Ui.Label("Heading", rewards, "Free supplies", MenuTheme.Heading, MenuTheme.Text, 24f, 20f, 360f, 32f, bold: true);
+        Ui.Label("Body", rewards, "Watch a short video to fill your wallet.", MenuTheme.Small, MenuTheme.TextDim, 24f, 54f, 360f, 24f);
+        var cash = Ui.Button("WatchCash", rewards, "Watch  +25 cash", Ui.Kind.Secondary, 24f, 96f, 360f, 64f, menu.ShowRewardedVideCash);
+        Ui.Icon("Icon", cash.GameObject, "cash", 16f, 14f, 36f).RaycastTarget = false;
+        var medals = Ui.Button("WatchMedal", rewards, "Watch  +3 medals", Ui.Kind.Secondary, 24f, 176f, 360f, 64f, menu.ShowRewardedVideMedal);
+        Ui.Icon("Icon", medals.GameObject, "medal", 16f, 14f, 36f).RaycastTarget = false;
     }
 
     private void BuildContinueCard(GameObject screen)

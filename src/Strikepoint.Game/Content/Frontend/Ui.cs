@@ -31,6 +31,33 @@ internal static class Ui
         return rect;
     }
 
+    /// <summary>
+    /// Places a node like <see cref="Place"/> but anchored to its parent's top and bottom: the top edge
+    /// stays <paramref name="y"/> below the parent's top, the bottom edge <paramref name="bottom"/> above its bottom.
+    /// </summary>
+    public static RectTransform PlaceDown(GameObject node, float x, float y, float width, float bottom)
+    {
+        var rect = RectTransform.Of(node);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(0f, 1f);
+        rect.Pivot = new Vector2(0f, 1f);
+        rect.OffsetMin = new Vector2(x, bottom);
+        rect.OffsetMax = new Vector2(x + width, -y);
+        return rect;
+    }
+
+    /// <summary>Places a node at a fixed size with its bottom-left corner <paramref name="bottom"/> above the parent's bottom.</summary>
+    public static RectTransform PlaceAtBottom(GameObject node, float x, float bottom, float width, float height)
+    {
+        var rect = RectTransform.Of(node);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = new Vector2(width, height);
+        rect.AnchoredPosition = new Vector2(x, bottom);
+        return rect;
+    }
+
     /// <summary>Anchors a node inside its parent with margins (left, top, right, bottom).</summary>
     public static RectTransform Fill(GameObject node, float left = 0f, float top = 0f, float right = 0f, float bottom = 0f)
     {
