@@ -44,4 +44,7 @@ public sealed record LaunchOptions
 
     /// <summary>Characters walking the previewed level; null for the preview's default.</summary>
     public int? PreviewCharacters { get; init; }
+
+    /// <summary>Write debug lines to the log too (normally it holds information, warnings and errors).</summary>
+    public bool Verbose { get; init; }
 }

@@ -60,6 +60,11 @@ internal sealed class LaunchOptionsParser
             static (string text, out int value) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value <= 200),
     };
 
+    private readonly Option<bool> verbose = new("--verbose")
+    {
+        Description = "Write debug lines to the log file and standard error too (by default they hold information, warnings and errors).",
+    };
+
     private readonly RootCommand command;
 
     public LaunchOptionsParser()
@@ -80,6 +85,7 @@ internal sealed class LaunchOptionsParser
             keepPlaying,
             previewLevel,
             previewCharacters,
+            verbose,
         };
     }
 
@@ -115,6 +121,7 @@ internal sealed class LaunchOptionsParser
             KeepPlayingWithoutFocus = result.GetValue(keepPlaying),
             PreviewLevelPath = result.GetValue(previewLevel),
             PreviewCharacters = result.GetValue(previewCharacters),
+            Verbose = result.GetValue(verbose),
         });
     }
 
