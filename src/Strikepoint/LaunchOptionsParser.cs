@@ -65,6 +65,13 @@ internal sealed class LaunchOptionsParser
         Description = "Write debug lines to the log file and standard error too (by default they hold information, warnings and errors).",
     };
 
+    private readonly Option<int?> checkWindow = new(WindowCheck.Option)
+    {
+        Hidden = true,
+        CustomParser = static result => ParseToken(result, "0 or 4",
+            static (string text, out int value) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value is 0 or 4),
+    };
+
     private readonly RootCommand command;
 
     public LaunchOptionsParser()
@@ -86,6 +93,7 @@ internal sealed class LaunchOptionsParser
             previewLevel,
             previewCharacters,
             verbose,
+            checkWindow,
         };
     }
 
@@ -122,6 +130,7 @@ internal sealed class LaunchOptionsParser
             PreviewLevelPath = result.GetValue(previewLevel),
             PreviewCharacters = result.GetValue(previewCharacters),
             Verbose = result.GetValue(verbose),
+            CheckWindowSamples = result.GetValue(checkWindow),
         });
     }
 
