@@ -16,19 +16,19 @@ internal sealed partial class MenuScene
         var overlay = Ui.Node("LinkDialog", root);
         Ui.Fill(overlay);
         Ui.Image(overlay, null, MenuTheme.Scrim, raycast: true);
-        var card = Ui.Panel("Card", overlay, 320f, 196f, 640f, 328f);
-        Ui.Label("Heading", card, "Open this address in your browser", MenuTheme.Heading, MenuTheme.Text, 32f, 24f, 576f, 36f, bold: true);
-        Ui.Label("Body", card, "The game could not start a browser. Copy the address and paste it into one.", MenuTheme.Small, MenuTheme.TextDim, 32f, 64f, 576f, 28f);
+        var card = Ui.Panel("Card", overlay, 240f, 196f, 800f, 328f);
+        Ui.Label("Heading", card, "Open this address in your browser", MenuTheme.Heading, MenuTheme.Text, 32f, 24f, 736f, 36f, bold: true);
+        Ui.Label("Body", card, "The game could not start a browser. Copy the address and paste it into one.", MenuTheme.Small, MenuTheme.TextDim, 32f, 64f, 736f, 28f);
         var field = Ui.Node("Field", card);
-        Ui.Place(field, 32f, 104f, 576f, 84f);
+        Ui.Place(field, 32f, 104f, 736f, 84f);
         Ui.Image(field, MenuTheme.WhiteFace, MenuTheme.Ink.WithAlpha(0.9f), sliced: true);
         // Shown in full: long addresses wrap onto more lines instead of being cut.
-        dialog.address = Ui.Label("Address", field, "", MenuTheme.Body, MenuTheme.Text, 16f, 8f, 544f, 68f);
+        dialog.address = Ui.Label("Address", field, "", MenuTheme.Body, MenuTheme.Text, 16f, 8f, 704f, 68f);
         dialog.address.HorizontalOverflow = HorizontalWrapMode.Wrap;
         dialog.address.VerticalOverflow = VerticalWrapMode.Overflow;
-        dialog.status = Ui.Label("Status", card, "", MenuTheme.Small, MenuTheme.Success, 32f, 196f, 576f, 28f);
-        var copy = Ui.Button("Copy", card, "Copy address", Ui.Kind.Primary, 32f, 240f, 280f, 56f, dialog.Copy);
-        Ui.Button("Close", card, "Close", Ui.Kind.Secondary, 328f, 240f, 280f, 56f, dialog.Close);
+        dialog.status = Ui.Label("Status", card, "", MenuTheme.Small, MenuTheme.Success, 32f, 196f, 736f, 28f);
+        var copy = Ui.Button("Copy", card, "Copy address", Ui.Kind.Primary, 32f, 240f, 360f, 56f, dialog.Copy);
+        Ui.Button("Close", card, "Close", Ui.Kind.Secondary, 408f, 240f, 360f, 56f, dialog.Close);
         dialog.copyButton = copy.GameObject;
         dialog.panel = overlay;
         overlay.SetActive(false);
