@@ -30,7 +30,8 @@ internal static class WindowCheck
             if (attempt == 1)
                 logger.Write(LogLevel.Warning, $"A trial window did not open ({reason}); trying once more.");
         }
-        return $"the display '{Environment.GetEnvironmentVariable("DISPLAY")}' answered, but no window could be created on it ({reason}).";
+        var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } x11 ? x11 : Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        return $"the display '{display}' answered, but no window could be created on it ({reason}).";
     }
 
     private static string? TryOnce(int samples)
