@@ -96,13 +96,13 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, string f
         {
             waitStarted = null;
             shift = now - command.Time;
-            Engine.Logger.Write(LogLevel.Info, $"script line {command.Line}: {Describe(command)} after {waited:F2} s");
+            Engine.Logger.Write(LogLevel.Info, FormattableString.Invariant($"script line {command.Line}: {Describe(command)} after {waited:F2} s"));
             return true;
         }
         if (waited + 1e-9 >= command.Duration)
         {
             var seen = command.Action == ScriptAction.WaitUntilScene ? $"the scene is '{Engine.ActiveScene.Name}'" : "no shown text contains it";
-            throw new ScriptException(fileName, command.Line, $"timed out after {command.Duration:0.###} s waiting for {Describe(command)} ({seen})");
+            throw new ScriptException(fileName, command.Line, FormattableString.Invariant($"timed out after {command.Duration:0.###} s waiting for {Describe(command)} ({seen})"));
         }
         return false;
     }
