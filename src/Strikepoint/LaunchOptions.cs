@@ -44,4 +44,10 @@ public sealed record LaunchOptions
 
     /// <summary>Characters walking the previewed level; null for the preview's default.</summary>
     public int? PreviewCharacters { get; init; }
+
+    /// <summary>Only open and close a trial window with this many samples per pixel, and exit (the game's own check before its window opens).</summary>
+    public int? CheckWindowSamples { get; init; }
+
+    /// <summary>Write debug lines to the log too (normally it holds information, warnings and errors).</summary>
+    public bool Verbose { get; init; }
 }

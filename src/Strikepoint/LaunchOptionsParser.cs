@@ -37,7 +37,7 @@ internal sealed class LaunchOptionsParser
     };
 
     private readonly Option<string?> script = PathOption(
-        "--script", "Play an automation script: timed lines of press, release, tap, axis, click, click-text, screenshot, dump and quit.");
+        "--script", "Play an automation script: timed lines of press, release, tap, axis, click, click-text, wait-until (scene or text), screenshot, dump and quit.");
 
     private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Open the window in borderless fullscreen (F11 or Alt+Enter toggles it)." };
 
@@ -60,6 +60,18 @@ internal sealed class LaunchOptionsParser
             static (string text, out int value) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value <= 200),
     };
 
+    private readonly Option<bool> verbose = new("--verbose")
+    {
+        Description = "Write debug lines to the log file and standard error too (by default they hold information, warnings and errors).",
+    };
+
+    private readonly Option<int?> checkWindow = new(WindowCheck.Option)
+    {
+        Hidden = true,
+        CustomParser = static result => ParseToken(result, "0 or 4",
+            static (string text, out int value) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value is 0 or 4),
+    };
+
     private readonly RootCommand command;
 
     public LaunchOptionsParser()
@@ -80,6 +92,8 @@ internal sealed class LaunchOptionsParser
             keepPlaying,
             previewLevel,
             previewCharacters,
+            verbose,
+            checkWindow,
         };
     }
 
@@ -115,6 +129,8 @@ internal sealed class LaunchOptionsParser
             KeepPlayingWithoutFocus = result.GetValue(keepPlaying),
             PreviewLevelPath = result.GetValue(previewLevel),
             PreviewCharacters = result.GetValue(previewCharacters),
+            Verbose = result.GetValue(verbose),
+            CheckWindowSamples = result.GetValue(checkWindow),
         });
     }
 

@@ -53,6 +53,31 @@ public sealed class GameLauncherTests : IDisposable
         }
     }
 
+    /// <summary>Writes a debug line every frame, as a level's swinging crane does, and one information line.</summary>
+    private sealed class ChattyModule : EngineModule
+    {
+        protected override void OnFrameStart()
+        {
+            if (Engine.Clock.FrameCount == 1)
+                Strikepoint.Engine.Diagnostics.Log.Info("one information line");
+            Strikepoint.Engine.Diagnostics.Log.Debug("temp-" + Engine.Clock.FrameCount);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 20)]
+    public void TheLogHoldsDebugLinesOnlyInAVerboseRun(bool verbose, int debugLines)
+    {
+        var exitCode = GameLauncher.Run(Headless() with { Verbose = verbose }, Folders(), error, engine => engine.AddModule(new ChattyModule()));
+
+        Assert.Equal(ExitCodes.Success, exitCode);
+        var log = File.ReadAllLines(In("logs/run.log"));
+        Assert.Contains(log, line => line.EndsWith(" INFO one information line", StringComparison.Ordinal));
+        Assert.Equal(debugLines, log.Count(line => line.Contains(" DEBUG temp-", StringComparison.Ordinal)));
+        Assert.Equal(debugLines, error.ToString().Split('\n').Count(line => line.Contains(" DEBUG temp-", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void AHeadlessRunIsWiredToItsStoreSeedAndLogAndStopsOnTime()
     {

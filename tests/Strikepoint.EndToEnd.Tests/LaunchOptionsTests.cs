@@ -26,6 +26,8 @@ public sealed class LaunchOptionsTests
         { ["--prefs", "with space/prefs.json"], new LaunchOptions { PreferencesPath = "with space/prefs.json" } },
         { ["--script", "runs/play.script", "--touch", "--no-ads"], new LaunchOptions { ScriptPath = "runs/play.script", Touch = true, NoAds = true } },
         { ["--fullscreen", "--vsync", "--no-pause-on-focus-loss"], new LaunchOptions { Fullscreen = true, VSync = true, KeepPlayingWithoutFocus = true } },
+        { ["--verbose"], new LaunchOptions { Verbose = true } },
+        { ["--check-window", "4"], new LaunchOptions { CheckWindowSamples = 4 } },
     };
 
     [Theory]
@@ -56,6 +58,7 @@ public sealed class LaunchOptionsTests
         { ["--prefs"], "--prefs" },
         { ["--windowed"], "--windowed" },
         { ["stray"], "stray" },
+        { ["--check-window", "2"], "--check-window takes 0 or 4; '2' is not one." },
     };
 
     [Theory]
@@ -78,8 +81,10 @@ public sealed class LaunchOptionsTests
 
         Assert.Null(result.Options);
         Assert.Equal(ExitCodes.Success, result.ExitCode);
-        foreach (var option in new[] { "--headless", "--prefs <PATH>", "--log <PATH>", "--quit-after <SECONDS>", "--fixed-dt <SECONDS>", "--seed <N>", "--script <PATH>", "--fullscreen", "--vsync", "--touch", "--no-ads", "--no-pause-on-focus-loss" })
+        foreach (var option in new[] { "--headless", "--prefs <PATH>", "--log <PATH>", "--quit-after <SECONDS>", "--fixed-dt <SECONDS>", "--seed <N>", "--script <PATH>", "--fullscreen", "--vsync", "--touch", "--no-ads", "--no-pause-on-focus-loss", "--verbose" })
             Assert.Contains(option, output, StringComparison.Ordinal);
+        // The window trial's own option is for the executable's child process only.
+        Assert.DoesNotContain(WindowCheck.Option, output, StringComparison.Ordinal);
         Assert.Equal("", error);
     }
 
