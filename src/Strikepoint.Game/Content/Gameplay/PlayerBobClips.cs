@@ -19,10 +19,10 @@ public static class PlayerBobClips
     /// <summary>Playback speed of the sprint's stride over the walk's: 3.4 steps a second at 9 m/s.</summary>
     public const float SprintCadence = 1.35f;
 
-    /// <summary>The walk: the head dips 2.5 cm a step and sways 1.2 cm; the weapon sways 8 mm and nods 0.8°.</summary>
+    /// <summary>The walk: the head dips 2.5 cm a step and sways 1.2 cm; the weapon sways 8 mm, dips 7 mm and nods 0.6°.</summary>
     public static readonly BobShape Walk = new(
         HeadSway: 0.012f, HeadDip: 0.025f, YawRate: 0.02f, PitchRate: 0.06f, RollRate: 0.07f,
-        WeaponSway: 0.008f, WeaponDip: 0.009f, WeaponPush: 0.004f, WeaponNod: 0.12f);
+        WeaponSway: 0.008f, WeaponDip: 0.007f, WeaponPush: 0.004f, WeaponNod: 0.09f);
 
     /// <summary>The sprint: about twice the walk, faster.</summary>
     public static readonly BobShape Sprint = new(
