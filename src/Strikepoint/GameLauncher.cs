@@ -93,6 +93,8 @@ internal static class GameLauncher
             input.Touch.ForceVisible = true;
         if (options.NoAds)
             Advertising.Instance.AdvertsEnabled = false;
+        if (options.MotionComfort is { } comfort)
+            Game.Player.MotionComfort.Store(comfort);
         if (options.ScriptPath is not null && !AttachScript(engine, options.ScriptPath, logger, screenshot))
             return false;
         if (options.PreviewLevelPath is not null)

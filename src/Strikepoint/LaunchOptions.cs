@@ -39,6 +39,9 @@ public sealed record LaunchOptions
     /// <summary>Keep playing when the window loses the focus (a level normally pauses).</summary>
     public bool KeepPlayingWithoutFocus { get; init; }
 
+    /// <summary>The motion comfort to store before the game starts; null keeps the stored one.</summary>
+    public Game.Player.MotionComfortLevel? MotionComfort { get; init; }
+
     /// <summary>A level file to open in the preview instead of the game; null to play.</summary>
     public string? PreviewLevelPath { get; init; }
 

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Strikepoint.Game.Player;
 
 namespace Strikepoint;
 
@@ -49,6 +50,14 @@ internal sealed class LaunchOptionsParser
 
     private readonly Option<bool> keepPlaying = new("--no-pause-on-focus-loss") { Description = "Keep a level running when the window loses the focus." };
 
+    private readonly Option<MotionComfortLevel?> motionComfort = new("--motion-comfort")
+    {
+        Description = "How much the view bobs and rolls while moving: off, reduced or full (default full); kept for later runs.",
+        HelpName = "off|reduced|full",
+        CustomParser = static result => ParseToken(result, "off, reduced or full",
+            static (string text, out MotionComfortLevel value) => MotionComfort.TryParse(text, out value)),
+    };
+
     private readonly Option<string?> previewLevel = PathOption(
         "--preview-level", "Open a level file in the preview (free camera, markers, walking characters) instead of the game.");
 
@@ -90,6 +99,7 @@ internal sealed class LaunchOptionsParser
             touch,
             noAds,
             keepPlaying,
+            motionComfort,
             previewLevel,
             previewCharacters,
             verbose,
@@ -127,6 +137,7 @@ internal sealed class LaunchOptionsParser
             Touch = result.GetValue(touch),
             NoAds = result.GetValue(noAds),
             KeepPlayingWithoutFocus = result.GetValue(keepPlaying),
+            MotionComfort = result.GetValue(motionComfort),
             PreviewLevelPath = result.GetValue(previewLevel),
             PreviewCharacters = result.GetValue(previewCharacters),
             Verbose = result.GetValue(verbose),

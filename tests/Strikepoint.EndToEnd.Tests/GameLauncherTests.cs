@@ -3,6 +3,7 @@ using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Storage;
 
 using Strikepoint.EndToEnd.Tests.Infrastructure;
+using Strikepoint.Game.Player;
 
 namespace Strikepoint.EndToEnd.Tests;
 
@@ -100,6 +101,20 @@ public sealed class GameLauncherTests : IDisposable
         Assert.Contains("Scene 'Splash' loaded.", log, StringComparison.Ordinal);
         Assert.Contains("20 frames with exit code 0", log, StringComparison.Ordinal);
         Assert.Equal(log, error.ToString());
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData(MotionComfortLevel.Off, 0)]
+    [InlineData(MotionComfortLevel.Reduced, 1)]
+    public void TheMotionComfortOptionIsStoredForThisAndLaterRuns(MotionComfortLevel? option, int? stored)
+    {
+        var exitCode = GameLauncher.Run(Headless(quitAfter: 0.1) with { MotionComfort = option }, Folders(), error);
+
+        Assert.Equal(ExitCodes.Success, exitCode);
+        var store = PreferenceStore.Open(In("prefs.json"), new());
+        Assert.Equal(stored is not null, store.HasKey("MotionComfort"));
+        Assert.Equal(stored ?? 2, store.GetInt("MotionComfort", 2));
     }
 
     [Fact]
