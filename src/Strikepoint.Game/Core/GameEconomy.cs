@@ -13,11 +13,13 @@ public sealed class GameEconomy : Behaviour
     /// <summary>Most stars a player can hold: 35 levels of 3 stars.</summary>
     public const int MaximumStars = 105;
 
-    public static GameEconomy? instance;
+    private static readonly PerEngine<GameEconomy> Live = new();
 
-    protected override void Awake() => Singleton.Claim(ref instance, this, persistent: true);
+    public static GameEconomy? instance => Live.Value;
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void Awake() => Singleton.Claim(Live, this, persistent: true);
+
+    protected override void OnDestroy() => Singleton.Release(Live, this);
 
     public void AddCash(int c) => Add(StaticKey.Cash, c);
 

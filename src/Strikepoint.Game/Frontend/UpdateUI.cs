@@ -9,11 +9,13 @@ namespace Strikepoint.Game.Frontend;
 /// </summary>
 public sealed partial class UpdateUI : Behaviour
 {
-    public static UpdateUI? instance;
+    private static readonly PerEngine<UpdateUI> Live = new();
 
-    protected override void Awake() => Singleton.Claim(ref instance, this, persistent: false);
+    public static UpdateUI? instance => Live.Value;
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void Awake() => Singleton.Claim(Live, this, persistent: false);
+
+    protected override void OnDestroy() => Singleton.Release(Live, this);
 
     /// <summary>An integer as plain decimal digits, with a minus sign when negative and no grouping.</summary>
     internal static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
