@@ -2,8 +2,11 @@ using Strikepoint.Engine;
 using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Storage;
 
+using Strikepoint.EndToEnd.Tests.Infrastructure;
+
 namespace Strikepoint.EndToEnd.Tests;
 
+[Collection(InProcessGameCollection.Name)]
 public sealed class GameLauncherTests : IDisposable
 {
     private readonly string root = Path.Join(Path.GetTempPath(), "strikepoint-tests", Guid.NewGuid().ToString("N"));

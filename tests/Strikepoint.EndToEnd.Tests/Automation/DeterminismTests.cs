@@ -1,8 +1,11 @@
 using Strikepoint.Engine.Storage;
 
+using Strikepoint.EndToEnd.Tests.Infrastructure;
+
 namespace Strikepoint.EndToEnd.Tests.Automation;
 
 /// <summary>The same seed and script on the headless host give the same preference file and the same state dumps.</summary>
+[Collection(InProcessGameCollection.Name)]
 public sealed class DeterminismTests : IDisposable
 {
     private readonly string root = Path.Join(Path.GetTempPath(), "strikepoint-tests", Guid.NewGuid().ToString("N"));

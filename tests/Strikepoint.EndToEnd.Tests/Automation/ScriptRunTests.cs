@@ -1,8 +1,11 @@
 using System.Text.Json;
 using Strikepoint.Engine.Storage;
 
+using Strikepoint.EndToEnd.Tests.Infrastructure;
+
 namespace Strikepoint.EndToEnd.Tests.Automation;
 
+[Collection(InProcessGameCollection.Name)]
 public sealed class ScriptRunTests : IDisposable
 {
     private readonly string root = Path.Join(Path.GetTempPath(), "strikepoint-tests", Guid.NewGuid().ToString("N"));

@@ -1,8 +1,11 @@
 using Strikepoint.Engine.Storage;
 
+using Strikepoint.EndToEnd.Tests.Infrastructure;
+
 namespace Strikepoint.EndToEnd.Tests.Levels;
 
 /// <summary>The --preview-level mode without a window: its options, a level that cannot be read, and a run that previews one.</summary>
+[Collection(InProcessGameCollection.Name)]
 public sealed class LevelPreviewRunTests : IDisposable
 {
     private readonly string root = Path.Join(Path.GetTempPath(), "strikepoint-tests", Guid.NewGuid().ToString("N"));
