@@ -12,13 +12,15 @@ namespace Strikepoint.Game.Frontend;
 /// </summary>
 public sealed partial class UpdateUI : Behaviour
 {
-    public static UpdateUI? instance;
+    private static readonly PerEngine<UpdateUI> Live = new();
+
+    public static UpdateUI? instance => Live.Value;
 
     [NonSerialized] private GameEconomy? wallet;
 
     protected override void Awake()
     {
-        Singleton.Claim(ref instance, this, persistent: false);
+        Singleton.Claim(Live, this, persistent: false);
         wallet = GameEconomy.instance;
         if (wallet is not null)
             wallet.Changed += RefreshWallet;
@@ -28,7 +30,7 @@ public sealed partial class UpdateUI : Behaviour
     {
         if (wallet is not null)
             wallet.Changed -= RefreshWallet;
-        Singleton.Release(ref instance, this);
+        Singleton.Release(Live, this);
     }
 
     /// <summary>
