@@ -10,13 +10,13 @@ namespace Strikepoint.Game.Player.Character;
 /// </summary>
 internal sealed class Crosshair
 {
-    private readonly FPSPlayer player;
-
-    public Crosshair(FPSPlayer player) => this.player = player;
-
     private const float CrosshairRayLength = 100f;
     private const float CrosshairFallbackDistance = 200f;
     private static readonly Vector2 ScreenCentre = new(0.5f, 0.5f);
+
+    private readonly FPSPlayer player;
+
+    public Crosshair(FPSPlayer player) => this.player = player;
 
     /// <summary>The widgets' start-up look: sprites in place, the hit marker hidden, the crosshair's own alpha kept.</summary>
     internal void SetUpCrosshair()

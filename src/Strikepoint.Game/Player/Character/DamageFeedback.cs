@@ -9,11 +9,11 @@ namespace Strikepoint.Game.Player.Character;
 /// </summary>
 internal sealed class DamageFeedback
 {
+    private const float FlashSeconds = 0.75f;
+
     private readonly FPSPlayer player;
 
     public DamageFeedback(FPSPlayer player) => this.player = player;
-
-    private const float FlashSeconds = 0.75f;
 
     /// <summary>
     /// At most one pain sound every half second or so: the drowning one under water, else the big one

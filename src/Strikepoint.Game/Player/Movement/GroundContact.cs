@@ -10,14 +10,14 @@ namespace Strikepoint.Game.Player.Movement;
 /// </summary>
 internal sealed class GroundContact
 {
-    private readonly FPSRigidBodyWalker walker;
-
-    public GroundContact(FPSRigidBodyWalker walker) => this.walker = walker;
-
     private const float LandingSoundHeight = 2f;
 
     internal Vector3 groundNormal = Vector3.UnitY;
     private float groundHeight;
+
+    private readonly FPSRigidBodyWalker walker;
+
+    public GroundContact(FPSRigidBodyWalker walker) => this.walker = walker;
 
     /// <summary>
     /// A short capsule cast below the body decides whether it stands on something; airborne, the

@@ -8,14 +8,14 @@ namespace Strikepoint.Game.Player.Movement;
 /// </summary>
 internal sealed class Headroom
 {
-    private readonly FPSRigidBodyWalker walker;
-
-    public Headroom(FPSRigidBodyWalker walker) => this.walker = walker;
-
     /// <summary>How far above the feet the headroom check starts, so that it never meets the floor.</summary>
     private const float FloorClearance = 0.05f;
 
     private readonly Collider[] headroomHits = new Collider[8];
+
+    private readonly FPSRigidBodyWalker walker;
+
+    public Headroom(FPSRigidBodyWalker walker) => this.walker = walker;
 
     /// <summary>
     /// Whether a capsule of <paramref name="height"/> standing on the body's feet would meet anything

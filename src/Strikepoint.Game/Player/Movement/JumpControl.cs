@@ -8,12 +8,12 @@ namespace Strikepoint.Game.Player.Movement;
 /// </summary>
 internal sealed class JumpControl
 {
+    internal bool jumpButtonReleased = true;
+    internal float jumpTime = -16f;
+
     private readonly FPSRigidBodyWalker walker;
 
     public JumpControl(FPSRigidBodyWalker walker) => this.walker = walker;
-
-    internal bool jumpButtonReleased = true;
-    internal float jumpTime = -16f;
 
     internal void TryJump(float now)
     {

@@ -10,11 +10,11 @@ namespace Strikepoint.Game.Player.Movement;
 /// </summary>
 internal sealed class MotionIntegrator
 {
+    private const float AirControlSeconds = 0.45f;
+
     private readonly FPSRigidBodyWalker walker;
 
     public MotionIntegrator(FPSRigidBodyWalker walker) => this.walker = walker;
-
-    private const float AirControlSeconds = 0.45f;
 
     internal void UpdateSpeed(float dt)
     {

@@ -8,14 +8,14 @@ namespace Strikepoint.Game.Player.Movement;
 /// </summary>
 internal sealed class SprintControl
 {
-    private readonly FPSRigidBodyWalker walker;
-
-    public SprintControl(FPSRigidBodyWalker walker) => this.walker = walker;
-
     private bool sprintWanted;
     private bool sprintHeldLastStep;
     private float sprintPressTime;
     private float sprintStopTime = -16f;
+
+    private readonly FPSRigidBodyWalker walker;
+
+    public SprintControl(FPSRigidBodyWalker walker) => this.walker = walker;
 
     /// <summary>
     /// Each press of the sprint button toggles the sprint, and letting go more than

@@ -9,12 +9,12 @@ namespace Strikepoint.Game.Player.Movement;
 /// </summary>
 internal sealed class StanceControl
 {
+    private bool crouchButtonReleased = true;
+    private bool proneButtonReleased = true;
+
     private readonly FPSRigidBodyWalker walker;
 
     public StanceControl(FPSRigidBodyWalker walker) => this.walker = walker;
-
-    private bool crouchButtonReleased = true;
-    private bool proneButtonReleased = true;
 
     /// <summary>
     /// One crouch toggle per press, at most every <see cref="FPSRigidBodyWalker.crouchDelay"/> seconds: standing crouches,

@@ -10,15 +10,15 @@ namespace Strikepoint.Game.Player.Weapons;
 /// </summary>
 internal sealed class FireCadence
 {
-    private readonly WeaponBehavior weapon;
-
-    public FireCadence(WeaponBehavior weapon) => this.weapon = weapon;
-
     /// <summary>How often the audio clock is sampled while the trigger is up, to notice a stalled clock.</summary>
     private const float AudioClockSampleSeconds = 2f;
 
     /// <summary>Which clock the schedule last ran on, so that a change of clock restarts it.</summary>
     private bool scheduleOnGameTime;
+
+    private readonly WeaponBehavior weapon;
+
+    public FireCadence(WeaponBehavior weapon) => this.weapon = weapon;
 
     /// <summary>While the trigger is up, remembers the audio clock every two seconds; a clock that has not moved since means no audio runs.</summary>
     internal void SampleAudioClock(InputControl? input)

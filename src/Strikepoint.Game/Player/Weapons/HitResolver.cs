@@ -12,14 +12,14 @@ namespace Strikepoint.Game.Player.Weapons;
 /// </summary>
 internal sealed class HitResolver
 {
-    private readonly WeaponBehavior weapon;
-
-    public HitResolver(WeaponBehavior weapon) => this.weapon = weapon;
-
     /// <summary>Bursts drawn per shot on flesh.</summary>
     private const int MaximumFleshBursts = 3;
 
     private readonly List<IDamageable> damageables = new(4);
+
+    private readonly WeaponBehavior weapon;
+
+    public HitResolver(WeaponBehavior weapon) => this.weapon = weapon;
 
     /// <summary>Damage and effects of one ray hit.</summary>
     public void HitObject(RaycastHit hit, Vector3 directionArg, bool isSecondCast)

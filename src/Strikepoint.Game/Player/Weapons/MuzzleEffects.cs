@@ -9,13 +9,13 @@ namespace Strikepoint.Game.Player.Weapons;
 /// </summary>
 internal sealed class MuzzleEffects
 {
-    private readonly WeaponBehavior weapon;
-
-    public MuzzleEffects(WeaponBehavior weapon) => this.weapon = weapon;
-
     /// <summary>Speed range of an ejected shell, to the right and a little up and back.</summary>
     private const float ShellSpeedMin = 1.6f;
     private const float ShellSpeedMax = 2.4f;
+
+    private readonly WeaponBehavior weapon;
+
+    public MuzzleEffects(WeaponBehavior weapon) => this.weapon = weapon;
 
     /// <summary>The muzzle flash of one shot (the flash fades by itself).</summary>
     internal void MuzzFlash()

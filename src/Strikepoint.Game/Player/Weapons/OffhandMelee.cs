@@ -7,12 +7,12 @@ namespace Strikepoint.Game.Player.Weapons;
 /// </summary>
 internal sealed class OffhandMelee
 {
+    /// <summary>Steepest downward look, in degrees, at which a weapon that forbids it may still strike.</summary>
+    private const float DownwardStrikeLimit = 70f;
+
     private readonly WeaponBehavior weapon;
 
     public OffhandMelee(WeaponBehavior weapon) => this.weapon = weapon;
-
-    /// <summary>Steepest downward look, in degrees, at which a weapon that forbids it may still strike.</summary>
-    private const float DownwardStrikeLimit = 70f;
 
     /// <summary>The offhand strike: "Melee Attack" (or a fire press on an empty weapon that strikes when empty).</summary>
     internal void UpdateOffhandMelee(InputControl input, FPSRigidBodyWalker walker)

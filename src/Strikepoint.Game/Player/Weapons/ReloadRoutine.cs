@@ -10,10 +10,6 @@ namespace Strikepoint.Game.Player.Weapons;
 /// </summary>
 internal sealed class ReloadRoutine
 {
-    private readonly WeaponBehavior weapon;
-
-    public ReloadRoutine(WeaponBehavior weapon) => this.weapon = weapon;
-
     // The routine "Reload" as a state machine: one waiting step at a time, restarted by starting it again.
     private enum ReloadPhase
     {
@@ -24,6 +20,10 @@ internal sealed class ReloadRoutine
 
     private ReloadPhase reloadPhase;
     private float reloadWake;
+
+    private readonly WeaponBehavior weapon;
+
+    public ReloadRoutine(WeaponBehavior weapon) => this.weapon = weapon;
 
     /// <summary>The reload routine is running (including the last wait of a shell-by-shell reload).</summary>
     public bool ReloadRunning => reloadPhase != ReloadPhase.Idle;

@@ -10,12 +10,12 @@ namespace Strikepoint.Game.Player.Weapons;
 /// </summary>
 internal sealed class ShotRay
 {
+    /// <summary>Distance of the aimed point when the aiming ray meets nothing.</summary>
+    private const float AimPointDistance = 20f;
+
     private readonly WeaponBehavior weapon;
 
     public ShotRay(WeaponBehavior weapon) => this.weapon = weapon;
-
-    /// <summary>Distance of the aimed point when the aiming ray meets nothing.</summary>
-    private const float AimPointDistance = 20f;
 
     /// <summary>Unit vector from the eye point to what the crosshair covers.</summary>
     internal Vector3 AimDirection(Vector3 cameraPosition, Vector3 cameraForward)

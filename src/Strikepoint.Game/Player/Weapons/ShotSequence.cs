@@ -8,10 +8,6 @@ namespace Strikepoint.Game.Player.Weapons;
 /// </summary>
 internal sealed class ShotSequence
 {
-    private readonly WeaponBehavior weapon;
-
-    public ShotSequence(WeaponBehavior weapon) => this.weapon = weapon;
-
     // The routine "FireOneShot" as a small state machine, so that a shot in steady fire allocates nothing.
     private enum ShotPhase
     {
@@ -24,6 +20,10 @@ internal sealed class ShotSequence
     private float shotWake;
     internal bool shotIsStrike;
     private bool swingLeft;
+
+    private readonly WeaponBehavior weapon;
+
+    public ShotSequence(WeaponBehavior weapon) => this.weapon = weapon;
 
     /// <summary>A shot or strike is waiting for its hit (melee swings only; a gun's shot completes at once).</summary>
     public bool ShotPending => shotPhase != ShotPhase.Idle;

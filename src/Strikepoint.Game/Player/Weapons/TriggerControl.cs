@@ -8,12 +8,12 @@ namespace Strikepoint.Game.Player.Weapons;
 /// </summary>
 internal sealed class TriggerControl
 {
+    /// <summary>The pull of the offhand grenade in hand has begun.</summary>
+    internal bool offhandPullBegun;
+
     private readonly WeaponBehavior weapon;
 
     public TriggerControl(WeaponBehavior weapon) => this.weapon = weapon;
-
-    /// <summary>The pull of the offhand grenade in hand has begun.</summary>
-    internal bool offhandPullBegun;
 
     /// <summary>
     /// The button that works this weapon: "Throw Grenade" during an offhand throw, else "Fire". An
