@@ -1,3 +1,4 @@
+using System.Collections;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Objects;
@@ -6,6 +7,7 @@ using Strikepoint.Engine.Scenes;
 using Strikepoint.Engine.Storage;
 using Strikepoint.Engine.Timing;
 using Strikepoint.Engine.UI;
+using Strikepoint.Game.Player.Character;
 
 namespace Strikepoint.Game.Player;
 
@@ -13,11 +15,29 @@ public sealed partial class FPSPlayer
 {
     private const float HitMarkerSeconds = 0.3f;
 
+    private static readonly WaitForSeconds BulletTimeCheck = new(0.1f);
+
     /// <summary>Layer pairs that never collide in a level: the player's own layers and the ones of its weapons and effects.</summary>
     private static readonly (int First, int Second)[] IgnoredLayerPairs = [(11, 12), (12, 12), (8, 2), (8, 13), (8, 12), (8, 11), (8, 10)];
 
     // The sources are taken on waking, before any sibling adds sources of its own in its Start.
     protected override void Awake() => TakeSoundSources();
+
+    // The mechanisms, each in a class of its own; fresh for every player, a clone included.
+    internal readonly BlockDefense block;
+    internal readonly DamageFeedback feedback;
+    internal readonly BulletTime bulletTime;
+    internal readonly Crosshair crosshair;
+    internal readonly AimToggle aim;
+
+    public FPSPlayer()
+    {
+        block = new BlockDefense(this);
+        feedback = new DamageFeedback(this);
+        bulletTime = new BulletTime(this);
+        crosshair = new Crosshair(this);
+        aim = new AimToggle(this);
+    }
 
     protected override void Start()
     {
@@ -63,8 +83,8 @@ public sealed partial class FPSPlayer
         }
         helpGuiObj?.SetActive(showHelpText);
         helpGuiObjShadow?.SetActive(showHelpText);
-        SetUpCrosshair();
-        ShowHealth();
+        crosshair.SetUpCrosshair();
+        feedback.ShowHealth();
         healthUiObj?.SetActive(showHealth);
         healthUiObjShadow?.SetActive(showHealth);
         hungerUiObj?.SetActive(usePlayerHunger);
@@ -84,10 +104,10 @@ public sealed partial class FPSPlayer
         WeaponBehaviorComponent = PlayerWeaponsComponent?.CurrentWeaponBehaviorComponent;
         if (regenerateHealth && hitPoints < maxRegenHealth && now > timeLastDamaged + healthRegenDelay)
             HealPlayer(healthRegenRate * Time.DeltaTime, false);
-        UpdateZoom();
-        UpdateCrosshair(now);
+        aim.UpdateZoom();
+        crosshair.UpdateCrosshair(now);
         UpdateHitmarker();
-        UpdateBulletTime();
+        bulletTime.UpdateBulletTime();
     }
 
     /// <summary>Shows the hit marker (and plays its sound) once per confirmed hit, for 0.3 seconds.</summary>
@@ -152,4 +172,67 @@ public sealed partial class FPSPlayer
             root.GetChild(0).SetParent(null, true);
         Destroy(root.GameObject);
     }
+
+    /// <summary>Whether the weapon in hand may aim.</summary>
+    internal bool WeaponCanZoom => WeaponBehaviorComponent is { canZoom: true };
+
+    /// <summary>Whether the weapon in hand raises a block instead of the sights.</summary>
+    internal bool HoldsBlockWeapon => WeaponBehaviorComponent is { zoomIsBlock: true };
+
+    /// <summary>Whether the weapon in hand is a gun rather than a melee weapon.</summary>
+    internal bool HoldsGun => WeaponBehaviorComponent is { meleeSwingDelay: 0f, meleeActive: false };
+
+    /// <summary>
+    /// Whether the crosshair stays while aiming: only a weapon with <c>showZoomedCrosshair</c> keeps it,
+    /// and empty hands and plain melee weapons have no sights to hide it behind.
+    /// </summary>
+    internal bool WeaponShowsZoomedCrosshair => WeaponBehaviorComponent switch
+    {
+        null => true,
+        { showZoomedCrosshair: true } or { unarmed: true } => true,
+        { IsGun: false, zoomIsBlock: false } => true,
+        _ => false,
+    };
+
+    /// <summary>Whether the weapon in hand shows a crosshair at all.</summary>
+    internal bool WeaponShowsAimingCrosshair => WeaponBehaviorComponent?.showAimingCrosshair ?? true;
+
+    /// <summary>A weapon loaded bullet by bullet is still closing its reload.</summary>
+    internal bool BulletReloadClosing(float now) =>
+        WeaponBehaviorComponent is { ReloadsByMagazine: false } weapon && now <= weapon.reloadLastStartTime + weapon.reloadLastTime;
+
+    /// <summary>After every frame the crosshair and hit marker are anchored where the weapon aims.</summary>
+    protected override void LateUpdate() => crosshair.AnchorToAim();
+
+    /// <summary>True shows the aiming sprite in <see cref="reticleColor"/>; false the pick-up sprite.</summary>
+    public void UpdateReticle(bool reticleType)
+    {
+        crosshairTextureState = !reticleType;
+        if (crosshairUiImage is null)
+            return;
+        var sprite = reticleType ? aimingReticle : pickupTex;
+        if (sprite is not null)
+            crosshairUiImage.Sprite = sprite;
+        crosshairUiImage.Color = reticleType ? reticleColor : pickupReticleColor;
+    }
+
+    /// <summary>Turns slow motion on for <paramref name="duration"/> seconds of game time, unless it is on already.</summary>
+    public IEnumerator ActivateBulletTime(float duration)
+    {
+        if (bulletTimeActive)
+            yield break;
+        bulletTimeActive = true;
+        var start = Time.GameTime;
+        while (Time.GameTime - start < duration)
+            yield return BulletTimeCheck;
+        bulletTimeActive = false;
+    }
+
+    /// <summary>The longest press that still counts as a tap for each aim mode.</summary>
+    public static float ZoomDelayFor(zoomType mode) => mode switch
+    {
+        zoomType.hold => 0f,
+        zoomType.toggle => 999f,
+        _ => 0.4f,
+    };
 }

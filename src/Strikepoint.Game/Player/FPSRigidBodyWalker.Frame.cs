@@ -1,15 +1,32 @@
 using Strikepoint.Engine.Mathematics;
-using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Timing;
+using Strikepoint.Game.Player.Movement;
 
 namespace Strikepoint.Game.Player;
 
 public sealed partial class FPSRigidBodyWalker
 {
+    internal const float MovingThreshold = 0.15f;
+    internal const float StepGraceSeconds = 0.3f;
     private const float JumpLandingDelay = 0.1f;
 
-    [NonSerialized] private bool jumpButtonReleased = true;
-    [NonSerialized] private float jumpTime = -16f;
+    // The mechanisms, each in a class of its own; fresh for every walker, a clone included.
+    internal readonly GroundContact ground;
+    internal readonly MotionIntegrator motion;
+    internal readonly SprintControl sprint;
+    internal readonly StanceControl stance;
+    internal readonly Headroom headroom;
+    internal readonly JumpControl jump;
+
+    public FPSRigidBodyWalker()
+    {
+        ground = new GroundContact(this);
+        motion = new MotionIntegrator(this);
+        sprint = new SprintControl(this);
+        stance = new StanceControl(this);
+        headroom = new Headroom(this);
+        jump = new JumpControl(this);
+    }
 
     protected override void Update()
     {
@@ -19,20 +36,20 @@ public sealed partial class FPSRigidBodyWalker
         var now = Time.GameTime;
         FollowCameraYaw();
         // Sprint presses are taken per frame so that a one-frame tap is never lost between physics steps.
-        UpdateSprint(now);
-        UpdateCrouch(now);
-        UpdateProne(now);
-        var jumpUsed = JumpStandsUp(now);
-        TrackHeadRise();
+        sprint.UpdateSprint(now);
+        stance.UpdateCrouch(now);
+        stance.UpdateProne(now);
+        var jumpUsed = stance.JumpStandsUp(now);
+        stance.TrackHeadRise();
         moving = MathF.Abs(inputX) > MovingThreshold || MathF.Abs(inputY) > MovingThreshold;
         proneMove = prone && moving;
         if (capsule is not null)
             capsule.Material = moving ? movingMaterial : standingMaterial;
         if (!InputComponent.jumpHold)
-            jumpButtonReleased = true;
+            jump.jumpButtonReleased = true;
         if (!jumpUsed)
-            TryJump(now);
-        if (jumping && now > jumpTime + JumpLandingDelay && grounded)
+            jump.TryJump(now);
+        if (jumping && now > jump.jumpTime + JumpLandingDelay && grounded)
         {
             jumping = false;
             PlayLanding();
@@ -51,25 +68,52 @@ public sealed partial class FPSRigidBodyWalker
             Transform.Rotation = yaw;
     }
 
-    private void TryJump(float now)
+    protected override void FixedUpdate()
     {
-        var input = InputComponent!;
-        if (!grounded || !allowJumping || !input.jumpPress || !jumpButtonReleased)
+        if (body is null || capsule is null || InputComponent is null)
             return;
-        if (crouched || prone || climbing || holdingBreath || now <= landStartTime + antiBunnyHopFactor)
-            return;
-        if (VectorMath.Angle(groundNormal, VectorMath.Up) > slopeLimit)
-            return;
-        if (FPSPlayerComponent is { zoomed: true } && !WeaponJumpsWhileZoomed)
-            return;
-        jumpButtonReleased = false;
-        jumping = true;
-        jumpTime = now;
-        PlayJump();
-        CameraAnimator?.SetTrigger("CamJump");
-        if (jumpCancelsSprint)
-            StopSprint();
-        var lift = MathF.Sqrt(2f * jumpSpeed * Physics.Gravity.Length());
-        body!.AddForce(VectorMath.Up * lift, ForceMode.VelocityChange);
+        var now = Time.GameTime;
+        var dt = Time.DeltaTime;
+        WeaponBehaviorComponent = FPSPlayerComponent?.WeaponBehaviorComponent;
+        ground.DetectGround(now);
+        sprint.UpdateStamina(now, dt);
+        motion.UpdateSpeed(dt);
+        motion.UpdateFactors(dt);
+        stance.UpdateCapsuleHeight(dt);
+        motion.UpdateInput(dt);
+        motion.Move(now);
+        motion.ApplyGravity();
+        if (grounded && CameraControlComponent is not null)
+            CameraControlComponent.camSmoothSpeed = now < lastStepTime + StepGraceSeconds ? 0.12f : cameraSmoothSpeedAmt;
     }
+
+    internal WeaponBehavior? InHand => FPSPlayerComponent?.WeaponBehaviorComponent ?? WeaponBehaviorComponent;
+
+    /// <summary>Whether the weapon in hand may aim (its aim button then ends a sprint).</summary>
+    internal bool WeaponCanZoom => InHand is { canZoom: true };
+
+    /// <summary>Whether the weapon in hand is in a melee swing.</summary>
+    internal bool WeaponInMeleeSwing => InHand is { meleeActive: true };
+
+    /// <summary>
+    /// Whether the weapon in hand lets the player jump while aiming: only a block stance does, since no
+    /// weapon of the set is made to jump at the sights.
+    /// </summary>
+    internal bool WeaponJumpsWhileZoomed => InHand is { zoomIsBlock: true };
+
+    internal void PlayLanding() => FPSPlayerComponent?.otherfx?.PlayOneShot(landfx);
+
+    internal void PlayJump() => FPSPlayerComponent?.otherfx?.PlayOneShot(jumpfx);
+
+    internal void PlayCatchBreath() => FPSPlayerComponent?.otherfx?.PlayOneShot(catchBreath);
+
+    /// <summary>Ends the sprint; a running one stays ended until the aim button is let go.</summary>
+    /// <remarks>A refused request stops nothing, so it neither sets <see cref="cancelSprint"/> nor restarts the stamina wait.</remarks>
+    public void StopSprint() => sprint.StopSprint();
+
+    /// <summary>
+    /// Whether a capsule of <paramref name="height"/> standing on the body's feet would meet anything
+    /// but the player itself.
+    /// </summary>
+    public bool HasHeadroom(float height) => headroom.HasHeadroom(height);
 }

@@ -62,5 +62,5 @@ public sealed partial class FPSRigidBodyWalker
     };
 
     /// <summary>The capsule height scale relative to the reference height (1 for a 2.24 capsule).</summary>
-    private float HeightScale => playerHeightMod / ReferenceHeight + 1f;
+    internal float HeightScale => playerHeightMod / ReferenceHeight + 1f;
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Timing;
-using Strikepoint.Game.Level;
 
 namespace Strikepoint.Game.Player;
 
@@ -8,9 +8,6 @@ public sealed partial class WeaponBehavior
 {
     /// <summary>A shot marks the weapon as firing for this long.</summary>
     public const float ShootingSeconds = 0.2f;
-
-    /// <summary>How often the audio clock is sampled while the trigger is up, to notice a stalled clock.</summary>
-    private const float AudioClockSampleSeconds = 2f;
 
     protected override void Update()
     {
@@ -30,17 +27,17 @@ public sealed partial class WeaponBehavior
             ShowModel(false);
         origin = MuzzlePosition();
         WriteAmmoTexts();
-        SampleAudioClock(input);
+        cadence.SampleAudioClock(input);
         if (player is null || input is null || walker is null || player.hitPoints < 1f)
             return;
-        UpdateReloadRequests(input, walker);
-        UpdateSprintInterplay(input, walker, player);
-        UpdateFireMode(input);
-        UpdateOffhandMelee(input, walker);
+        reloadRoutine.UpdateReloadRequests(input, walker);
+        sprint.UpdateSprintInterplay(input, walker, player);
+        trigger.UpdateFireMode(input);
+        melee.UpdateOffhandMelee(input, walker);
         if (!unarmed && player.hitPoints > 0f)
         {
-            UpdateTrigger(input, walker);
-            UpdateEmptyClick(input);
+            trigger.UpdateTrigger(input, walker);
+            trigger.UpdateEmptyClick(input);
         }
         var now = Time.GameTime;
         if (shooting && now > shootStartTime + ShootingSeconds)
@@ -53,8 +50,8 @@ public sealed partial class WeaponBehavior
 
     protected override void LateUpdate()
     {
-        AdvanceShot();
-        AdvanceReload();
+        shots.AdvanceShot();
+        reloadRoutine.AdvanceReload();
     }
 
     /// <summary>Where shots leave the barrel: the shot origin, or the flash moved back along the barrel.</summary>
@@ -86,111 +83,8 @@ public sealed partial class WeaponBehavior
         }
     }
 
-    /// <summary>While the trigger is up, remembers the audio clock every two seconds; a clock that has not moved since means no audio runs.</summary>
-    private void SampleAudioClock(InputControl? input)
-    {
-        if (input is not null && input.fireHold)
-            return;
-        var now = Time.GameTime;
-        if (now - oldTimeChecked < AudioClockSampleSeconds)
-            return;
-        oldTime = ReadAudioClock();
-        oldTimeChecked = now;
-    }
-
-    private void UpdateSprintInterplay(InputControl input, FPSRigidBodyWalker walker, FPSPlayer player)
-    {
-        var wasAllowed = canShoot;
-        if (walker.sprintActive || walker.prone)
-        {
-            var keepsSprinting = walker.moving && (walker.inputY > 0f || !walker.forwardSprintOnly);
-            canShoot = (IronsightsComponent?.reloading == true && !walker.sprintReload)
-                || walker.crouched
-                || (player.zoomed && IsGun)
-                || walker.cancelSprint
-                || walker.jumping
-                || walker.fallingDistance > 0.75f
-                || (input.fireHold && !walker.prone)
-                || !keepsSprinting;
-        }
-        else
-        {
-            canShoot = true;
-        }
-        if (canShoot && !wasAllowed)
-            recoveryTime = Time.GameTime;
-        if (canShoot)
-            sprintReloadState = false;
-        UpdateSprintPose(!canShoot && walker.sprintActive);
-        if (walker.hideWeapon)
-        {
-            CancelWeaponPull(false);
-            if (PlayerWeaponsComponent is { } set)
-            {
-                set.pullGrenadeState = false;
-                set.grenadeThrownState = false;
-                set.offhandThrowActive = false;
-            }
-        }
-    }
-
-    /// <summary>The sprint pose starts with the sprint and ends with it.</summary>
-    private void UpdateSprintPose(bool sprinting)
-    {
-        if (sprinting == sprintAnimState)
-            return;
-        sprintAnimState = sprinting;
-        WeaponAnimatorComponent?.SetTrigger(sprinting ? "SprintBack" : "Neutral");
-        if (PlayerWeaponsComponent is { } set)
-            set.sprintSwitchTime = Time.GameTime;
-    }
-
-    private void UpdateFireMode(InputControl input)
-    {
-        if (!input.fireModePress && !input.xboxDpadUpPress)
-        {
-            fireModeState = true;
-            return;
-        }
-        if (!fireModeSelectable || !fireModeState || !canShoot || IronsightsComponent?.reloading == true || !AnimatorPassed(0.65f))
-            return;
-        fireModeState = false;
-        if (semiAuto)
-        {
-            semiAuto = false;
-            burstFire = burstAndAuto;
-        }
-        else if (burstFire)
-        {
-            burstFire = false;
-            semiAuto = !burstAndAuto;
-        }
-        else
-        {
-            semiAuto = true;
-        }
-        burstState = false;
-        burstShotsFired = 0;
-        PlayOther(noammoSnd, 1f);
-    }
-
-    private void UpdateEmptyClick(InputControl input)
-    {
-        if (!input.fireHold)
-        {
-            cantFireState = true;
-            return;
-        }
-        if (cantFireState && canShoot && doReload && bulletsLeft <= 0 && ammo < 1 && !meleeIfNoAmmo && AnimatorPassed(0.65f))
-        {
-            PlayOther(noammoSnd, 1f);
-            cantFireState = false;
-            shooting = false;
-        }
-    }
-
     /// <summary>Whether the weapon animator's current state has passed this fraction of its length (true without an animator).</summary>
-    private bool AnimatorPassed(float fraction)
+    internal bool AnimatorPassed(float fraction)
     {
         var animator = WeaponAnimatorComponent;
         if (animator is null || !animator.IsActiveAndEnabled || animator.LayerCount == 0)
@@ -198,6 +92,39 @@ public sealed partial class WeaponBehavior
         return animator.GetCurrentAnimatorStateInfo(0).NormalizedTime > fraction;
     }
 
-    /// <summary>Sets the level's scope slider flag; a reload clears it.</summary>
-    private static void HideScopeSlider() => GameController.ShowSlider = false;
+    /// <summary>A shot or strike is waiting for its hit (melee swings only; a gun's shot completes at once).</summary>
+    public bool ShotPending => shots.ShotPending;
+
+    /// <summary>The reload routine is running (including the last wait of a shell-by-shell reload).</summary>
+    public bool ReloadRunning => reloadRoutine.ReloadRunning;
+
+    /// <summary>
+    /// One attempt to shoot: returns at the first gate that refuses, otherwise schedules the shot on the
+    /// audio clock (game time for slow weapons or without audio) and fires it.
+    /// </summary>
+    public void Fire() => shotRelease.Fire();
+
+    /// <summary>Schedules the shot sound at an exact audio-clock time on the automatic-fire source not used last.</summary>
+    public void PlayerAltAutoFireSources(double playTime) => sounds.PlayerAltAutoFireSources(playTime);
+
+    /// <summary>The shot direction with spread: (x, y, 1) in the weapon's space turned into the world; not normalised.</summary>
+    public Vector3 SprayDirection() => shotRay.SprayDirection();
+
+    /// <summary>Damage and effects of one ray hit.</summary>
+    public void HitObject(RaycastHit hit, Vector3 directionArg, bool isSecondCast) => hits.HitObject(hit, directionArg, isSecondCast);
+
+    /// <summary>The camera's recoil of one shot and, with view climb, the lasting climb of the aim.</summary>
+    public void WeaponKick() => recoil.WeaponKick();
+
+    /// <summary>Starts the reload routine, first stopping any running copy.</summary>
+    public void Reload() => reloadRoutine.Reload();
+
+    /// <summary>Starts a reload when one is possible; true when it did. The walker calls it when a sprint begins.</summary>
+    public bool CheckForReload() => reloadRoutine.CheckForReload();
+
+    /// <summary>Stops the reload routine as stopping it by name does (the weapon set does so on a switch).</summary>
+    internal void StopReload() => reloadRoutine.StopReloadRoutine();
+
+    /// <summary>Abandons a pull under way; with <paramref name="neutralAnim"/> the model returns to rest.</summary>
+    public void CancelWeaponPull(bool neutralAnim) => trigger.CancelWeaponPull(neutralAnim);
 }

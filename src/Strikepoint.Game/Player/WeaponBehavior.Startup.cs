@@ -26,8 +26,8 @@ public sealed partial class WeaponBehavior
         Wire();
         if (MuzzleFlashComponent is not null)
         {
-            muzzleFlashColor = MuzzleFlashComponent.Color;
-            muzzleFlashColorKnown = true;
+            muzzle.muzzleFlashColor = MuzzleFlashComponent.Color;
+            muzzle.muzzleFlashColorKnown = true;
         }
         bulletsLeft = IsGun ? Math.Clamp(bulletsLeft, 0, Math.Max(bulletsPerClip, 0)) : bulletsPerClip;
         liquidMask = bulletMask & ~(1 << WaterContinuationIgnoredLayer);
@@ -43,8 +43,8 @@ public sealed partial class WeaponBehavior
     protected override void OnDisable()
     {
         // Putting the weapon away stops its routines, as deactivating an object does.
-        StopShot();
-        StopReloadRoutine();
+        shots.StopShot();
+        reloadRoutine.StopReloadRoutine();
         meleeActive = false;
     }
 
@@ -99,17 +99,17 @@ public sealed partial class WeaponBehavior
         }
         firingPauseMinimumTime = fireRate;
         CancelWeaponPull(false);
-        offhandPullBegun = false;
+        trigger.offhandPullBegun = false;
         var showAmmo = IsGun && !unarmed && (FPSPlayerComponent?.showAmmo ?? true);
         FPSPlayerComponent?.ammoUiObj?.SetActive(showAmmo);
         FPSPlayerComponent?.ammoUiObjShadow?.SetActive(showAmmo);
         ShowModel(!OutOfSupply);
         if (set is not null && set.switching && !unarmed && !OutOfSupply && Time.TimeSinceLevelLoad > 2f)
         {
-            StopReloadRoutine();
+            reloadRoutine.StopReloadRoutine();
             startTime = Time.GameTime;
             readyTimeAmt = isOffhandThrow ? readyTime * offhandThrowReadyMod : readyTime;
-            PlayOther(readySnd, 1f);
+            sounds.PlayOther(readySnd, 1f);
             WeaponAnimatorComponent?.SetTrigger("Ready");
         }
         isOffhandThrow = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikepoint.Engine.Objects;
+using Strikepoint.Game.Player.Weapons;
 
 namespace Strikepoint.Game.Player;
 
@@ -16,6 +17,52 @@ namespace Strikepoint.Game.Player;
 /// </remarks>
 public sealed partial class WeaponBehavior : Behaviour
 {
+    /// <summary>Weapons this slow keep their cadence on game time.</summary>
+    public const float GameClockFireRate = 0.3f;
+
+    /// <summary>Layer of characters' body parts.</summary>
+    public const int BodyPartLayer = 13;
+
+    /// <summary>Layers of damageable props.</summary>
+    public const int PropLayer = 0;
+
+    public const int BreakableLayer = 1;
+
+    /// <summary>Share of the way the camera turns toward the kick in one shot; it eases back to rest by itself.</summary>
+    public const float KickBlend = 0.1f;
+
+    // The mechanisms, each in a class of its own; fresh for every weapon, a clone included.
+    internal readonly WeaponSounds sounds;
+    internal readonly FireCadence cadence;
+    internal readonly ShotRelease shotRelease;
+    internal readonly TriggerControl trigger;
+    internal readonly ShotSequence shots;
+    internal readonly ShotRay shotRay;
+    internal readonly ProjectileLauncher launcher;
+    internal readonly HitResolver hits;
+    internal readonly Recoil recoil;
+    internal readonly MuzzleEffects muzzle;
+    internal readonly ReloadRoutine reloadRoutine;
+    internal readonly OffhandMelee melee;
+    internal readonly SprintInterplay sprint;
+
+    public WeaponBehavior()
+    {
+        sounds = new WeaponSounds(this);
+        cadence = new FireCadence(this);
+        shotRelease = new ShotRelease(this);
+        trigger = new TriggerControl(this);
+        shots = new ShotSequence(this);
+        shotRay = new ShotRay(this);
+        launcher = new ProjectileLauncher(this);
+        hits = new HitResolver(this);
+        recoil = new Recoil(this);
+        muzzle = new MuzzleEffects(this);
+        reloadRoutine = new ReloadRoutine(this);
+        melee = new OffhandMelee(this);
+        sprint = new SprintInterplay(this);
+    }
+
     // Identity and ownership.
 
     /// <summary>The player owns this weapon; only owned weapons can be selected.</summary>
@@ -126,4 +173,33 @@ public sealed partial class WeaponBehavior : Behaviour
 
     /// <summary>Unit vector from the player's eye point to the aimed point.</summary>
     public Vector3 lookDirection;
+
+    // Reloading.
+
+    /// <summary>Magazine space at the last reload step.</summary>
+    public int bulletsNeeded;
+
+    /// <summary>Bullets loaded in the current bullet-by-bullet reload.</summary>
+    public int bulletsReloaded;
+
+    /// <summary>Duration of a reload step.</summary>
+    public float reloadTime = 1.75f;
+
+    public float reloadStartTime = -16f;
+
+    public float reloadEndTime = -16f;
+
+    public float reloadLastStartTime = -16f;
+
+    /// <summary>Duration of the closing animation of a bullet-by-bullet reload.</summary>
+    public float reloadLastTime = 1.2f;
+
+    /// <summary>That closing animation is running.</summary>
+    public bool lastReload;
+
+    /// <summary>A reload was started or cancelled in a way that ends sprint handling.</summary>
+    public bool sprintReloadState;
+
+    /// <summary>A magazine weapon: one reload step fills the magazine.</summary>
+    public bool ReloadsByMagazine => bulletsToReload >= bulletsPerClip;
 }

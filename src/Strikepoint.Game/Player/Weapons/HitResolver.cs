@@ -4,22 +4,22 @@ using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Timing;
 
-namespace Strikepoint.Game.Player;
+namespace Strikepoint.Game.Player.Weapons;
 
-public sealed partial class WeaponBehavior
+/// <summary>
+/// What one ray hit does: a push to a loose physics body, damage by the layer of what was hit, the
+/// hit marker, and the impact effects and marks.
+/// </summary>
+internal sealed class HitResolver
 {
-    /// <summary>Layer of characters' body parts.</summary>
-    public const int BodyPartLayer = 13;
-
-    /// <summary>Layers of damageable props.</summary>
-    public const int PropLayer = 0;
-
-    public const int BreakableLayer = 1;
-
     /// <summary>Bursts drawn per shot on flesh.</summary>
     private const int MaximumFleshBursts = 3;
 
-    [NonSerialized] private readonly List<IDamageable> damageables = new(4);
+    private readonly List<IDamageable> damageables = new(4);
+
+    private readonly WeaponBehavior weapon;
+
+    public HitResolver(WeaponBehavior weapon) => this.weapon = weapon;
 
     /// <summary>Damage and effects of one ray hit.</summary>
     public void HitObject(RaycastHit hit, Vector3 directionArg, bool isSecondCast)
@@ -28,40 +28,40 @@ public sealed partial class WeaponBehavior
         var hitObject = collider.GameObject;
         var body = hit.Rigidbody;
         if (body is { UseGravity: true, IsKinematic: false })
-            body.AddForceAtPosition(directionArg * force / (Time.FixedDeltaTime * 100f), hit.Point);
-        damageAmt = meleeActive ? offhandMeleeDamage : damage;
-        var cameraPosition = mainCamTransform?.Position ?? Transform.Position;
+            body.AddForceAtPosition(directionArg * weapon.force / (Time.FixedDeltaTime * 100f), hit.Point);
+        weapon.damageAmt = weapon.meleeActive ? weapon.offhandMeleeDamage : weapon.damage;
+        var cameraPosition = weapon.mainCamTransform?.Position ?? weapon.Transform.Position;
         switch (hitObject.Layer)
         {
-            case BodyPartLayer:
+            case WeaponBehavior.BodyPartLayer:
                 Log.Info("hit");
                 if (hitObject.GetComponent<ICharacterDamage>() is { IsAIEnabled: true } character)
                 {
                     Log.Info("hit-1");
-                    character.ApplyDamage(damageAmt, directionArg, cameraPosition, Transform, true, false, null, 0f);
-                    FPSPlayerComponent?.UpdateHitTime();
+                    character.ApplyDamage(weapon.damageAmt, directionArg, cameraPosition, weapon.Transform, true, false, null, 0f);
+                    weapon.FPSPlayerComponent?.UpdateHitTime();
                 }
                 if (hitObject.GetComponent<ILocationDamage>() is { IsAIEnabled: true } part)
                 {
                     Log.Info("hit-2");
-                    part.ApplyDamage(damageAmt, directionArg, cameraPosition, Transform, true, false);
-                    FPSPlayerComponent?.UpdateHitTime();
+                    part.ApplyDamage(weapon.damageAmt, directionArg, cameraPosition, weapon.Transform, true, false);
+                    weapon.FPSPlayerComponent?.UpdateHitTime();
                 }
                 break;
-            case BreakableLayer:
+            case WeaponBehavior.BreakableLayer:
                 if (hitObject.GetComponent<IDamageable>() is { } breakable)
                 {
-                    breakable.ApplyDamage(damageAmt);
-                    FPSPlayerComponent?.UpdateHitTime();
+                    breakable.ApplyDamage(weapon.damageAmt);
+                    weapon.FPSPlayerComponent?.UpdateHitTime();
                 }
                 break;
-            case PropLayer:
+            case WeaponBehavior.PropLayer:
                 damageables.Clear();
                 hitObject.GetComponents(damageables);
                 for (var i = 0; i < damageables.Count; i++)
                 {
-                    damageables[i].ApplyDamage(damageAmt);
-                    FPSPlayerComponent?.UpdateHitTime();
+                    damageables[i].ApplyDamage(weapon.damageAmt);
+                    weapon.FPSPlayerComponent?.UpdateHitTime();
                 }
                 damageables.Clear();
                 break;
@@ -69,15 +69,15 @@ public sealed partial class WeaponBehavior
         if (isSecondCast)
             return;
         // A knife's swing is as much a melee hit as the offhand strike.
-        var melee = meleeActive || !IsGun;
-        var effects = WeaponEffectsComponent;
+        var melee = weapon.meleeActive || !weapon.IsGun;
+        var effects = weapon.WeaponEffectsComponent;
         if (effects is null)
             return;
         if (hitObject.CompareTag("Flesh"))
         {
-            if (hitCount >= MaximumFleshBursts)
+            if (weapon.hitCount >= MaximumFleshBursts)
                 return;
-            hitCount++;
+            weapon.hitCount++;
             var towardCamera = VectorMath.NormalizedOrZero(cameraPosition - hit.Point);
             effects.ImpactEffects(collider, hit.Point + towardCamera * 0.2f, false, melee, hit.Normal);
             return;

@@ -1,0 +1,60 @@
+using Strikepoint.Engine.Audio;
+using Strikepoint.Engine.Timing;
+
+namespace Strikepoint.Game.Player.Weapons;
+
+/// <summary>
+/// The fire rate's clock: shots are scheduled on the audio clock, so that automatic fire keeps its
+/// rate whatever the frame rate; slow weapons, and any weapon while the audio clock stands still, run
+/// on game time instead.
+/// </summary>
+internal sealed class FireCadence
+{
+    /// <summary>How often the audio clock is sampled while the trigger is up, to notice a stalled clock.</summary>
+    private const float AudioClockSampleSeconds = 2f;
+
+    /// <summary>Which clock the schedule last ran on, so that a change of clock restarts it.</summary>
+    private bool scheduleOnGameTime;
+
+    private readonly WeaponBehavior weapon;
+
+    public FireCadence(WeaponBehavior weapon) => this.weapon = weapon;
+
+    /// <summary>While the trigger is up, remembers the audio clock every two seconds; a clock that has not moved since means no audio runs.</summary>
+    internal void SampleAudioClock(InputControl? input)
+    {
+        if (input is not null && input.fireHold)
+            return;
+        var now = Time.GameTime;
+        if (now - weapon.oldTimeChecked < AudioClockSampleSeconds)
+            return;
+        weapon.oldTime = ReadAudioClock();
+        weapon.oldTimeChecked = now;
+    }
+
+    /// <summary>The cadence: true when the next shot is due on the chosen clock.</summary>
+    internal bool Schedule(float now)
+    {
+        var audioClock = ReadAudioClock();
+        var onGameTime = audioClock == weapon.oldTime || weapon.fireRate >= WeaponBehavior.GameClockFireRate;
+        if (onGameTime != scheduleOnGameTime)
+        {
+            // Timestamps of one clock mean nothing on the other.
+            weapon.lastFireTime = 0;
+            weapon.nextFireTime = 0;
+            scheduleOnGameTime = onGameTime;
+        }
+        weapon.audioDisabled = onGameTime;
+        weapon.time = onGameTime ? Time.GameTimeExact : audioClock;
+        var t = weapon.time;
+        if (t < weapon.lastFireTime + 0.8 * weapon.fireRate)
+            return false;
+        if (t > weapon.lastFireTime + weapon.firingPauseMinimumTime)
+            weapon.nextFireTime = t;
+        if (Time.TimeScale < 1f && now - weapon.shootStartTime < weapon.fireRate)
+            return false;
+        return t > weapon.nextFireTime - weapon.schedulingTime;
+    }
+
+    private static double ReadAudioClock() => AudioClock.DspTime;
+}
