@@ -47,6 +47,8 @@ public sealed class FireCadenceTests
     [InlineData(1.0 / 30.0)]
     [InlineData(1.0 / 144.0)]
     [InlineData(0.021)]
+    [InlineData(1.0 / 23.0)]
+    [InlineData(0.07)]
     public void Held_fire_is_scheduled_exactly_one_fire_rate_apart_on_the_audio_clock(double frameSeconds)
     {
         using var game = RifleAt(0.1f, frameSeconds);

@@ -49,7 +49,10 @@ internal sealed class FireCadence
         var t = weapon.time;
         if (t < weapon.lastFireTime + 0.8 * weapon.fireRate)
             return false;
-        if (t > weapon.lastFireTime + weapon.firingPauseMinimumTime)
+        // A shot may be released up to the scheduling window late and still keep its place in the
+        // schedule: on a slow frame the due shot is only late, not a pause, so the rate holds at low
+        // frame rates too. Only a longer gap restarts the schedule at the present.
+        if (t > weapon.lastFireTime + weapon.firingPauseMinimumTime + weapon.schedulingTime)
             weapon.nextFireTime = t;
         if (Time.TimeScale < 1f && now - weapon.shootStartTime < weapon.fireRate)
             return false;
