@@ -2,6 +2,7 @@ using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Scenes;
 using Strikepoint.Engine.UI;
+using Strikepoint.Game.Content.Widgets;
 using Strikepoint.Game.Core;
 using Strikepoint.Game.Frontend;
 
@@ -30,51 +31,44 @@ public static class FrontendScenes
         SceneManager.Register(Menu, scene => MenuScene.Build(content));
     }
 
-    internal static GameObject Canvas(string name, int order = 0)
-    {
-        var node = Ui.Node(name, null);
-        node.AddComponent<Canvas>().SortingOrder = order;
-        return node;
-    }
-
     internal static void Backdrop(GameObject canvas, float dim)
     {
-        var back = Ui.Node("Backdrop", canvas);
-        Ui.Fill(back);
-        Ui.Image(back, MenuTheme.MenuBackdrop, Color.White);
-        var shade = Ui.Node("Shade", canvas);
-        Ui.Fill(shade);
-        Ui.Image(shade, null, MenuTheme.Ink.WithAlpha(dim));
+        var back = Layout.Node("Backdrop", canvas);
+        Layout.Fill(back);
+        Images.Image(back, MenuTheme.MenuBackdrop, Color.White);
+        var shade = Layout.Node("Shade", canvas);
+        Layout.Fill(shade);
+        Images.Image(shade, null, MenuTheme.Ink.WithAlpha(dim));
     }
 
     /// <summary>The game's name set large, with the amber rule under it.</summary>
     internal static void Logo(GameObject canvas, float y)
     {
-        var logo = Ui.Label("Logo", canvas, "STRIKEPOINT", 72, MenuTheme.Text, TextAnchor.MiddleCenter, bold: true);
-        Ui.Place(logo.GameObject, 0f, y, 1280f, 96f);
+        var logo = Texts.Label("Logo", canvas, "STRIKEPOINT", 72, MenuTheme.Text, TextAnchor.MiddleCenter, bold: true);
+        Layout.Place(logo.GameObject, 0f, y, 1280f, 96f);
         logo.Effect = TextEffect.Shadow;
         logo.EffectDistance = new(0f, -4f);
         logo.EffectColor = new Color(0f, 0f, 0f, 0.6f);
-        var rule = Ui.Node("Rule", canvas);
-        Ui.Place(rule, 540f, y + 100f, 200f, 4f);
-        Ui.Image(rule, null, MenuTheme.Accent);
+        var rule = Layout.Node("Rule", canvas);
+        Layout.Place(rule, 540f, y + 100f, 200f, 4f);
+        Images.Image(rule, null, MenuTheme.Accent);
     }
 
     private static void BuildSplash(FrontendContent content)
     {
         PersistentManagers.Add(content);
         new GameObject("CreatePlayerPrefab").AddComponent<CreatePlayerPrefab>();
-        var canvas = Canvas("SplashCanvas");
+        var canvas = Layout.Canvas("SplashCanvas").GameObject;
         Backdrop(canvas, 0.55f);
         Logo(canvas, 250f);
-        Ui.Label("Tagline", canvas, "Five stories. Thirty-five levels. One squad.", MenuTheme.Heading, MenuTheme.TextDim, 0f, 372f, 1280f, 40f, TextAnchor.MiddleCenter);
+        Texts.Label("Tagline", canvas, "Five stories. Thirty-five levels. One squad.", MenuTheme.Heading, MenuTheme.TextDim, 0f, 372f, 1280f, 40f, TextAnchor.MiddleCenter);
         new GameObject("Splash").AddComponent<Splash>().waitForSecond = SplashSeconds;
     }
 
     private static void BuildLoading(FrontendContent content)
     {
         PersistentManagers.Add(content);
-        var canvas = Canvas("LoadingCanvas");
+        var canvas = Layout.Canvas("LoadingCanvas").GameObject;
         Backdrop(canvas, 0.65f);
         Logo(canvas, 220f);
         var (bar, label) = LoadingBar(canvas, 420f);
@@ -88,10 +82,10 @@ public static class FrontendScenes
     /// <summary>The loading bar shared by the loading scene and the menu's loading screen.</summary>
     internal static (Image Bar, Text Label) LoadingBar(GameObject parent, float y)
     {
-        var bar = Ui.Bar("LoadingTopImage", parent, 340f, y, 600f, 18f, MenuTheme.LoadingBar);
+        var bar = Images.Bar("LoadingTopImage", parent, 340f, y, 600f, 18f, MenuTheme.LoadingBar);
         bar.FillAmount = 0f;
-        var label = Ui.Label("LoadingProgress", parent, "0 %", MenuTheme.Heading, MenuTheme.Text, 340f, y + 30f, 600f, 36f, TextAnchor.MiddleCenter, bold: true);
-        Ui.Label("Hint", parent, "Loading", MenuTheme.Small, MenuTheme.TextDim, 340f, y - 34f, 600f, 28f, TextAnchor.MiddleCenter);
+        var label = Texts.Label("LoadingProgress", parent, "0 %", MenuTheme.Heading, MenuTheme.Text, 340f, y + 30f, 600f, 36f, TextAnchor.MiddleCenter, bold: true);
+        Texts.Label("Hint", parent, "Loading", MenuTheme.Small, MenuTheme.TextDim, 340f, y - 34f, 600f, 28f, TextAnchor.MiddleCenter);
         return (bar, label);
     }
 }

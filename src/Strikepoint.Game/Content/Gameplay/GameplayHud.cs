@@ -3,7 +3,7 @@ using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Graphics.Pictures;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.UI;
-using static Strikepoint.Game.Content.Gameplay.GameplayWidgets;
+using Strikepoint.Game.Content.Widgets;
 
 namespace Strikepoint.Game.Content.Gameplay;
 
@@ -69,12 +69,12 @@ public sealed class GameplayHud
 
     private void BuildPlayerCanvas()
     {
-        PlayerCanvas = NewCanvas("PlayerCanvas", 0);
-        var root = PlayerCanvas.Transform;
+        PlayerCanvas = Layout.Canvas("PlayerCanvas", 0);
+        var root = PlayerCanvas.GameObject;
         var white = HudPictures.White();
 
-        ScopeOverlay = Filling("Scope", root).GameObject;
-        Picture("Window", ScopeOverlay.Transform, HudPictures.ScopeWindow(), Color.White, Centre, Vector2.Zero, new Vector2(720f, 720f));
+        ScopeOverlay = Layout.Fill(Layout.Node("Scope", root)).GameObject;
+        Images.Picture("Window", ScopeOverlay, HudPictures.ScopeWindow(), Color.White, Corner.Centre, Vector2.Zero, new Vector2(720f, 720f));
         // Black bars beside the round window fill the rest of a wide window.
         SideBar("Left", new Vector2(1f, 0.5f), -360f);
         SideBar("Right", new Vector2(0f, 0.5f), 360f);
@@ -82,81 +82,81 @@ public sealed class GameplayHud
 
         void SideBar(string name, Vector2 pivot, float x)
         {
-            var bar = Picture(name, ScopeOverlay.Transform, white, Color.Black, Centre, new Vector2(x, 0f), new Vector2(2000f, 2000f));
+            var bar = Images.Picture(name, ScopeOverlay, white, Color.Black, Corner.Centre, new Vector2(x, 0f), new Vector2(2000f, 2000f));
             bar.RectTransform.Pivot = pivot;
         }
 
-        Crosshair = Picture("Crosshair", root, HudPictures.Crosshair(), new Color(1f, 1f, 1f, 0.85f), Centre, Vector2.Zero, new Vector2(40f, 40f)).GameObject;
-        HitMarker = Picture("Hitmarker", root, HudPictures.HitMarker(), Color.White, Centre, Vector2.Zero, new Vector2(44f, 44f)).GameObject;
+        Crosshair = Images.Picture("Crosshair", root, HudPictures.Crosshair(), new Color(1f, 1f, 1f, 0.85f), Corner.Centre, Vector2.Zero, new Vector2(40f, 40f)).GameObject;
+        HitMarker = Images.Picture("Hitmarker", root, HudPictures.HitMarker(), Color.White, Corner.Centre, Vector2.Zero, new Vector2(44f, 44f)).GameObject;
         HitMarker.SetActive(false);
 
-        PlayerHealthText = Label("HealthText", root, "Health : 100", 26, TextAnchor.LowerLeft, LowerLeft, new Vector2(28f, 24f), new Vector2(320f, 40f));
+        PlayerHealthText = Texts.ShadowedLabel("HealthText", root, "Health : 100", 26, TextAnchor.LowerLeft, Corner.LowerLeft, new Vector2(28f, 24f), new Vector2(320f, 40f));
 
-        PainFade = FillingPicture("PainFade", root, white, new Color(0.8f, 0f, 0f, 0.45f)).GameObject;
+        PainFade = Images.Picture("PainFade", root, white, new Color(0.8f, 0f, 0f, 0.45f)).GameObject;
         PainFade.SetActive(false);
-        LevelFade = FillingPicture("LevelFade", root, white, Color.Black).GameObject;
+        LevelFade = Images.Picture("LevelFade", root, white, Color.Black).GameObject;
     }
 
     private void BuildControllerUi(Color accent)
     {
-        var canvas = NewCanvas("GameControllerUI", 10);
+        var canvas = Layout.Canvas("GameControllerUI", 10);
         ControllerUi = canvas.GameObject;
-        var root = canvas.Transform;
+        var root = canvas.GameObject;
         var panel = Artwork.Panel(new Color(0.05f, 0.06f, 0.08f, 0.55f), new Color(1f, 1f, 1f, 0.18f), 10, 2);
 
-        var objective = Picture("Objective", root, panel, Color.White, Top, new Vector2(0f, -14f), new Vector2(620f, 54f));
-        LevelText = Label("LevelText", objective.Transform, "", 20, TextAnchor.MiddleCenter, Centre, Vector2.Zero, new Vector2(600f, 50f));
+        var objective = Images.Picture("Objective", root, panel, Color.White, Corner.Top, new Vector2(0f, -14f), new Vector2(620f, 54f));
+        LevelText = Texts.ShadowedLabel("LevelText", objective.GameObject, "", 20, TextAnchor.MiddleCenter, Corner.Centre, Vector2.Zero, new Vector2(600f, 50f));
 
-        var timer = Picture("Timer", root, panel, Color.White, Top, new Vector2(-70f, -76f), new Vector2(128f, 42f));
-        Picture("Icon", timer.Transform, HudPictures.Clock(), accent, LowerLeft, new Vector2(8f, 5f), new Vector2(32f, 32f));
-        LevelTimeText = Label("LevelTimeText", timer.Transform, "00:00", 24, TextAnchor.MiddleRight, LowerRight, new Vector2(-12f, 0f), new Vector2(84f, 42f));
+        var timer = Images.Picture("Timer", root, panel, Color.White, Corner.Top, new Vector2(-70f, -76f), new Vector2(128f, 42f));
+        Images.Picture("Icon", timer.GameObject, HudPictures.Clock(), accent, Corner.LowerLeft, new Vector2(8f, 5f), new Vector2(32f, 32f));
+        LevelTimeText = Texts.ShadowedLabel("LevelTimeText", timer.GameObject, "00:00", 24, TextAnchor.MiddleRight, Corner.LowerRight, new Vector2(-12f, 0f), new Vector2(84f, 42f));
 
-        var enemies = Picture("Enemies", root, panel, Color.White, Top, new Vector2(70f, -76f), new Vector2(128f, 42f));
-        Picture("Icon", enemies.Transform, HudPictures.Enemy(), new Color(0.95f, 0.35f, 0.3f, 1f), LowerLeft, new Vector2(8f, 5f), new Vector2(32f, 32f));
-        TotalEnemyCountText = Label("TotalEnemyCountText", enemies.Transform, "0", 24, TextAnchor.MiddleRight, LowerRight, new Vector2(-12f, 0f), new Vector2(84f, 42f));
+        var enemies = Images.Picture("Enemies", root, panel, Color.White, Corner.Top, new Vector2(70f, -76f), new Vector2(128f, 42f));
+        Images.Picture("Icon", enemies.GameObject, HudPictures.Enemy(), new Color(0.95f, 0.35f, 0.3f, 1f), Corner.LowerLeft, new Vector2(8f, 5f), new Vector2(32f, 32f));
+        TotalEnemyCountText = Texts.ShadowedLabel("TotalEnemyCountText", enemies.GameObject, "0", 24, TextAnchor.MiddleRight, Corner.LowerRight, new Vector2(-12f, 0f), new Vector2(84f, 42f));
 
         BuildHealthBar(root, panel, accent);
         BuildAmmunition(root, panel, accent);
 
-        PauseButton = LabelButton("PauseButton", root, "", Artwork.Button(new Color(0.2f, 0.22f, 0.26f, 0.8f), new Color(0.1f, 0.11f, 0.13f, 0.8f), 10),
-            Color.White, UpperRight, new Vector2(-18f, -18f), new Vector2(64f, 64f));
-        Picture("Icon", PauseButton.Transform, HudPictures.Pause(), Color.White, Centre, new Vector2(0f, 2f), new Vector2(40f, 40f));
+        PauseButton = Buttons.Button("PauseButton", root, "", Artwork.Button(new Color(0.2f, 0.22f, 0.26f, 0.8f), new Color(0.1f, 0.11f, 0.13f, 0.8f), 10),
+            Color.White, Corner.UpperRight, new Vector2(-18f, -18f), new Vector2(64f, 64f));
+        Images.Picture("Icon", PauseButton.GameObject, HudPictures.Pause(), Color.White, Corner.Centre, new Vector2(0f, 2f), new Vector2(40f, 40f));
 
         BuildScopeSlider(root, accent);
     }
 
-    private void BuildHealthBar(Transform root, Sprite panel, Color accent)
+    private void BuildHealthBar(GameObject root, Sprite panel, Color accent)
     {
-        var frame = Picture("PlayerHealth", root, panel, Color.White, UpperLeft, new Vector2(18f, -18f), new Vector2(300f, 46f));
+        var frame = Images.Picture("PlayerHealth", root, panel, Color.White, Corner.UpperLeft, new Vector2(18f, -18f), new Vector2(300f, 46f));
         PlayerHealth = frame.GameObject;
-        Picture("Icon", frame.Transform, HudPictures.Android(), accent, LowerLeft, new Vector2(8f, 7f), new Vector2(32f, 32f));
-        Picture("Track", frame.Transform, HudPictures.White(), new Color(0f, 0f, 0f, 0.55f), LowerLeft, new Vector2(48f, 13f), new Vector2(238f, 20f));
-        HealthFill = Picture("Health", frame.Transform, Artwork.Gradient(64, 8, new Color(0.85f, 0.25f, 0.2f, 1f), new Color(0.35f, 0.85f, 0.4f, 1f)),
-            Color.White, LowerLeft, new Vector2(50f, 15f), new Vector2(234f, 16f));
+        Images.Picture("Icon", frame.GameObject, HudPictures.Android(), accent, Corner.LowerLeft, new Vector2(8f, 7f), new Vector2(32f, 32f));
+        Images.Picture("Track", frame.GameObject, HudPictures.White(), new Color(0f, 0f, 0f, 0.55f), Corner.LowerLeft, new Vector2(48f, 13f), new Vector2(238f, 20f));
+        HealthFill = Images.Picture("Health", frame.GameObject, Artwork.Gradient(64, 8, new Color(0.85f, 0.25f, 0.2f, 1f), new Color(0.35f, 0.85f, 0.4f, 1f)),
+            Color.White, Corner.LowerLeft, new Vector2(50f, 15f), new Vector2(234f, 16f));
         HealthFill.Type = ImageType.Filled;
         HealthFill.FillMethod = FillMethod.Horizontal;
         HealthFill.FillAmount = 1f;
-        Label("Caption", frame.Transform, "ANDROID", 12, TextAnchor.UpperLeft, UpperLeft, new Vector2(50f, 0f), new Vector2(200f, 14f)).Color = new Color(1f, 1f, 1f, 0.7f);
+        Texts.ShadowedLabel("Caption", frame.GameObject, "ANDROID", 12, TextAnchor.UpperLeft, Corner.UpperLeft, new Vector2(50f, 0f), new Vector2(200f, 14f)).Color = new Color(1f, 1f, 1f, 0.7f);
     }
 
-    private void BuildAmmunition(Transform root, Sprite panel, Color accent)
+    private void BuildAmmunition(GameObject root, Sprite panel, Color accent)
     {
-        var ammo = Picture("Ammunition", root, panel, Color.White, LowerRight, new Vector2(-18f, 18f), new Vector2(250f, 92f));
-        TotalGunAmoCountText = Label("TotalGunAmoCountText", ammo.Transform, "0 / 0", 34, TextAnchor.MiddleRight, UpperRight, new Vector2(-16f, -4f), new Vector2(220f, 46f));
-        Picture("GrenadeIcon", ammo.Transform, HudPictures.Grenade(), accent, LowerRight, new Vector2(-66f, 8f), new Vector2(32f, 32f));
-        TotalGrenadeCountText = Label("TotalGrenadeCountText", ammo.Transform, "0", 26, TextAnchor.MiddleRight, LowerRight, new Vector2(-16f, 6f), new Vector2(48f, 36f));
+        var ammo = Images.Picture("Ammunition", root, panel, Color.White, Corner.LowerRight, new Vector2(-18f, 18f), new Vector2(250f, 92f));
+        TotalGunAmoCountText = Texts.ShadowedLabel("TotalGunAmoCountText", ammo.GameObject, "0 / 0", 34, TextAnchor.MiddleRight, Corner.UpperRight, new Vector2(-16f, -4f), new Vector2(220f, 46f));
+        Images.Picture("GrenadeIcon", ammo.GameObject, HudPictures.Grenade(), accent, Corner.LowerRight, new Vector2(-66f, 8f), new Vector2(32f, 32f));
+        TotalGrenadeCountText = Texts.ShadowedLabel("TotalGrenadeCountText", ammo.GameObject, "0", 26, TextAnchor.MiddleRight, Corner.LowerRight, new Vector2(-16f, 6f), new Vector2(48f, 36f));
     }
 
-    private void BuildScopeSlider(Transform root, Color accent)
+    private void BuildScopeSlider(GameObject root, Color accent)
     {
-        var rect = Rect("ScopeSlider", root, Right, new Vector2(-40f, 0f), new Vector2(36f, 300f));
+        var rect = Layout.Place(Layout.Node("ScopeSlider", root), Corner.Right, new Vector2(-40f, 0f), new Vector2(36f, 300f));
         var track = rect.GameObject.AddComponent<Image>();
         track.Sprite = Artwork.Panel(new Color(0f, 0f, 0f, 0.5f), new Color(1f, 1f, 1f, 0.3f), 8, 2);
         track.Type = ImageType.Sliced;
-        var fillArea = Filling("Fill Area", rect.Transform);
-        var fill = FillingPicture("Fill", fillArea.Transform, HudPictures.White(), accent.WithAlpha(0.55f));
-        var handleArea = Filling("Handle Slide Area", rect.Transform);
-        var handle = Picture("Handle", handleArea.Transform, Artwork.Button(Color.White, new Color(0.75f, 0.78f, 0.82f, 1f), 8), Color.White, Centre, Vector2.Zero, new Vector2(0f, 28f));
+        var fillArea = Layout.Fill(Layout.Node("Fill Area", rect.GameObject));
+        var fill = Images.Picture("Fill", fillArea.GameObject, HudPictures.White(), accent.WithAlpha(0.55f));
+        var handleArea = Layout.Fill(Layout.Node("Handle Slide Area", rect.GameObject));
+        var handle = Images.Picture("Handle", handleArea.GameObject, Artwork.Button(Color.White, new Color(0.75f, 0.78f, 0.82f, 1f), 8), Color.White, Corner.Centre, Vector2.Zero, new Vector2(0f, 28f));
         ScopeSlider = rect.GameObject.AddComponent<Slider>();
         ScopeSlider.Direction = SliderDirection.TopToBottom;
         ScopeSlider.MinValue = 8f;
@@ -164,7 +164,7 @@ public sealed class GameplayHud
         ScopeSlider.Value = 20f;
         ScopeSlider.FillRect = fill.RectTransform;
         ScopeSlider.HandleRect = handle.RectTransform;
-        Label("Caption", rect.Transform, "ZOOM", 14, TextAnchor.LowerCenter, Top, new Vector2(0f, 22f), new Vector2(80f, 20f));
+        Texts.ShadowedLabel("Caption", rect.GameObject, "ZOOM", 14, TextAnchor.LowerCenter, Corner.Top, new Vector2(0f, 22f), new Vector2(80f, 20f));
         rect.GameObject.SetActive(false);
     }
 }
