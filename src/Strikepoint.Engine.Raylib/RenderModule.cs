@@ -13,7 +13,8 @@ namespace Strikepoint.Engine.Raylib;
 public sealed class RenderModule : EngineModule
 {
     private readonly List<IRenderPass> passes = [];
-    private string? pendingScreenshot;
+    /// <summary>Every path asked for since the last frame: two requests in one slow frame both get the picture.</summary>
+    private readonly Queue<string> pendingScreenshots = new();
     private bool disposed;
 
     /// <summary>Draws after every other module's render hook.</summary>
@@ -34,7 +35,7 @@ public sealed class RenderModule : EngineModule
     public bool RemovePass(IRenderPass pass) => passes.Remove(pass);
 
     /// <summary>Saves the next finished frame as a PNG at <paramref name="path"/> (folders are created).</summary>
-    public void RequestScreenshot(string path) => pendingScreenshot = Path.GetFullPath(path);
+    public void RequestScreenshot(string path) => pendingScreenshots.Enqueue(Path.GetFullPath(path));
 
     protected internal override void OnRender()
     {
@@ -46,8 +47,8 @@ public sealed class RenderModule : EngineModule
             for (var i = 0; i < passes.Count; i++)
                 passes[i].Draw(Engine, width, height);
             Rlgl.DrawRenderBatchActive();
-            if (pendingScreenshot is not null)
-                SaveScreenshot();
+            if (pendingScreenshots.Count > 0)
+                SaveScreenshots();
         }
         finally
         {
@@ -55,17 +56,26 @@ public sealed class RenderModule : EngineModule
         }
     }
 
-    private void SaveScreenshot()
+    private void SaveScreenshots()
     {
-        var path = pendingScreenshot!;
-        pendingScreenshot = null;
+        var image = Rl.LoadImageFromScreen();
+        try
+        {
+            while (pendingScreenshots.TryDequeue(out var path))
+                Save(image, path);
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
+    private void Save(Raylib_cs.Image image, string path)
+    {
         var folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
-        var image = Rl.LoadImageFromScreen();
-        var saved = Rl.ExportImage(image, path);
-        Rl.UnloadImage(image);
-        if (saved)
+        if (Rl.ExportImage(image, path))
         {
             Log.Info($"Screenshot saved to {path}");
             ScreenshotSaved?.Invoke(path);

@@ -63,6 +63,24 @@ public sealed class WidgetsWindowTests(DisplayFixture display) : IDisposable
         Assert.True(File.Exists(In("after.png")));
     }
 
+    [WindowFact]
+    public void Screenshots_asked_for_in_the_same_frame_are_all_written()
+    {
+        // Three lines at one time always fall into one frame: each must get the picture.
+        var script = Script(
+            $"0.5 screenshot {In("first.png")}",
+            $"0.5 screenshot {In("second.png")}",
+            $"0.5 screenshot {In("third.png")}",
+            "1 quit");
+
+        var result = TestHostRun.Run(display.Name, Timeout, "--scene", "widgets", "--script", script, "--frames", "600");
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Errors}");
+        foreach (var name in new[] { "first.png", "second.png", "third.png" })
+            Assert.True(File.Exists(In(name)), $"{name} was not written:\n{result.Errors}");
+        Assert.Equal(File.ReadAllBytes(In("first.png")), File.ReadAllBytes(In("third.png")));
+    }
+
     [WindowAndSoundFact]
     public void The_tone_the_button_plays_reaches_the_output_at_its_level_and_pitch()
     {
