@@ -29,7 +29,8 @@ public sealed partial class Menu
     public void ShowRewardedVideCash()
     {
         Click();
-        var ads = AdsManager.instance!;
+        if (AdsManager.instance is not { } ads)
+            return;
         ads.rewardAmount = 25;
         ads.ShowRewardedVideo(AdsManager.RewardType.Cash);
     }
@@ -37,7 +38,8 @@ public sealed partial class Menu
     public void ShowRewardedVideMedal()
     {
         Click();
-        var ads = AdsManager.instance!;
+        if (AdsManager.instance is not { } ads)
+            return;
         ads.rewardAmount = 3;
         ads.ShowRewardedVideo(AdsManager.RewardType.Medal);
     }
@@ -45,24 +47,24 @@ public sealed partial class Menu
     public void ItemBuyFromInventory()
     {
         Click();
-        GameInventory.instance!.ItemBuyFromInventory();
+        GameInventory.instance?.ItemBuyFromInventory();
     }
 
     public void ItemUseFromInventory()
     {
         Click();
-        GameInventory.instance!.ItemUseFromInventory();
+        GameInventory.instance?.ItemUseFromInventory();
     }
 
     public void NextInventoryWeapon()
     {
         Click();
-        GameInventory.instance!.NextInventoryWeapon();
+        GameInventory.instance?.NextInventoryWeapon();
     }
 
     public void PreviousInventoryWeapon()
     {
         Click();
-        GameInventory.instance!.PreviousInventoryWeapon();
+        GameInventory.instance?.PreviousInventoryWeapon();
     }
 }

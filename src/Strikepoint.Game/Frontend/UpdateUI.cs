@@ -15,10 +15,13 @@ public sealed partial class UpdateUI : Behaviour
     public static UpdateUI? instance;
 
     [NonSerialized] private GameEconomy? wallet;
+    [NonSerialized] private readonly Wiring wiring = new(nameof(UpdateUI));
 
     protected override void Awake()
     {
         Singleton.Claim(ref instance, this, persistent: false);
+        // The menu builder has set every widget by now: say once what it left out.
+        _ = MenuWired & ShopWired & QuestsWired & ScoreWired & SettingsWired & StoriesWired & MissionWired;
         wallet = GameEconomy.instance;
         if (wallet is not null)
             wallet.Changed += RefreshWallet;
