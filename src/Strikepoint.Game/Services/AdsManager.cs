@@ -36,6 +36,8 @@ public sealed partial class AdsManager : Behaviour
 
     private static Advertising Package => Advertising.Instance;
 
+    [NonSerialized] private readonly Wiring wiring = new(nameof(AdsManager));
+
     protected override void Awake() => Singleton.Claim(ref instance, this, persistent: true);
 
     protected override void OnDestroy() => Singleton.Release(ref instance, this);
@@ -100,10 +102,12 @@ public sealed partial class AdsManager : Behaviour
                 HealPlayer();
                 break;
             case RewardType.Medal:
-                GameEconomy.instance!.AddMedal(rewardAmount);
+                if (wiring.Require(GameEconomy.instance, nameof(GameEconomy), "a rewarded video pays nothing"))
+                    GameEconomy.instance.AddMedal(rewardAmount);
                 break;
             case RewardType.Cash:
-                GameEconomy.instance!.AddCash(rewardAmount);
+                if (wiring.Require(GameEconomy.instance, nameof(GameEconomy), "a rewarded video pays nothing"))
+                    GameEconomy.instance.AddCash(rewardAmount);
                 UpdateUI.instance?.GameMenuScreenUI();
                 break;
         }
