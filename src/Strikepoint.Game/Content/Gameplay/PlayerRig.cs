@@ -52,10 +52,10 @@ public sealed class PlayerRig
         var rig = new PlayerRig();
         rig.Root = new GameObject("Player") { Layer = PlayerLayer };
         rig.BuildCamera();
-        var (sights, walker) = rig.BuildBody(hud, sounds);
+        rig.BuildBody(hud, sounds);
         rig.Weapons = Child("FPS Weapons", rig.Root, WeaponLayer);
         rig.WeaponSet = WeaponRig.Build(rig.Weapons, rig.Body, new WeaponRigOptions { WeaponLayer = WeaponLayer, Sounds = sounds });
-        rig.Wire(sights, walker);
+        rig.Wire();
         return rig;
     }
 
@@ -83,7 +83,7 @@ public sealed class PlayerRig
         CameraHolder.AddComponent<CamAndWeapAnims>();
     }
 
-    private (Ironsights Sights, FPSRigidBodyWalker Walker) BuildBody(GameplayHud hud, Func<string, AudioClip?> sounds)
+    private void BuildBody(GameplayHud hud, Func<string, AudioClip?> sounds)
     {
         Body = Child("FPS Player", Root, PlayerLayer);
         Body.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
@@ -106,18 +106,21 @@ public sealed class PlayerRig
         Player.hitmarkerUiObj = hud.HitMarker;
         Player.healthUiObj = hud.PlayerHealthText.GameObject;
         Player.HealthText = hud.PlayerHealthText.GameObject.AddComponent<HealthText>();
-        return (Body.AddComponent<Ironsights>(), Body.AddComponent<FPSRigidBodyWalker>());
+        Body.AddComponent<Ironsights>();
+        Body.AddComponent<FPSRigidBodyWalker>();
     }
 
-    private void Wire(Ironsights sights, FPSRigidBodyWalker walker)
+    private void Wire()
     {
         var control = MainCamera.GameObject.AddComponent<CameraControl>();
         control.playerObj = Body;
         Player.weaponObj = Weapons;
+        var sights = Body.GetComponent<Ironsights>()!;
         sights.playerObj = Body;
         sights.weaponObj = Weapons;
         sights.CameraObj = CameraHolder;
         sights.WeapCameraObj = WeaponCamera;
+        var walker = Body.GetComponent<FPSRigidBodyWalker>()!;
         walker.mainObj = Root;
     }
 
