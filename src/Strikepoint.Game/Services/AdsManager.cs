@@ -36,8 +36,6 @@ public sealed partial class AdsManager : Behaviour
 
     private static Advertising Package => Advertising.Instance;
 
-    [NonSerialized] private readonly Wiring wiring = new(nameof(AdsManager));
-
     protected override void Awake() => Singleton.Claim(ref instance, this, persistent: true);
 
     protected override void OnDestroy() => Singleton.Release(ref instance, this);
@@ -91,6 +89,8 @@ public sealed partial class AdsManager : Behaviour
     }
 
     public bool CheckRewardedVideoAvaliable() => Package.IsRewardedVideoAvailable();
+
+    [NonSerialized] private readonly Wiring wiring = new(nameof(AdsManager));
 
     public void onRewardedVideoFinished(bool completed)
     {
