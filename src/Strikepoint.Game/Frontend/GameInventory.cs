@@ -15,10 +15,6 @@ public sealed class GameInventory : Behaviour
 
     public InventoryInformation[] allInventoryInformation = [];
 
-    [NonSerialized] private readonly Wiring wiring = new(nameof(GameInventory));
-
-    private const string NoRows = "the shop lists no weapons";
-
     protected override void Awake() => Singleton.Claim(ref instance, this, persistent: false);
 
     protected override void OnDestroy() => Singleton.Release(ref instance, this);
@@ -38,6 +34,10 @@ public sealed class GameInventory : Behaviour
         get => StoredIndex.Read(StaticKey.LastWeaponSelectInInventory, 0, 0, allInventoryInformation.Length - 1, "shop item");
         private set => PlayerPrefs.SetInt(StaticKey.LastWeaponSelectInInventory, value);
     }
+
+    [NonSerialized] private readonly Wiring wiring = new(nameof(GameInventory));
+
+    private const string NoRows = "the shop lists no weapons";
 
     public void CreatGameInventory()
     {

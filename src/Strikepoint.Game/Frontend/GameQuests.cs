@@ -17,10 +17,6 @@ public sealed class GameQuests : Behaviour
 
     public QuestsInformation[] allQuestsInformation = [];
 
-    [NonSerialized] private readonly Wiring wiring = new(nameof(GameQuests));
-
-    private const string NoRows = "the quest screen lists no quests";
-
     protected override void Awake() => Singleton.Claim(ref instance, this, persistent: false);
 
     protected override void OnDestroy() => Singleton.Release(ref instance, this);
@@ -32,6 +28,10 @@ public sealed class GameQuests : Behaviour
     }
 
     public QuestsInformation getSelectedLevelInformation(int index) => allQuestsInformation[index];
+
+    [NonSerialized] private readonly Wiring wiring = new(nameof(GameQuests));
+
+    private const string NoRows = "the quest screen lists no quests";
 
     public void CreatGameQuests()
     {

@@ -11,15 +11,15 @@ public sealed class GameStoryAndLevel : Behaviour
 {
     public static GameStoryAndLevel? instance;
 
-    [NonSerialized] private readonly Wiring wiring = new(nameof(GameStoryAndLevel));
-
-    private const string NoStories = "the story screen lists no stories";
-
     protected override void Awake() => Singleton.Claim(ref instance, this, persistent: false);
 
     protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
     protected override void Start() => CreatGameStoryButton();
+
+    [NonSerialized] private readonly Wiring wiring = new(nameof(GameStoryAndLevel));
+
+    private const string NoStories = "the story screen lists no stories";
 
     public void CreatGameStoryButton()
     {

@@ -20,11 +20,11 @@ public sealed partial class UpdateUI : Behaviour
     protected override void Awake()
     {
         Singleton.Claim(ref instance, this, persistent: false);
-        // The menu builder has set every widget by now: say once what it left out.
-        _ = MenuWired & ShopWired & QuestsWired & ScoreWired & SettingsWired & StoriesWired & MissionWired;
         wallet = GameEconomy.instance;
         if (wallet is not null)
             wallet.Changed += RefreshWallet;
+        // The menu builder has set every widget by now: say once what it left out.
+        _ = MenuWired & ShopWired & QuestsWired & ScoreWired & SettingsWired & StoriesWired & MissionWired;
     }
 
     protected override void OnDestroy()
