@@ -35,9 +35,15 @@ public sealed class DesktopHost : IDisposable
             flags |= ConfigFlags.Msaa4xHint;
         if (DisplayProbe.Problem() is { } problem)
             throw new InvalidOperationException($"The window could not be opened: {problem}");
+        if (options.Trial?.Invoke(samples >= 4 ? 4 : 0) is { } refused)
+            throw new InvalidOperationException($"The window could not be opened: {refused}");
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(flags);
-        Rl.InitWindow(options.Width, options.Height, options.Title);
+        // A busy display may refuse one connection; one more try before giving up.
+        for (var attempt = 1; attempt <= 2 && !Rl.IsWindowReady(); attempt++)
+        {
+            Rl.SetConfigFlags(flags);
+            Rl.InitWindow(options.Width, options.Height, options.Title);
+        }
         if (!Rl.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (is a display available?).");
         // Escape belongs to the game (pause), not to raylib's quit key.

@@ -25,6 +25,13 @@ public sealed class DesktopHostOptions
     /// <summary>Folder for screenshots taken with F12.</summary>
     public string ScreenshotFolder { get; init; } = "screenshots";
 
+    /// <summary>
+    /// Asked, with the samples per pixel, just before the window opens: null when a window can be
+    /// opened, otherwise why not (the executable opens a trial window in a child process, see
+    /// <see cref="WindowTrial"/>). Null to open the window without a trial.
+    /// </summary>
+    public Func<int, string?>? Trial { get; init; }
+
     /// <summary>Draw the 3D world (the scene pass at order 0).</summary>
     public bool DrawWorld { get; init; } = true;
 }

@@ -26,6 +26,8 @@ internal static class DesktopRun
                 StartFullscreen = options.Fullscreen,
                 VSync = options.VSync,
                 ScreenshotFolder = Path.Join(folders.StateFolder, "screenshots"),
+                // Where raylib's window creation can crash the process (X11), a child process tries first.
+                Trial = OperatingSystem.IsLinux() ? samples => WindowCheck.Problem(samples, logger) : null,
             });
         }
         catch (InvalidOperationException problem)
@@ -35,6 +37,7 @@ internal static class DesktopRun
         }
         using (host)
         {
+            engine.Module<Engine.Application.ApplicationModule>().Clipboard = new RaylibClipboard();
             engine.AddModule(new AudioSystem(RaylibAudioDevice.Open()));
             var device = new RaylibInputDevice { MouseAsTouch = options.Touch };
             var input = engine.AddModule(new InputSystem(device));

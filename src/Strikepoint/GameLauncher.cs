@@ -25,7 +25,8 @@ internal static class GameLauncher
     /// <param name="beforeLoop">Called with the wired engine just before the first frame (tests).</param>
     public static int Run(LaunchOptions options, UserFolders folders, TextWriter error, Action<GameEngine>? beforeLoop = null)
     {
-        var logger = new Logger();
+        // Debug lines come many a second during play (a level's moving parts); only --verbose keeps them.
+        var logger = new Logger { MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info };
         logger.AddSink(new TextWriterLogSink(error));
         var logPath = Path.GetFullPath(options.LogPath ?? folders.LogPath);
         var logFile = OpenLogFile(logPath, logger);
@@ -92,6 +93,8 @@ internal static class GameLauncher
             input.Touch.ForceVisible = true;
         if (options.NoAds)
             Advertising.Instance.AdvertsEnabled = false;
+        if (options.MotionComfort is { } comfort)
+            Game.Player.MotionComfort.Store(comfort);
         if (options.ScriptPath is not null && !AttachScript(engine, options.ScriptPath, logger, screenshot))
             return false;
         if (options.PreviewLevelPath is not null)

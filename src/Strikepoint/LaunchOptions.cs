@@ -39,9 +39,18 @@ public sealed record LaunchOptions
     /// <summary>Keep playing when the window loses the focus (a level normally pauses).</summary>
     public bool KeepPlayingWithoutFocus { get; init; }
 
+    /// <summary>The motion comfort to store before the game starts; null keeps the stored one.</summary>
+    public Game.Player.MotionComfortLevel? MotionComfort { get; init; }
+
     /// <summary>A level file to open in the preview instead of the game; null to play.</summary>
     public string? PreviewLevelPath { get; init; }
 
     /// <summary>Characters walking the previewed level; null for the preview's default.</summary>
     public int? PreviewCharacters { get; init; }
+
+    /// <summary>Only open and close a trial window with this many samples per pixel, and exit (the game's own check before its window opens).</summary>
+    public int? CheckWindowSamples { get; init; }
+
+    /// <summary>Write debug lines to the log too (normally it holds information, warnings and errors).</summary>
+    public bool Verbose { get; init; }
 }

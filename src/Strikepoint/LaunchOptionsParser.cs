@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Strikepoint.Game.Player;
 
 namespace Strikepoint;
 
@@ -37,7 +38,7 @@ internal sealed class LaunchOptionsParser
     };
 
     private readonly Option<string?> script = PathOption(
-        "--script", "Play an automation script: timed lines of press, release, tap, axis, click, click-text, screenshot, dump and quit.");
+        "--script", "Play an automation script: timed lines of press, release, tap, axis, click, click-text, wait-until (scene or text), screenshot, dump and quit.");
 
     private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Open the window in borderless fullscreen (F11 or Alt+Enter toggles it)." };
 
@@ -49,6 +50,14 @@ internal sealed class LaunchOptionsParser
 
     private readonly Option<bool> keepPlaying = new("--no-pause-on-focus-loss") { Description = "Keep a level running when the window loses the focus." };
 
+    private readonly Option<MotionComfortLevel?> motionComfort = new("--motion-comfort")
+    {
+        Description = "How much the view bobs and rolls while moving: off, reduced or full (default full); kept for later runs.",
+        HelpName = "off|reduced|full",
+        CustomParser = static result => ParseToken(result, "off, reduced or full",
+            static (string text, out MotionComfortLevel value) => MotionComfort.TryParse(text, out value)),
+    };
+
     private readonly Option<string?> previewLevel = PathOption(
         "--preview-level", "Open a level file in the preview (free camera, markers, walking characters) instead of the game.");
 
@@ -58,6 +67,18 @@ internal sealed class LaunchOptionsParser
         HelpName = "N",
         CustomParser = static result => ParseToken(result, "a whole number from 0 to 200",
             static (string text, out int value) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value <= 200),
+    };
+
+    private readonly Option<bool> verbose = new("--verbose")
+    {
+        Description = "Write debug lines to the log file and standard error too (by default they hold information, warnings and errors).",
+    };
+
+    private readonly Option<int?> checkWindow = new(WindowCheck.Option)
+    {
+        Hidden = true,
+        CustomParser = static result => ParseToken(result, "0 or 4",
+            static (string text, out int value) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value is 0 or 4),
     };
 
     private readonly RootCommand command;
@@ -78,8 +99,11 @@ internal sealed class LaunchOptionsParser
             touch,
             noAds,
             keepPlaying,
+            motionComfort,
             previewLevel,
             previewCharacters,
+            verbose,
+            checkWindow,
         };
     }
 
@@ -113,8 +137,11 @@ internal sealed class LaunchOptionsParser
             Touch = result.GetValue(touch),
             NoAds = result.GetValue(noAds),
             KeepPlayingWithoutFocus = result.GetValue(keepPlaying),
+            MotionComfort = result.GetValue(motionComfort),
             PreviewLevelPath = result.GetValue(previewLevel),
             PreviewCharacters = result.GetValue(previewCharacters),
+            Verbose = result.GetValue(verbose),
+            CheckWindowSamples = result.GetValue(checkWindow),
         });
     }
 

@@ -3,6 +3,7 @@ using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Storage;
 
 using Strikepoint.EndToEnd.Tests.Infrastructure;
+using Strikepoint.Game.Player;
 
 namespace Strikepoint.EndToEnd.Tests;
 
@@ -53,6 +54,31 @@ public sealed class GameLauncherTests : IDisposable
         }
     }
 
+    /// <summary>Writes a debug line every frame, as a level's swinging crane does, and one information line.</summary>
+    private sealed class ChattyModule : EngineModule
+    {
+        protected override void OnFrameStart()
+        {
+            if (Engine.Clock.FrameCount == 1)
+                Strikepoint.Engine.Diagnostics.Log.Info("one information line");
+            Strikepoint.Engine.Diagnostics.Log.Debug("temp-" + Engine.Clock.FrameCount);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 20)]
+    public void TheLogHoldsDebugLinesOnlyInAVerboseRun(bool verbose, int debugLines)
+    {
+        var exitCode = GameLauncher.Run(Headless() with { Verbose = verbose }, Folders(), error, engine => engine.AddModule(new ChattyModule()));
+
+        Assert.Equal(ExitCodes.Success, exitCode);
+        var log = File.ReadAllLines(In("logs/run.log"));
+        Assert.Contains(log, line => line.EndsWith(" INFO one information line", StringComparison.Ordinal));
+        Assert.Equal(debugLines, log.Count(line => line.Contains(" DEBUG temp-", StringComparison.Ordinal)));
+        Assert.Equal(debugLines, error.ToString().Split('\n').Count(line => line.Contains(" DEBUG temp-", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void AHeadlessRunIsWiredToItsStoreSeedAndLogAndStopsOnTime()
     {
@@ -75,6 +101,20 @@ public sealed class GameLauncherTests : IDisposable
         Assert.Contains("Scene 'Splash' loaded.", log, StringComparison.Ordinal);
         Assert.Contains("20 frames with exit code 0", log, StringComparison.Ordinal);
         Assert.Equal(log, error.ToString());
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData(MotionComfortLevel.Off, 0)]
+    [InlineData(MotionComfortLevel.Reduced, 1)]
+    public void TheMotionComfortOptionIsStoredForThisAndLaterRuns(MotionComfortLevel? option, int? stored)
+    {
+        var exitCode = GameLauncher.Run(Headless(quitAfter: 0.1) with { MotionComfort = option }, Folders(), error);
+
+        Assert.Equal(ExitCodes.Success, exitCode);
+        var store = PreferenceStore.Open(In("prefs.json"), new());
+        Assert.Equal(stored is not null, store.HasKey("MotionComfort"));
+        Assert.Equal(stored ?? 2, store.GetInt("MotionComfort", 2));
     }
 
     [Fact]

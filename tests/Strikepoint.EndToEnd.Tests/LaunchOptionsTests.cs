@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Strikepoint.Game.Player;
 
 namespace Strikepoint.EndToEnd.Tests;
 
@@ -26,6 +27,11 @@ public sealed class LaunchOptionsTests
         { ["--prefs", "with space/prefs.json"], new LaunchOptions { PreferencesPath = "with space/prefs.json" } },
         { ["--script", "runs/play.script", "--touch", "--no-ads"], new LaunchOptions { ScriptPath = "runs/play.script", Touch = true, NoAds = true } },
         { ["--fullscreen", "--vsync", "--no-pause-on-focus-loss"], new LaunchOptions { Fullscreen = true, VSync = true, KeepPlayingWithoutFocus = true } },
+        { ["--verbose"], new LaunchOptions { Verbose = true } },
+        { ["--check-window", "4"], new LaunchOptions { CheckWindowSamples = 4 } },
+        { ["--motion-comfort", "off"], new LaunchOptions { MotionComfort = MotionComfortLevel.Off } },
+        { ["--motion-comfort=Reduced"], new LaunchOptions { MotionComfort = MotionComfortLevel.Reduced } },
+        { ["--motion-comfort", "FULL"], new LaunchOptions { MotionComfort = MotionComfortLevel.Full } },
     };
 
     [Theory]
@@ -54,8 +60,12 @@ public sealed class LaunchOptionsTests
         { ["--prefs", ""], "--prefs takes a file path" },
         { ["--log", "  "], "--log takes a file path" },
         { ["--prefs"], "--prefs" },
+        { ["--motion-comfort", "none"], "--motion-comfort takes off, reduced or full; 'none' is not one." },
+        { ["--motion-comfort", "2"], "'2' is not one" },
+        { ["--motion-comfort"], "--motion-comfort" },
         { ["--windowed"], "--windowed" },
         { ["stray"], "stray" },
+        { ["--check-window", "2"], "--check-window takes 0 or 4; '2' is not one." },
     };
 
     [Theory]
@@ -78,8 +88,10 @@ public sealed class LaunchOptionsTests
 
         Assert.Null(result.Options);
         Assert.Equal(ExitCodes.Success, result.ExitCode);
-        foreach (var option in new[] { "--headless", "--prefs <PATH>", "--log <PATH>", "--quit-after <SECONDS>", "--fixed-dt <SECONDS>", "--seed <N>", "--script <PATH>", "--fullscreen", "--vsync", "--touch", "--no-ads", "--no-pause-on-focus-loss" })
+        foreach (var option in new[] { "--headless", "--prefs <PATH>", "--log <PATH>", "--quit-after <SECONDS>", "--fixed-dt <SECONDS>", "--seed <N>", "--script <PATH>", "--fullscreen", "--vsync", "--touch", "--no-ads", "--no-pause-on-focus-loss", "--verbose", "--motion-comfort <off|reduced|full>" })
             Assert.Contains(option, output, StringComparison.Ordinal);
+        // The window trial's own option is for the executable's child process only.
+        Assert.DoesNotContain(WindowCheck.Option, output, StringComparison.Ordinal);
         Assert.Equal("", error);
     }
 
@@ -93,6 +105,10 @@ public sealed class LaunchOptionsTests
         var bad = RunExecutable("--headless", "--fixed-dt", "fast");
         Assert.Equal(ExitCodes.BadOptions, bad.ExitCode);
         Assert.Contains("--fixed-dt takes a frame length in seconds above 0 and at most 1; 'fast' is not one.", bad.Error, StringComparison.Ordinal);
+
+        var badComfort = RunExecutable("--headless", "--motion-comfort", "maximum");
+        Assert.Equal(ExitCodes.BadOptions, badComfort.ExitCode);
+        Assert.Contains("--motion-comfort takes off, reduced or full; 'maximum' is not one.", badComfort.Error, StringComparison.Ordinal);
     }
 
     private static (int ExitCode, string Output, string Error) RunExecutable(params string[] args)

@@ -1,6 +1,6 @@
 namespace Strikepoint.Engine.Application;
 
-/// <summary>The application facade for game code: quit, open an address, the application's identifier.</summary>
+/// <summary>The application facade for game code: quit, open an address, copy to the clipboard, the application's identifier.</summary>
 public static class GameApplication
 {
     private static ApplicationModule Module => GameEngine.Require().Module<ApplicationModule>();
@@ -11,4 +11,7 @@ public static class GameApplication
 
     /// <inheritdoc cref="ApplicationModule.OpenUrl"/>
     public static bool OpenURL(string? address) => Module.OpenUrl(address);
+
+    /// <inheritdoc cref="ApplicationModule.CopyToClipboard"/>
+    public static bool CopyToClipboard(string text) => Module.CopyToClipboard(text);
 }

@@ -13,6 +13,7 @@ namespace Strikepoint.Engine.Automation;
 public sealed class EngineSurface(GameEngine engine, Func<string, bool> screenshot) : IAutomationSurface
 {
     private readonly List<Text> texts = [];
+    private readonly List<Button> buttons = [];
 
     public void Click(float referenceX, float referenceY)
     {
@@ -23,15 +24,30 @@ public sealed class EngineSurface(GameEngine engine, Func<string, bool> screensh
         engine.Module<EventSystem>().Click(point);
     }
 
-    public string? ClickText(string text)
+    public TextClick ClickText(string text)
     {
-        var button = engine.Module<UISystem>().FindButtonByLabel(text);
-        if (button is null)
-            return null;
-        var rect = button.GetComponent<RectTransform>()!.ScreenRect;
-        engine.Module<EventSystem>().Click(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
-        return LabelOf(button) ?? text;
+        buttons.Clear();
+        engine.Module<UISystem>().FindButtonsByLabel(text, buttons);
+        if (buttons.Count == 0)
+            return TextClick.NotShown;
+        var events = engine.Module<EventSystem>();
+        var covered = TextClick.NotShown;
+        foreach (var button in buttons)
+        {
+            var centre = button.GetComponent<RectTransform>()!.ScreenRect.Center;
+            var hit = events.Raycast(centre, out var top) ? top.GameObject : null;
+            if (ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit) == button.GameObject)
+            {
+                events.Click(centre);
+                return new TextClick(TextClickOutcome.Clicked, LabelOf(button) ?? text, PathOf(button.Transform));
+            }
+            if (covered.Outcome == TextClickOutcome.NotShown)
+                covered = new TextClick(TextClickOutcome.Covered, LabelOf(button) ?? text, hit is null ? "nothing that takes the pointer" : PathOf(hit.Transform));
+        }
+        return covered;
     }
+
+    public bool ShowsText(string text) => engine.Module<UISystem>().ShowsText(text);
 
     public bool Screenshot(string path) => screenshot(path);
 

@@ -12,4 +12,6 @@ public enum ScriptAction
     Screenshot,
     Dump,
     Quit,
+    WaitUntilScene,
+    WaitUntilText,
 }

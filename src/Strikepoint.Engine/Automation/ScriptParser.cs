@@ -9,6 +9,9 @@ namespace Strikepoint.Engine.Automation;
 /// </summary>
 public static class ScriptParser
 {
+    /// <summary>Seconds a wait-until line waits when the line names no timeout.</summary>
+    public const float DefaultWaitSeconds = 30f;
+
     public static IReadOnlyList<ScriptCommand> Parse(string text, string fileName)
     {
         var commands = new List<ScriptCommand>();
@@ -52,6 +55,8 @@ public static class ScriptParser
                 return new ScriptCommand(number, time, ScriptAction.Screenshot, Required(arguments, "a file path", fileName, number));
             case "dump":
                 return new ScriptCommand(number, time, ScriptAction.Dump, Required(arguments, "a file path", fileName, number));
+            case "wait-until":
+                return ParseWait(arguments, time, number, fileName);
             case "quit":
                 if (arguments.Length > 0)
                     throw Error(fileName, number, "quit takes no arguments");
@@ -59,7 +64,7 @@ public static class ScriptParser
             case "":
                 throw Error(fileName, number, "a command is missing after the time");
             default:
-                throw Error(fileName, number, $"unknown command '{verb}' (known: press, release, tap, axis, click, click-text, screenshot, dump, quit)");
+                throw Error(fileName, number, $"unknown command '{verb}' (known: press, release, tap, axis, click, click-text, wait-until, screenshot, dump, quit)");
         }
     }
 
@@ -75,6 +80,47 @@ public static class ScriptParser
             throw Error(fileName, number, $"'{words[^1]}' is not a duration in seconds");
         var name = string.Join(' ', words[..^2]);
         return new ScriptCommand(number, time, ScriptAction.Axis, name, value, duration);
+    }
+
+    /// <summary>
+    /// "wait-until scene NAME [SECONDS]" or "wait-until text TEXT [SECONDS]". The name or text may hold
+    /// spaces; a last word that is a number is the timeout. A name or text in double quotes is taken as
+    /// written, so "wait-until text "120 / 30" 5" waits for "120 / 30".
+    /// </summary>
+    private static ScriptCommand ParseWait(string arguments, double time, int number, string fileName)
+    {
+        var (kind, rest) = SplitFirst(arguments);
+        var action = kind.ToLowerInvariant() switch
+        {
+            "scene" => ScriptAction.WaitUntilScene,
+            "text" => ScriptAction.WaitUntilText,
+            _ => throw Error(fileName, number, "wait-until needs 'scene NAME' or 'text TEXT', then an optional timeout in seconds"),
+        };
+        string target;
+        string timeoutText;
+        if (rest.StartsWith('"'))
+        {
+            var close = rest.IndexOf('"', 1);
+            if (close < 0)
+                throw Error(fileName, number, "the quoted text has no closing '\"'");
+            target = rest[1..close];
+            timeoutText = rest[(close + 1)..].Trim();
+        }
+        else
+        {
+            var space = rest.LastIndexOfAny([' ', '\t']);
+            var last = space < 0 ? rest : rest[(space + 1)..];
+            var isNumber = space >= 0 && double.TryParse(last, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
+            target = isNumber ? rest[..space].TrimEnd() : rest;
+            timeoutText = isNumber ? last : "";
+        }
+        if (target.Length == 0)
+            throw Error(fileName, number, action == ScriptAction.WaitUntilScene ? "a scene name is missing" : "the text to wait for is missing");
+        var timeout = DefaultWaitSeconds;
+        if (timeoutText.Length > 0
+            && (!float.TryParse(timeoutText, NumberStyles.Float, CultureInfo.InvariantCulture, out timeout) || !float.IsFinite(timeout) || timeout <= 0f))
+            throw Error(fileName, number, $"'{timeoutText}' is not a timeout in seconds above 0");
+        return new ScriptCommand(number, time, action, target, Duration: timeout);
     }
 
     private static ScriptCommand ParseClick(string arguments, double time, int number, string fileName)

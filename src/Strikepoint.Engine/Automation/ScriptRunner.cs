@@ -5,8 +5,11 @@ namespace Strikepoint.Engine.Automation;
 
 /// <summary>
 /// Plays an automation script: each frame, before the input layer reads its devices, it carries out
-/// every line whose time (seconds of host time since the run started) has come. A line that cannot be
-/// carried out stops the run with its line number and a non-zero exit code.
+/// every line whose time (seconds of host time since the run started) has come. A wait-until line holds
+/// the lines after it until its scene is active or its text is shown; their times then count from the
+/// moment the wait ended (a line written half a second after the wait runs half a second after the
+/// condition held). A line that cannot be carried out, or a wait that times out, stops the run with
+/// its line number and a non-zero exit code.
 /// </summary>
 public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, string fileName, IAutomationSurface surface) : EngineModule
 {
@@ -14,6 +17,12 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, string f
     public const int FailedExitCode = 65;
 
     private int next;
+
+    /// <summary>Seconds the lines still to come run later than written: what the waits so far have taken.</summary>
+    private double shift;
+
+    /// <summary>When the current wait began, or null when none holds the script.</summary>
+    private double? waitStarted;
 
     public override int Order => -2000;
 
@@ -23,7 +32,6 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, string f
     /// <summary>True once every line has run.</summary>
     public bool Finished => next >= commands.Count;
 
-    /// <summary>Checks what can be checked before the run: every control name must be one the game has.</summary>
     /// <summary>Reads and checks a script file; a problem throws <see cref="ScriptException"/> naming the file and line.</summary>
     public static ScriptRunner Load(string path, IAutomationSurface surface)
     {
@@ -41,6 +49,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, string f
         return new ScriptRunner(commands, path, surface);
     }
 
+    /// <summary>Checks what can be checked before the run: every control name must be one the game has.</summary>
     public static void Validate(IReadOnlyList<ScriptCommand> commands, string fileName)
     {
         foreach (var command in commands)
@@ -53,12 +62,22 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, string f
 
     protected internal override void OnFrameStart()
     {
-        var now = Engine.Clock.RealTimeExact + 1e-9;
-        while (next < commands.Count && commands[next].Time <= now && Failure is null)
+        var now = Engine.Clock.RealTimeExact;
+        while (next < commands.Count && Failure is null)
         {
-            var command = commands[next++];
+            var command = commands[next];
+            if (waitStarted is null && command.Time + shift > now + 1e-9)
+                return;
             try
             {
+                if (command.IsWait)
+                {
+                    if (!Waited(command, now))
+                        return;
+                    next++;
+                    continue;
+                }
+                next++;
                 Run(command);
             }
             catch (ScriptException failure)
@@ -68,31 +87,54 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, string f
         }
     }
 
+    /// <summary>True once the wait's condition holds; throws when its timeout has passed first.</summary>
+    private bool Waited(ScriptCommand command, double now)
+    {
+        waitStarted ??= now;
+        var waited = now - waitStarted.Value;
+        if (Holds(command))
+        {
+            waitStarted = null;
+            shift = now - command.Time;
+            Engine.Logger.Write(LogLevel.Info, FormattableString.Invariant($"script line {command.Line}: {Describe(command)} after {waited:F2} s"));
+            return true;
+        }
+        if (waited + 1e-9 >= command.Duration)
+        {
+            var seen = command.Action == ScriptAction.WaitUntilScene ? $"the scene is '{Engine.ActiveScene.Name}'" : "no shown text contains it";
+            throw new ScriptException(fileName, command.Line, FormattableString.Invariant($"timed out after {command.Duration:0.###} s waiting for {Describe(command)} ({seen})"));
+        }
+        return false;
+    }
+
+    private bool Holds(ScriptCommand command) => command.Action == ScriptAction.WaitUntilScene
+        ? string.Equals(Engine.ActiveScene.Name, command.Argument, StringComparison.Ordinal)
+        : surface.ShowsText(command.Argument);
+
+    private static string Describe(ScriptCommand command) =>
+        command.Action == ScriptAction.WaitUntilScene ? $"scene '{command.Argument}'" : $"text '{command.Argument}'";
+
     private void Run(ScriptCommand command)
     {
-        var input = Engine.GetModule<InputSystem>()
-            ?? throw new ScriptException(fileName, command.Line, "this run has no input layer");
         switch (command.Action)
         {
             case ScriptAction.Press:
-                input.Simulated.Press(command.Argument);
+                Input(command).Simulated.Press(command.Argument);
                 break;
             case ScriptAction.Release:
-                input.Simulated.Release(command.Argument);
+                Input(command).Simulated.Release(command.Argument);
                 break;
             case ScriptAction.Tap:
-                input.Simulated.Tap(command.Argument);
+                Input(command).Simulated.Tap(command.Argument);
                 break;
             case ScriptAction.Axis:
-                input.Simulated.SetAxis(command.Argument, command.Value, command.Duration);
+                Input(command).Simulated.SetAxis(command.Argument, command.Value, command.Duration);
                 break;
             case ScriptAction.Click:
                 surface.Click(command.X, command.Y);
                 break;
             case ScriptAction.ClickText:
-                var pressed = surface.ClickText(command.Argument)
-                    ?? throw new ScriptException(fileName, command.Line, $"no active button shows '{command.Argument}'");
-                Engine.Logger.Write(LogLevel.Info, $"script: clicked '{pressed}'");
+                ClickText(command);
                 break;
             case ScriptAction.Screenshot:
                 if (!surface.Screenshot(command.Argument))
@@ -103,6 +145,24 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, string f
                 break;
             case ScriptAction.Quit:
                 Engine.RequestQuit(0);
+                break;
+        }
+    }
+
+    private InputSystem Input(ScriptCommand command) => Engine.GetModule<InputSystem>()
+        ?? throw new ScriptException(fileName, command.Line, "this run has no input layer");
+
+    private void ClickText(ScriptCommand command)
+    {
+        var click = surface.ClickText(command.Argument);
+        switch (click.Outcome)
+        {
+            case TextClickOutcome.NotShown:
+                throw new ScriptException(fileName, command.Line, $"no active button shows '{command.Argument}'");
+            case TextClickOutcome.Covered:
+                throw new ScriptException(fileName, command.Line, $"the button '{click.Label}' is covered by '{click.Reached}'; nothing was clicked");
+            default:
+                Engine.Logger.Write(LogLevel.Info, $"script: clicked '{click.Label}' ({click.Reached})");
                 break;
         }
     }

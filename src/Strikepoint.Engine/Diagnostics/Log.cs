@@ -8,6 +8,9 @@ public static class Log
     /// <summary>Where lines go when no engine runs on the thread.</summary>
     public static Logger Fallback { get; } = new();
 
+    /// <summary>True when debug lines are kept (a verbose run); per-frame callers test it before building their line.</summary>
+    public static bool IsDebugEnabled => Target.IsEnabled(LogLevel.Debug);
+
     public static void Debug(string message) => Target.Write(LogLevel.Debug, message);
 
     public static void Info(string message) => Target.Write(LogLevel.Info, message);

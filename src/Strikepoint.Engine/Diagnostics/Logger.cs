@@ -16,6 +16,9 @@ public sealed class Logger
 
     public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
 
+    /// <summary>True when lines of <paramref name="level"/> reach the sinks; lets a caller skip building a line nobody keeps.</summary>
+    public bool IsEnabled(LogLevel level) => level >= MinimumLevel;
+
     public void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel)

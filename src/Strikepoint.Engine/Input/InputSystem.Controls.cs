@@ -34,7 +34,7 @@ public sealed partial class InputSystem
                 }
                 else
                 {
-                    var value = SourceValue(source);
+                    var value = SourceValue(source, definition.RawSticks);
                     Larger(ref analog, flip ? -value : value);
                 }
             }
@@ -98,13 +98,13 @@ public sealed partial class InputSystem
         _ => false,
     };
 
-    private float SourceValue(InputSource source) => source.Kind switch
+    private float SourceValue(InputSource source, bool rawSticks) => source.Kind switch
     {
         InputSourceKind.MouseX => IsMouseLookActive ? mouseDelta.X * Settings.MouseLookScale : 0f,
         // Screen Y grows downwards; looking up is positive.
         InputSourceKind.MouseY => IsMouseLookActive ? -mouseDelta.Y * Settings.MouseLookScale : 0f,
         InputSourceKind.MouseWheel => wheel,
-        InputSourceKind.PadAxis or InputSourceKind.PadDpadX or InputSourceKind.PadDpadY => PadAxisValue(source.Kind, source.Code),
+        InputSourceKind.PadAxis or InputSourceKind.PadDpadX or InputSourceKind.PadDpadY => PadAxisValue(source.Kind, source.Code, rawSticks),
         InputSourceKind.TouchStickX => Touch.Stick.X,
         InputSourceKind.TouchStickY => Touch.Stick.Y,
         InputSourceKind.TouchLookX => Touch.LookDelta.X * Settings.TouchLookScale,

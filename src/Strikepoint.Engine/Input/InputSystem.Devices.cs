@@ -52,10 +52,10 @@ public sealed partial class InputSystem
                 continue;
             }
             reading.Shift = device!.IsGamepadButtonDown(pad, GamepadButton.View);
-            reading.LeftStick = StickMath.RadialDeadZone(new Vector2(
-                device.GetGamepadAxis(pad, GamepadAxis.LeftStickX), device.GetGamepadAxis(pad, GamepadAxis.LeftStickY)), deadZone);
-            reading.RightStick = StickMath.RadialDeadZone(new Vector2(
-                device.GetGamepadAxis(pad, GamepadAxis.RightStickX), device.GetGamepadAxis(pad, GamepadAxis.RightStickY)), deadZone);
+            reading.RawLeftStick = new Vector2(device.GetGamepadAxis(pad, GamepadAxis.LeftStickX), device.GetGamepadAxis(pad, GamepadAxis.LeftStickY));
+            reading.RawRightStick = new Vector2(device.GetGamepadAxis(pad, GamepadAxis.RightStickX), device.GetGamepadAxis(pad, GamepadAxis.RightStickY));
+            reading.LeftStick = StickMath.RadialDeadZone(reading.RawLeftStick, deadZone);
+            reading.RightStick = StickMath.RadialDeadZone(reading.RawRightStick, deadZone);
             reading.LeftTrigger = Math.Clamp(device.GetGamepadAxis(pad, GamepadAxis.LeftTrigger), 0f, 1f);
             reading.RightTrigger = Math.Clamp(device.GetGamepadAxis(pad, GamepadAxis.RightTrigger), 0f, 1f);
             // The D-pad axes belong to the plain layer: with View held its directions are buttons of their own.
@@ -85,7 +85,7 @@ public sealed partial class InputSystem
         return false;
     }
 
-    private float PadAxisValue(InputSourceKind kind, int code)
+    private float PadAxisValue(InputSourceKind kind, int code, bool rawSticks)
     {
         var best = 0f;
         for (var slot = 0; slot < PadSlots; slot++)
@@ -99,10 +99,10 @@ public sealed partial class InputSystem
                 InputSourceKind.PadDpadY => reading.DpadY,
                 _ => (GamepadAxis)code switch
                 {
-                    GamepadAxis.LeftStickX => reading.LeftStick.X,
-                    GamepadAxis.LeftStickY => reading.LeftStick.Y,
-                    GamepadAxis.RightStickX => reading.RightStick.X,
-                    GamepadAxis.RightStickY => reading.RightStick.Y,
+                    GamepadAxis.LeftStickX => (rawSticks ? reading.RawLeftStick : reading.LeftStick).X,
+                    GamepadAxis.LeftStickY => (rawSticks ? reading.RawLeftStick : reading.LeftStick).Y,
+                    GamepadAxis.RightStickX => (rawSticks ? reading.RawRightStick : reading.RightStick).X,
+                    GamepadAxis.RightStickY => (rawSticks ? reading.RawRightStick : reading.RightStick).Y,
                     GamepadAxis.LeftTrigger => reading.LeftTrigger,
                     GamepadAxis.RightTrigger => reading.RightTrigger,
                     _ => 0f,
@@ -123,6 +123,8 @@ public sealed partial class InputSystem
         public bool Shift;
         public Vector2 LeftStick;
         public Vector2 RightStick;
+        public Vector2 RawLeftStick;
+        public Vector2 RawRightStick;
         public float LeftTrigger;
         public float RightTrigger;
         public float DpadX;

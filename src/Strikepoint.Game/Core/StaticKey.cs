@@ -45,6 +45,9 @@ public static class StaticKey
     public const string LastStoryIndex = "LastStoryIndex";
     public const string LastLevelIndex = "LastLevelIndex";
 
+    /// <summary>How much the view bobs and rolls: 0 off, 1 reduced, 2 full (the default when the key is missing).</summary>
+    public const string MotionComfort = "MotionComfort";
+
     /// <summary>The player framework's game-mode key; 2 would show the wave-survival display.</summary>
     public const string GameType = "Game Type";
 }

@@ -8,6 +8,9 @@ public sealed partial class Menu
     /// <summary>Store, developer and privacy addresses (configuration); only https addresses open.</summary>
     public AppConfig? links;
 
+    /// <summary>Shows an address the system could not open, so the player can copy it (it listens for the failures itself).</summary>
+    public LinkDialog? linkDialog;
+
     public void RateUs()
     {
         Click();

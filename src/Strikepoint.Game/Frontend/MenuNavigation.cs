@@ -75,9 +75,14 @@ public sealed class MenuNavigation : Behaviour
     /// <summary>A screen the menu builder left out (the menu logs it at start) counts as closed.</summary>
     private static bool Open(GameObject? screen) => screen is { ActiveSelf: true };
 
-    /// <summary>The Cancel control: closes the open advert, pop-up or screen, or asks to exit from the main screen.</summary>
+    /// <summary>The Cancel control: closes the address dialog, the open advert, pop-up or screen, or asks to exit from the main screen.</summary>
     public void Back()
     {
+        if (menu?.linkDialog is { IsOpen: true } dialog)
+        {
+            dialog.Close();
+            return;
+        }
         var ads = Advertising.Instance;
         if (ads.Showing == AdKind.Interstitial)
         {

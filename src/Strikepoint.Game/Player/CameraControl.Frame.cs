@@ -138,6 +138,10 @@ public sealed partial class CameraControl
                 : timeScale < 1f ? (1f - timeScale) * -500f * (sights?.btLookRoll ?? 1f)
                 : (sights?.lookRoll ?? 1f) * -100f;
         }
+        // Motion comfort shrinks the rolls and the camera clips' motions; the bob scales carry it already.
+        var comfort = sights?.motionComfort.Scale ?? 1f;
+        rollAmt *= comfort;
+        lookRollAmt *= comfort;
         Transform.LocalRotation = Rotation.Slerp(Transform.LocalRotation, Quaternion.Identity, dt * returnSpeedAmt);
         deltaAmt = GameMath.Clamp01(dt) * 75f;
 
@@ -145,9 +149,10 @@ public sealed partial class CameraControl
         var bob = sights?.camAngleBobAmt ?? Vector3.Zero;
         var rate = dt * returnSpeedAmt;
         var angles = Transform.LocalEulerAngles;
-        var pitch = angles.X - anim.Y * bob.Y * deltaAmt + deltaAmt * CameraAnglesAnim.X;
-        var yaw = angles.Y - anim.X * bob.X * deltaAmt + deltaAmt * CameraAnglesAnim.Y;
-        var roll = angles.Z - anim.Z * bob.Z * deltaAmt + deltaAmt * CameraAnglesAnim.Z
+        var clip = CameraAnglesAnim * comfort;
+        var pitch = angles.X - anim.Y * bob.Y * deltaAmt + deltaAmt * clip.X;
+        var yaw = angles.Y - anim.X * bob.X * deltaAmt + deltaAmt * clip.Y;
+        var roll = angles.Z - anim.Z * bob.Z * deltaAmt + deltaAmt * clip.Z
             - 3f * (walker?.leanAmt ?? 0f) * rate
             - (walker?.inputX ?? 0f) * rollAmt * rate
             - (sights?.side ?? 0f) * lookRollAmt * rate;

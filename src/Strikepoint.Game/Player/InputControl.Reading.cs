@@ -36,8 +36,10 @@ public sealed partial class InputControl
         moveYButton = ButtonAxis(forwardHold, backHold);
 
         moveInput = RadialDeadZone(new Vector2(GameInput.GetAxis("Joystick Move X"), GameInput.GetAxis("Joystick Move Y")), deadzone);
-        var look = new Vector2(AccelerateInput(GameInput.GetAxis("Joystick Look X")), AccelerateInput(GameInput.GetAxis("Joystick Look Y")));
-        lookInput = RadialDeadZone(look, deadzone);
+        // The dead zone comes before the response: cut after it, a zone of fixed size would eat a share
+        // of each frame's turn that grows with the frame rate.
+        var look = RadialDeadZone(new Vector2(GameInput.GetAxis("Joystick Look X"), GameInput.GetAxis("Joystick Look Y")), deadzone);
+        lookInput = new Vector2(AccelerateInput(look.X), AccelerateInput(look.Y));
 
         moveX = GameMath.Clamp(moveXButton + moveInput.X, -1f, 1f);
         moveY = GameMath.Clamp(moveYButton + moveInput.Y, -1f, 1f);
@@ -95,15 +97,10 @@ public sealed partial class InputControl
     }
 
     /// <summary>
-    /// Cuts the dead zone away from a stick and rescales the rest so that full tilt still reaches 1.
+    /// Cuts the dead zone away from a stick and rescales the rest so that full tilt still reaches 1
+    /// (a square pad's corner, longer than 1, is held at 1).
     /// </summary>
-    public static Vector2 RadialDeadZone(Vector2 stick, float deadZone)
-    {
-        var magnitude = stick.Length();
-        if (magnitude < deadZone)
-            return Vector2.Zero;
-        return stick / magnitude * ((magnitude - deadZone) / (1f - deadZone));
-    }
+    public static Vector2 RadialDeadZone(Vector2 stick, float deadZone) => StickMath.RadialDeadZone(stick, deadZone);
 
     /// <summary>1 when only the positive button is held, −1 when only the negative one is, else 0.</summary>
     private static float ButtonAxis(bool positive, bool negative) => positive == negative ? 0f : positive ? 1f : -1f;

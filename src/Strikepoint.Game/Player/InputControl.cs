@@ -74,13 +74,20 @@ public sealed partial class InputControl : Behaviour
     public float moveXButton;
     public float moveYButton;
 
-    /// <summary>Radial dead zone of the sticks.</summary>
+    /// <summary>Radial dead zone of the sticks; the input layer hands the sticks over without one of its own.</summary>
     public float deadzone = 0.2f;
+
+    /// <summary>
+    /// Look units per second the look stick gives at full tilt; the look controller turns each unit
+    /// into <see cref="SmoothMouseLook.sensitivityAmt"/> degrees, so with the default sensitivity of 4
+    /// a full tilt turns 240 degrees per second of game time at any frame rate.
+    /// </summary>
+    public float lookStickSpeed = 60f;
 
     /// <summary>Movement stick after the dead zone.</summary>
     public Vector2 moveInput;
 
-    /// <summary>Look stick after acceleration and the dead zone.</summary>
+    /// <summary>Look stick after the dead zone and the square law: this frame's share of the look rate.</summary>
     public Vector2 lookInput;
 
     /// <summary>Final movement axes in −1..1 (right, forward).</summary>
@@ -106,6 +113,10 @@ public sealed partial class InputControl : Behaviour
     public bool xbdpUstate;
     public bool xbdpDstate;
 
-    /// <summary>A square-law response for the look stick, normalised to 60 frames per second.</summary>
-    public float AccelerateInput(float input) => input * MathF.Abs(input) * Time.SmoothDeltaTime * 60f;
+    /// <summary>
+    /// A square-law response for the look stick (after its dead zone), as this frame's share of
+    /// <see cref="lookStickSpeed"/>. It takes the unscaled frame time because the look controller
+    /// multiplies by the time scale, which makes the rate one per second of game time.
+    /// </summary>
+    public float AccelerateInput(float input) => input * MathF.Abs(input) * lookStickSpeed * Time.UnscaledDeltaTime;
 }

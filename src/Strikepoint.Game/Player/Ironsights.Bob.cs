@@ -9,7 +9,12 @@ public sealed partial class Ironsights
     private const float CameraBobRate = 16f;
     private const float WeaponBobRate = 24f;
 
-    [NonSerialized] private bool sprintBobPlaying;
+    private const int IdleBob = 0;
+    private const int WalkingBob = 1;
+    private const int SprintingBob = 2;
+
+    /// <summary>The bob state the animator was last sent to; it starts walking.</summary>
+    [NonSerialized] private int bobState = WalkingBob;
 
     /// <summary>
     /// Eases the four bob scales and the bob clips' speed towards the values of the movement state:
@@ -29,13 +34,17 @@ public sealed partial class Ironsights
         swimBobSpeedAmt = walker.swimming ? MathF.Max(0.01f, swimBobSpeedFactor) : 1f;
 
         var sprintBob = !aimingPose && SprintBobs(walker, input);
-        if (sprintBob != sprintBobPlaying)
+        // Standing still or in the air the stride stops: the bob fades out instead of running on slowly.
+        var state = sprintBob ? SprintingBob : walker.moving && (walker.grounded || walker.climbing || walker.swimming) ? WalkingBob : IdleBob;
+        if (state != bobState)
         {
-            sprintBobPlaying = sprintBob;
-            if (sprintBob)
+            bobState = state;
+            if (state == SprintingBob)
                 PlaySprintingAnim();
-            else
+            else if (state == WalkingBob)
                 PlayWalkingAnim();
+            else
+                PlayIdleAnim();
         }
         if (aimingPose)
         {
@@ -84,8 +93,14 @@ public sealed partial class Ironsights
         return walker.inputY != 0f || (!walker.forwardSprintOnly && walker.moving);
     }
 
+    /// <summary>Eases the four scales towards the state's targets, shrunk by the player's motion comfort.</summary>
     private void EaseScales(Vector2 cameraPosition, Vector3 cameraAngles, Vector3 weaponPosition, Vector3 weaponAngles, float cameraRate, float smooth)
     {
+        var comfort = motionComfort.Scale;
+        cameraPosition *= comfort;
+        cameraAngles *= comfort;
+        weaponPosition *= comfort;
+        weaponAngles *= comfort;
         var cameraStep = cameraRate * smooth;
         var weaponStep = WeaponBobRate * smooth;
         camPositionBobAmt = new Vector2(

@@ -23,6 +23,7 @@ public sealed partial class Ironsights
         aSource = playerObj.AddComponent<AudioSource>();
         aSource.PlayOnAwake = false;
         aSource.SpatialBlend = 0f;
+        motionComfort = MotionComfort.Stored();
         PlayWalkingAnim();
     }
 
@@ -37,10 +38,15 @@ public sealed partial class Ironsights
     /// <summary>Puts the bob animator in its sprinting state.</summary>
     public void PlaySprintingAnim() => PlayBobState("Sprinting");
 
+    /// <summary>Fades into the state over <see cref="bobFadeSeconds"/>, so the view never jumps between strides.</summary>
     private void PlayBobState(string state)
     {
         var animator = CamAndWeapAnimator;
-        if (animator is not null && animator.LayerCount > 0 && animator.HasState(0, state))
-            animator.Play(state);
+        if (animator is null || animator.LayerCount == 0 || !animator.HasState(0, state))
+            return;
+        if (bobFadeSeconds > 0f)
+            animator.CrossFade(state, bobFadeSeconds, 0f, 0);
+        else
+            animator.Play(state, 0f, 0);
     }
 }

@@ -133,6 +133,12 @@ public sealed partial class Ironsights : Behaviour
     /// <summary>Speed of the camera-and-weapon bob clips, eased per movement state.</summary>
     public float bobPlaybackSpeed = 1f;
 
+    /// <summary>Seconds over which the bob animator fades between its idle, walking and sprinting states.</summary>
+    public float bobFadeSeconds = 0.25f;
+
+    /// <summary>How much bob and roll the player wants to see; read from the store when the player starts.</summary>
+    public MotionComfort motionComfort = MotionComfort.Full;
+
     /// <summary>Point about which the weapon's parent is pitched, and the pitch in use.</summary>
     public Vector3 pivot;
     public float pivotAmt;

@@ -22,8 +22,8 @@ public sealed class FirstLevelRunTests(DisplayFixture display) : IDisposable
     private const double RifleCadence = 0.11;
     private const int MagazineSize = 30;
 
-    /// <summary>When the grenade leaves the hand, in script seconds; the explosion follows within its fuse.</summary>
-    private const double GrenadeRelease = 32.6;
+    /// <summary>Seconds the grenade is held before it leaves the hand; the explosion follows within its fuse.</summary>
+    private const double GrenadeHold = 1.6;
 
     private static readonly Region View = new(0.25f, 0.2f, 0.75f, 0.85f);
     private static readonly Region Sky = new(0.3f, 0.2f, 0.7f, 0.32f);
@@ -43,6 +43,10 @@ public sealed class FirstLevelRunTests(DisplayFixture display) : IDisposable
 
     private static string Shot(string name) => Path.Combine(Shots, name);
 
+    /// <summary>
+    /// The script waits for what each step needs (the menu, the level's objective, an empty magazine, the
+    /// reloaded one, the knife, the menu again) and gives fixed times only to what takes time to see.
+    /// </summary>
     private string Script()
     {
         Directory.CreateDirectory(folder);
@@ -50,40 +54,47 @@ public sealed class FirstLevelRunTests(DisplayFixture display) : IDisposable
         var lines = new List<string>
         {
             // Adverts are off for this run, so no consent panel comes first.
-            "7 click-text PLAY",
-            "8 click-text Harbor Siege",
-            "9 click-text PLAY LEVEL",
-            $"17 dump {In("level.json")}",
-            "17.2 press Forward",
-            $"17.6 screenshot {Shot("walking.png")}",
-            "17.8 release Forward",
-            "18.2 axis Mouse X 0.4 0.3",
-            "18.8 axis Mouse X -0.4 0.3",
-            "19.6 press Zoom",
-            $"20.6 screenshot {Shot("aiming.png")}",
-            "20.8 release Zoom",
-            "21.4 press Fire",
-            // Held half a second past the magazine's 3.2 s: a loaded machine draws fewer frames and each shot waits for one.
-            "25.3 release Fire",
-            $"25.5 dump {In("fired.json")}",
-            "25.7 tap Reload",
-            $"28.6 dump {In("reloaded.json")}",
-            "29 tap Select Next Weapon",
-            $"30.4 dump {In("switched.json")}",
-            "30.5 axis Mouse Y 0.4 0.12",
-            $"30.9 screenshot {Shot("before-throw.png")}",
-            "31 press Throw Grenade",
-            $"{Format(GrenadeRelease)} release Throw Grenade",
-            $"{Format(GrenadeRelease + 0.5)} axis Mouse Y -0.4 0.12",
+            "0 wait-until scene Menu 60",
+            "0.3 click-text PLAY",
+            "0.6 click-text Harbor Siege",
+            "0.9 click-text PLAY LEVEL",
+            "1 wait-until text Kill 6 More Enemey 60",
+            $"1.5 dump {In("level.json")}",
+            "1.7 press Forward",
+            $"2.1 screenshot {Shot("walking.png")}",
+            "2.3 release Forward",
+            "2.7 axis Mouse X 0.4 0.3",
+            "3.3 axis Mouse X -0.4 0.3",
+            "4.1 press Zoom",
+            $"5.1 screenshot {Shot("aiming.png")}",
+            "5.3 release Zoom",
+            "5.9 press Fire",
+            "6 wait-until text \"120 / 0\" 15",
+            "6 release Fire",
+            $"6.2 dump {In("fired.json")}",
+            "6.4 tap Reload",
+            "6.5 wait-until text \"90 / 30\" 15",
+            $"6.5 dump {In("reloaded.json")}",
+            "6.7 tap Select Next Weapon",
+            "6.8 wait-until text \"0 / 1\" 15",
+            $"7.2 dump {In("switched.json")}",
+            "7.3 axis Mouse Y 0.4 0.12",
+            $"7.7 screenshot {Shot("before-throw.png")}",
+            "7.8 press Throw Grenade",
         };
+        var release = 7.8 + GrenadeHold;
+        lines.Add($"{Format(release)} release Throw Grenade");
+        lines.Add($"{Format(release + 0.5)} axis Mouse Y -0.4 0.12");
         for (var i = 0; i < ExplosionFrames; i++)
-            lines.Add($"{Format(GrenadeRelease + 0.7 + i * 0.2)} screenshot {Shot($"blast-{i}.png")}");
-        lines.Add($"{Format(GrenadeRelease + 6)} dump {In("after-blast.json")}");
-        lines.Add($"{Format(GrenadeRelease + 6.5)} tap Pause");
-        lines.Add($"{Format(GrenadeRelease + 7)} dump {In("paused.json")}");
-        lines.Add($"{Format(GrenadeRelease + 7.5)} click-text Menu");
-        lines.Add($"{Format(GrenadeRelease + 13)} dump {In("menu.json")}");
-        lines.Add($"{Format(GrenadeRelease + 13.5)} quit");
+            lines.Add($"{Format(release + 0.7 + i * 0.2)} screenshot {Shot($"blast-{i}.png")}");
+        // The last blast frame is taken 3.7 s after the release, once the fuse has burnt down.
+        lines.Add($"{Format(release + 4.2)} dump {In("after-blast.json")}");
+        lines.Add($"{Format(release + 4.5)} tap Pause");
+        lines.Add($"{Format(release + 5)} dump {In("paused.json")}");
+        lines.Add($"{Format(release + 5.3)} click-text Menu");
+        lines.Add($"{Format(release + 5.4)} wait-until scene Menu 60");
+        lines.Add($"{Format(release + 5.9)} dump {In("menu.json")}");
+        lines.Add($"{Format(release + 6.1)} quit");
         File.WriteAllLines(In("run.script"), lines);
         return In("run.script");
     }

@@ -26,8 +26,11 @@ public sealed class XvfbDisplay : IDisposable
     public static string? MissingReason =>
         FindExecutable() is null ? "Xvfb is not installed (apt-get install xvfb); window tests need a virtual display." : null;
 
-    /// <summary>Starts a display of the given size; fails if Xvfb does not come up within <paramref name="timeout"/>.</summary>
-    public static XvfbDisplay Start(int width = 1280, int height = 720, TimeSpan? timeout = null)
+    /// <summary>
+    /// Starts a display of the given size, with <paramref name="extraArguments"/> for Xvfb (such as
+    /// "-extension GLX" for a display without GL); fails if Xvfb does not come up within <paramref name="timeout"/>.
+    /// </summary>
+    public static XvfbDisplay Start(int width = 1280, int height = 720, TimeSpan? timeout = null, IReadOnlyList<string>? extraArguments = null)
     {
         var executable = FindExecutable() ?? throw new InvalidOperationException(MissingReason);
         var info = new ProcessStartInfo(executable)
@@ -37,6 +40,8 @@ public sealed class XvfbDisplay : IDisposable
             UseShellExecute = false,
         };
         foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" })
+            info.ArgumentList.Add(argument);
+        foreach (var argument in extraArguments ?? [])
             info.ArgumentList.Add(argument);
         var process = Process.Start(info) ?? throw new InvalidOperationException("Xvfb did not start.");
         process.ErrorDataReceived += (_, _) => { };

@@ -37,7 +37,37 @@ public sealed class ScriptParserTests
             commands);
     }
 
+    public static TheoryData<string, ScriptAction, string, float> Waits => new()
+    {
+        { "wait-until scene Menu", ScriptAction.WaitUntilScene, "Menu", 30f },
+        { "wait-until scene Level Preview 12.5", ScriptAction.WaitUntilScene, "Level Preview", 12.5f },
+        { "WAIT-UNTIL Text Decide later", ScriptAction.WaitUntilText, "Decide later", 30f },
+        { "wait-until text PLAY LEVEL 5", ScriptAction.WaitUntilText, "PLAY LEVEL", 5f },
+        { "wait-until text 120 / 30", ScriptAction.WaitUntilText, "120 /", 30f },
+        { "wait-until text \"120 / 30\"", ScriptAction.WaitUntilText, "120 / 30", 30f },
+        { "wait-until text \"Health : 100\" 2", ScriptAction.WaitUntilText, "Health : 100", 2f },
+        { "wait-until text 42", ScriptAction.WaitUntilText, "42", 30f },
+    };
+
     [Theory]
+    [MemberData(nameof(Waits))]
+    public void A_wait_reads_its_kind_its_target_and_its_timeout(string line, ScriptAction action, string target, float timeout)
+    {
+        var command = Assert.Single(ScriptParser.Parse("2 " + line, "wait.script"));
+        Assert.Equal(new ScriptCommand(1, 2, action, target, Duration: timeout), command);
+        Assert.True(command.IsWait);
+    }
+
+    [Theory]
+    [InlineData("1 wait-until", 1, "wait-until needs 'scene NAME' or 'text TEXT'")]
+    [InlineData("1 wait-until window Menu", 1, "wait-until needs 'scene NAME' or 'text TEXT'")]
+    [InlineData("1 wait-until scene", 1, "a scene name is missing")]
+    [InlineData("1 wait-until text \"\" 3", 1, "the text to wait for is missing")]
+    [InlineData("1 wait-until text \"open", 1, "no closing")]
+    [InlineData("1 wait-until text \"Menu\" soon", 1, "'soon' is not a timeout")]
+    [InlineData("1 wait-until scene Menu 0", 1, "'0' is not a timeout")]
+    [InlineData("1 wait-until scene Menu -2", 1, "'-2' is not a timeout")]
+    [InlineData("1 wait-until scene Menu Infinity", 1, "'Infinity' is not a timeout")]
     [InlineData("soon press Fire", 1, "'soon' is not a time")]
     [InlineData("-1 press Fire", 1, "'-1' is not a time")]
     [InlineData("1 jump", 1, "unknown command 'jump'")]

@@ -22,8 +22,24 @@ public sealed class GamepadTests
         fixture.Device.SetPadAxis(0, GamepadAxis.LeftStickX, x);
         fixture.Device.SetPadAxis(0, GamepadAxis.LeftStickY, y);
         fixture.Step();
-        Assert.Equal(expectedX, fixture.Input.GetAxis("Joystick Move X"), 4);
-        Assert.Equal(expectedY, fixture.Input.GetAxis("Joystick Move Y"), 4);
+        Assert.Equal(expectedX, fixture.Input.GetAxis("Horizontal"), 4);
+        Assert.Equal(expectedY, fixture.Input.GetAxis("Vertical"), 4);
+    }
+
+    [Theory]
+    [InlineData(GamepadAxis.LeftStickX, "Joystick Move X")]
+    [InlineData(GamepadAxis.LeftStickY, "Joystick Move Y")]
+    [InlineData(GamepadAxis.RightStickX, "Joystick Look X")]
+    [InlineData(GamepadAxis.RightStickY, "Joystick Look Y")]
+    public void The_player_stick_controls_take_the_stick_as_it_is_because_their_reader_cuts_its_own_dead_zone(GamepadAxis axis, string control)
+    {
+        using var fixture = new InputFixture();
+        foreach (var value in new[] { 0.1f, 0.5625f, -0.9f })
+        {
+            fixture.Device.SetPadAxis(0, axis, value);
+            fixture.Step();
+            Assert.Equal(value, fixture.Input.GetAxis(control), 5);
+        }
     }
 
     [Theory]

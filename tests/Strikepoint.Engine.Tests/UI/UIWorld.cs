@@ -27,6 +27,8 @@ public sealed class UIWorld : IDisposable
 
     public EventSystem Events => EventSystem.Current;
 
+    public Strikepoint.Engine.Diagnostics.MemoryLogSink LogLines => fixture.LogLines;
+
     public void Step(int frames = 1) => fixture.Step(frames);
 
     public void Advance(double seconds) => fixture.Advance(seconds);

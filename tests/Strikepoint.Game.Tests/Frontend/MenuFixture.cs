@@ -19,11 +19,28 @@ public sealed class MenuFixture : IDisposable
 {
     private static readonly Lazy<FrontendContent> SharedContent = new(() => GameBootstrap.LoadContent());
 
+    /// <summary>How the recorded system opener behaves.</summary>
+    public enum Opener
+    {
+        Opens,
+        Missing,
+        FailsAfterStarting,
+    }
+
     public sealed class AddressRecorder : IUrlLauncher
     {
         public List<string> Opened { get; } = [];
 
-        public void Launch(Uri address) => Opened.Add(address.AbsoluteUri);
+        public Opener Behaviour { get; set; }
+
+        public void Launch(Uri address, Action<string> failed)
+        {
+            if (Behaviour == Opener.Missing)
+                throw new System.ComponentModel.Win32Exception(2, "No such file or directory");
+            Opened.Add(address.AbsoluteUri);
+            if (Behaviour == Opener.FailsAfterStarting)
+                failed("'xdg-open' ended with code 3");
+        }
     }
 
     public MenuFixture(bool consentGiven = true, bool advertsOn = false)

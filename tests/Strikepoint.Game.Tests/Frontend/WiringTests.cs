@@ -36,6 +36,7 @@ public sealed class WiringTests : IDisposable
         { "Menu.scoreScreen", ["Menu: 'scoreScreen' is not wired; that screen never shows."] },
         { "Menu.loadingTopImage", ["Menu: 'loadingTopImage' is not wired; the loading screen shows no progress."] },
         { "ContinueCard.storyName", ["ContinueCard: 'storyName' is not wired; the continue card stays empty."] },
+        { "LinkDialog.address", ["LinkDialog: 'address' is not wired; an address that cannot be opened is not shown."] },
         { "AdPanels.rewardedCountdown", ["AdPanels: 'rewardedCountdown' is not wired; the rewarded video shows no countdown."] },
     };
 

@@ -73,18 +73,19 @@ public sealed class InputControlTests : IDisposable
     }
 
     [Fact]
-    public void Look_adds_raw_mouse_motion_to_the_accelerated_stick()
+    public void Look_adds_raw_mouse_motion_to_the_stick_share_of_the_look_rate()
     {
         rig.Axis("Mouse X", 0.3f);
-        rig.Axis("Joystick Look X", 0.5f);
+        rig.Axis("Joystick Look X", 0.6f);
         rig.Axis("Joystick Look Y", -1f);
         rig.Frames(3);
-        // At 60 frames per second the square law gives 0.25, which keeps (0.25 - 0.2) / 0.8 past the
-        // dead zone on its own axis; with the other axis at full tilt the radial zone scales both.
-        var look = new Vector2(0.25f, -1f);
-        var expected = look / look.Length() * ((look.Length() - 0.2f) / 0.8f);
-        Assert.Equal(0.3f + expected.X, rig.InputMap.lookX, 3);
-        Assert.Equal(expected.Y, rig.InputMap.lookY, 3);
+        // The radial dead zone comes first; the square law then gives each axis its share of 60 look
+        // units per second, one frame's worth.
+        var stick = new Vector2(0.6f, -1f);
+        var shaped = stick / stick.Length() * MathF.Min(1f, (stick.Length() - 0.2f) / 0.8f);
+        var frame = 1f / 60f;
+        Assert.Equal(0.3f + shaped.X * MathF.Abs(shaped.X) * 60f * frame, rig.InputMap.lookX, 4);
+        Assert.Equal(shaped.Y * MathF.Abs(shaped.Y) * 60f * frame, rig.InputMap.lookY, 4);
     }
 
     [Fact]

@@ -18,9 +18,9 @@ namespace Strikepoint.Game.Tests.Player;
 /// </summary>
 internal sealed class PlayerRig : IDisposable
 {
-    public PlayerRig(Action<PlayerRig>? author = null)
+    public PlayerRig(Action<PlayerRig>? author = null, double frameSeconds = 1.0 / 60.0)
     {
-        Session = new Strikepoint.Engine.Hosting.HeadlessSession();
+        Session = new Strikepoint.Engine.Hosting.HeadlessSession(frameSeconds);
         Input = Session.Engine.AddModule(new InputSystem());
         GameController.ShowSlider = false;
         GameController.LevelFaildHook = _ => LevelFaildCalls++;

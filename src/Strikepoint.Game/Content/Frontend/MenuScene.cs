@@ -55,6 +55,7 @@ internal sealed partial class MenuScene
         scene.BuildExitScreen();
         scene.BuildLoadingScreen();
         scene.BuildPopUps();
+        scene.BuildLinkDialog();
         scene.menu.GameObject.AddComponent<MenuNavigation>().mainScreenFocus = scene.play;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikepoint.Engine.Animation;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Audio.Bank;
 using Strikepoint.Engine.Objects;
@@ -81,6 +82,7 @@ public sealed class PlayerRig
         WeaponCamera.FieldOfView = ViewFieldOfView - 20f;
         CameraHolder.AddComponent<SmoothMouseLook>();
         CameraHolder.AddComponent<CamAndWeapAnims>();
+        CameraHolder.AddComponent<Animator>().Controller = PlayerBobClips.CreateController();
     }
 
     private void BuildBody(GameplayHud hud, Func<string, AudioClip?> sounds)
@@ -106,7 +108,7 @@ public sealed class PlayerRig
         Player.hitmarkerUiObj = hud.HitMarker;
         Player.healthUiObj = hud.PlayerHealthText.GameObject;
         Player.HealthText = hud.PlayerHealthText.GameObject.AddComponent<HealthText>();
-        Body.AddComponent<Ironsights>();
+        PlayerBobClips.Author(Body.AddComponent<Ironsights>());
         Body.AddComponent<FPSRigidBodyWalker>();
     }
 
@@ -114,6 +116,8 @@ public sealed class PlayerRig
     {
         var control = MainCamera.GameObject.AddComponent<CameraControl>();
         control.playerObj = Body;
+        // The camera's clips write the camera control's fields, so the animator binds after it exists.
+        MainCamera.GameObject.AddComponent<Animator>().Controller = CameraMotionClips.CreateController();
         Player.weaponObj = Weapons;
         var sights = Body.GetComponent<Ironsights>()!;
         sights.playerObj = Body;

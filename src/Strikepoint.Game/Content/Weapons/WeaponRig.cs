@@ -14,6 +14,9 @@ namespace Strikepoint.Game.Content.Weapons;
 /// </summary>
 public static partial class WeaponRig
 {
+    /// <summary>Share of the walking bob a weapon keeps at the sights, where a moving weapon would spoil the aim.</summary>
+    private static readonly System.Numerics.Vector3 AimedBob = new(0.15f);
+
     /// <summary>
     /// Arms <paramref name="weaponSet"/> ("FPS Weapons") with the weapon set and puts the impact effects
     /// on <paramref name="player"/> ("FPS Player"). Returns the weapon set.
@@ -51,6 +54,8 @@ public static partial class WeaponRig
         holder.Transform.SetParent(weaponSet.Transform, worldPositionStays: false);
         var weapon = holder.AddComponent<WeaponBehavior>();
         WeaponSetup.Apply(definition, weapon);
+        weapon.zoomBobPosition = AimedBob;
+        weapon.zoomBobAngles = AimedBob;
         weapon.bulletMask = WeaponLayers.BulletMask;
         weapon.shellPoolIndex = WeaponPoolIndex.Shells;
         weapon.useWeaponKick = definition.UseWeaponKick;

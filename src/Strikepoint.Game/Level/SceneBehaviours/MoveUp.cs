@@ -27,8 +27,9 @@ public sealed class MoveUp : Behaviour
 
     protected override void Update()
     {
-        // Written every frame, so at debug level rather than among the game's event lines.
-        Log.Debug("temp-" + temp.ToString(CultureInfo.InvariantCulture));
+        // Written every frame, so at debug level rather than among the game's event lines, and only built when kept.
+        if (Log.IsDebugEnabled)
+            Log.Debug("temp-" + temp.ToString(CultureInfo.InvariantCulture));
         if (temp > -1.5f && top)
         {
             temp -= 0.01f;
