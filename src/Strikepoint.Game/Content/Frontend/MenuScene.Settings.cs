@@ -46,9 +46,8 @@ internal sealed partial class MenuScene
         var handleRect = RectTransform.Of(handle);
         handleRect.SizeDelta = new(28f, 28f);
         var knob = Ui.Image(handle, MenuTheme.Glow, Color.White, raycast: true);
-        var dot = Ui.Node("Dot", handle);
-        Ui.Image(dot, MenuTheme.WhiteFace, MenuTheme.Text);
-        Ui.Fill(dot, 6f, 6f, 6f, 6f);
+        Ui.Image(Ui.Node("Dot", handle), MenuTheme.WhiteFace, MenuTheme.Text);
+        Ui.Fill(handle.Transform.Find("Dot")!.GameObject, 6f, 6f, 6f, 6f);
         var slider = node.AddComponent<Slider>();
         slider.MinValue = 0f;
         slider.MaxValue = 1f;
