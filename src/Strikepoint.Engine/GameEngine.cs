@@ -75,6 +75,9 @@ public sealed partial class GameEngine : IDisposable
 
     internal SceneSystem Scenes { get; }
 
+    /// <summary>This engine's copies of the <see cref="PerEngine{T}"/> values.</summary>
+    internal EngineSlots Slots { get; } = new();
+
     public Scene ActiveScene => Scenes.ActiveScene;
 
     /// <summary>Routines waiting to resume, for diagnostics and benchmarks.</summary>
@@ -129,6 +132,7 @@ public sealed partial class GameEngine : IDisposable
             Scenes.UnloadAll();
             for (var i = modules.Count - 1; i >= 0; i--)
                 modules[i].Dispose();
+            Slots.Clear();
         }
         finally
         {

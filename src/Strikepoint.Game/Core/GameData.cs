@@ -6,13 +6,15 @@ namespace Strikepoint.Game.Core;
 /// <summary>Holds the story catalogue across scene loads, so that the gameplay scene reads what the menu showed.</summary>
 public sealed class GameData : Behaviour
 {
-    public static GameData? instance;
+    private static readonly PerEngine<GameData> Live = new();
+
+    public static GameData? instance => Live.Value;
 
     public StoryInformation[] allStoryInformation = [];
 
-    protected override void Awake() => Singleton.Claim(ref instance, this, persistent: true);
+    protected override void Awake() => Singleton.Claim(Live, this, persistent: true);
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(Live, this);
 
     public StoryInformation getSelectedStoryInformation(int _storyNo) => allStoryInformation[_storyNo];
 }

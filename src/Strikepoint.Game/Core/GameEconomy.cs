@@ -13,14 +13,16 @@ public sealed class GameEconomy : Behaviour
     /// <summary>Most stars a player can hold: 35 levels of 3 stars.</summary>
     public const int MaximumStars = 105;
 
-    public static GameEconomy? instance;
+    private static readonly PerEngine<GameEconomy> Live = new();
 
     /// <summary>Raised after any counter of the wallet is written, so every screen that shows it can show the new value at once.</summary>
     public event Action? Changed;
 
-    protected override void Awake() => Singleton.Claim(ref instance, this, persistent: true);
+    public static GameEconomy? instance => Live.Value;
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void Awake() => Singleton.Claim(Live, this, persistent: true);
+
+    protected override void OnDestroy() => Singleton.Release(Live, this);
 
     public void AddCash(int c) => Add(StaticKey.Cash, c);
 

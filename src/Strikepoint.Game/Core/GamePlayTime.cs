@@ -9,13 +9,15 @@ namespace Strikepoint.Game.Core;
 /// </summary>
 public sealed class GamePlayTime : Behaviour
 {
-    public static GamePlayTime? instance;
+    private static readonly PerEngine<GamePlayTime> Live = new();
 
-    protected override void Awake() => Singleton.Claim(ref instance, this, persistent: true);
+    public static GamePlayTime? instance => Live.Value;
+
+    protected override void Awake() => Singleton.Claim(Live, this, persistent: true);
 
     protected override void Start() => InvokeRepeating(nameof(UpdateGamePlayTime), 0f, 60f);
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(Live, this);
 
     public void UpdateGamePlayTime() => PlayerPrefs.SetInt(StaticKey.GamePlayTime, PlayerPrefs.GetInt(StaticKey.GamePlayTime, 0) + 60);
 }

@@ -11,13 +11,15 @@ namespace Strikepoint.Game.Frontend;
 /// <summary>The weapon shop: the item list, browsing with wrap-around, buying with cash or medals, and equipping.</summary>
 public sealed class GameInventory : Behaviour
 {
-    public static GameInventory? instance;
+    private static readonly PerEngine<GameInventory> Live = new();
+
+    public static GameInventory? instance => Live.Value;
 
     public InventoryInformation[] allInventoryInformation = [];
 
-    protected override void Awake() => Singleton.Claim(ref instance, this, persistent: false);
+    protected override void Awake() => Singleton.Claim(Live, this, persistent: false);
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(Live, this);
 
     protected override void Start() => CreatGameInventory();
 

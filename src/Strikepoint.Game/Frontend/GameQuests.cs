@@ -13,13 +13,15 @@ namespace Strikepoint.Game.Frontend;
 /// <summary>Lifetime quests: the list, progress and completion, claims that pay medals, and the pending-reward count.</summary>
 public sealed class GameQuests : Behaviour
 {
-    public static GameQuests? instance;
+    private static readonly PerEngine<GameQuests> Live = new();
+
+    public static GameQuests? instance => Live.Value;
 
     public QuestsInformation[] allQuestsInformation = [];
 
-    protected override void Awake() => Singleton.Claim(ref instance, this, persistent: false);
+    protected override void Awake() => Singleton.Claim(Live, this, persistent: false);
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(Live, this);
 
     protected override void Start()
     {

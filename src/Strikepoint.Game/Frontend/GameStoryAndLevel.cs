@@ -9,11 +9,13 @@ namespace Strikepoint.Game.Frontend;
 /// <summary>Builds the story buttons once per menu load and handles clicks on story buttons and level cards.</summary>
 public sealed class GameStoryAndLevel : Behaviour
 {
-    public static GameStoryAndLevel? instance;
+    private static readonly PerEngine<GameStoryAndLevel> Live = new();
 
-    protected override void Awake() => Singleton.Claim(ref instance, this, persistent: false);
+    public static GameStoryAndLevel? instance => Live.Value;
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void Awake() => Singleton.Claim(Live, this, persistent: false);
+
+    protected override void OnDestroy() => Singleton.Release(Live, this);
 
     protected override void Start() => CreatGameStoryButton();
 

@@ -12,14 +12,16 @@ namespace Strikepoint.Game.Frontend;
 /// </summary>
 public sealed partial class UpdateUI : Behaviour
 {
-    public static UpdateUI? instance;
+    private static readonly PerEngine<UpdateUI> Live = new();
+
+    public static UpdateUI? instance => Live.Value;
 
     [NonSerialized] private GameEconomy? wallet;
     [NonSerialized] private readonly Wiring wiring = new(nameof(UpdateUI));
 
     protected override void Awake()
     {
-        Singleton.Claim(ref instance, this, persistent: false);
+        Singleton.Claim(Live, this, persistent: false);
         wallet = GameEconomy.instance;
         if (wallet is not null)
             wallet.Changed += RefreshWallet;
@@ -31,7 +33,7 @@ public sealed partial class UpdateUI : Behaviour
     {
         if (wallet is not null)
             wallet.Changed -= RefreshWallet;
-        Singleton.Release(ref instance, this);
+        Singleton.Release(Live, this);
     }
 
     /// <summary>

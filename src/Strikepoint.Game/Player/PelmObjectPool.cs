@@ -11,8 +11,10 @@ namespace Strikepoint.Game.Player;
 /// </summary>
 public sealed class PelmObjectPool : Behaviour
 {
+    private static readonly PerEngine<PelmObjectPool> Live = new();
+
     /// <summary>The pool in use: the last one created.</summary>
-    public static PelmObjectPool? instance;
+    public static PelmObjectPool? instance => Live.Value;
 
     /// <summary>The pools, in index order (authored).</summary>
     public List<MultiDimensionalPool> objRegistry = [];
@@ -22,7 +24,7 @@ public sealed class PelmObjectPool : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        Live.Set(Engine, this);
         myTransform = Transform;
     }
 
@@ -49,11 +51,7 @@ public sealed class PelmObjectPool : Behaviour
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this))
-            instance = null;
-    }
+    protected override void OnDestroy() => Singleton.Release(Live, this);
 
     /// <summary>Hands out the next copy of pool <paramref name="objRegIndex"/>, active, at the given pose.</summary>
     public GameObject SpawnPooledObj(int objRegIndex, Vector3 spawnPosition, Quaternion spawnRotation)

@@ -13,7 +13,9 @@ namespace Strikepoint.Game.Services;
 /// </summary>
 public sealed partial class AdsManager : Behaviour
 {
-    public static AdsManager? instance;
+    private static readonly PerEngine<AdsManager> Live = new();
+
+    public static AdsManager? instance => Live.Value;
 
     /// <summary>Paid by the next completed rewarded video of type Cash or Medal; the menu sets it before each offer.</summary>
     public int rewardAmount = 25;
@@ -36,9 +38,9 @@ public sealed partial class AdsManager : Behaviour
 
     private static Advertising Package => Advertising.Instance;
 
-    protected override void Awake() => Singleton.Claim(ref instance, this, persistent: true);
+    protected override void Awake() => Singleton.Claim(Live, this, persistent: true);
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(Live, this);
 
     /// <summary>
     /// False when adverts are switched off (the command line or the configuration): then no consent is

@@ -11,7 +11,9 @@ namespace Strikepoint.Game.Services;
 /// </summary>
 public sealed class AudioClipFiles : Behaviour
 {
-    public static AudioClipFiles? instance;
+    private static readonly PerEngine<AudioClipFiles> Live = new();
+
+    public static AudioClipFiles? instance => Live.Value;
 
     /// <summary>Set when a level starts, cleared by the loading scene: the menu then restarts its music.</summary>
     public bool commingFromGame;
@@ -27,9 +29,9 @@ public sealed class AudioClipFiles : Behaviour
     public int[] storyMusicFileId = [];
     [NonSerialized] public SoundInstance?[] storyMusicFileAudio = [];
 
-    protected override void Awake() => Singleton.Claim(ref instance, this, persistent: true);
+    protected override void Awake() => Singleton.Claim(Live, this, persistent: true);
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(Live, this);
 
     protected override void Start()
     {

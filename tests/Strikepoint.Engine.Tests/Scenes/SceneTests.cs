@@ -39,17 +39,19 @@ public sealed class SceneTests : IDisposable
     /// <summary>A manager reached through a static instance that survives scene loads.</summary>
     private sealed class Manager : Behaviour
     {
-        public static Manager? instance;
+        private static readonly PerEngine<Manager> Live = new();
         public static int Created;
+
+        public static Manager? instance => Live.Value;
 
         protected override void Awake()
         {
             Created++;
-            if (!Singleton.Claim(ref instance, this, persistent: true))
+            if (!Singleton.Claim(Live, this, persistent: true))
                 return;
         }
 
-        protected override void OnDestroy() => Singleton.Release(ref instance, this);
+        protected override void OnDestroy() => Singleton.Release(Live, this);
     }
 
     [Fact]
@@ -74,7 +76,6 @@ public sealed class SceneTests : IDisposable
     [Fact]
     public void A_second_manager_destroys_its_own_object_at_once_and_the_first_survives_reloads()
     {
-        Manager.instance = null;
         SceneManager.LoadScene("Menu");
         world.Step();
         var first = Manager.instance;

@@ -182,9 +182,5 @@ internal sealed class GameplayFixture : IDisposable
         return child;
     }
 
-    public void Dispose()
-    {
-        GameController.ShowSlider = false;
-        Session.Dispose();
-    }
+    public void Dispose() => Session.Dispose();
 }

@@ -171,10 +171,5 @@ internal sealed class PlayerRig : IDisposable
     /// <summary>An angle in 0..360 as a signed angle in −180..180.</summary>
     public static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
 
-    public void Dispose()
-    {
-        GameController.LevelFaildHook = null;
-        GameController.ShowSlider = false;
-        Session.Dispose();
-    }
+    public void Dispose() => Session.Dispose();
 }
