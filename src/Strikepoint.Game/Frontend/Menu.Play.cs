@@ -15,10 +15,11 @@ public sealed partial class Menu
     {
         AdsManager.instance?.ShowInterstitial();
         Click();
-        if (!wiring.Require(GameData.instance, nameof(GameData), "Play cannot tell which level to load"))
+        var data = GameData.instance;
+        if (!wiring.Require(data, nameof(GameData), "Play cannot tell which level to load"))
             return;
         Show(loadingScreen);
-        var stories = GameData.instance.allStoryInformation;
+        var stories = data.allStoryInformation;
         var s = StoredIndex.Story(stories);
         var l = StoredIndex.Level(stories, s);
         PlayerPrefs.SetInt(StaticKey.LevelToPlay, l + 1);

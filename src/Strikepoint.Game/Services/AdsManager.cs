@@ -104,12 +104,12 @@ public sealed partial class AdsManager : Behaviour
                 HealPlayer();
                 break;
             case RewardType.Medal:
-                if (wiring.Require(GameEconomy.instance, nameof(GameEconomy), "a rewarded video pays nothing"))
-                    GameEconomy.instance.AddMedal(rewardAmount);
+                if (GameEconomy.instance is var medals && wiring.Require(medals, nameof(GameEconomy), "a rewarded video pays nothing"))
+                    medals.AddMedal(rewardAmount);
                 break;
             case RewardType.Cash:
-                if (wiring.Require(GameEconomy.instance, nameof(GameEconomy), "a rewarded video pays nothing"))
-                    GameEconomy.instance.AddCash(rewardAmount);
+                if (GameEconomy.instance is var cash && wiring.Require(cash, nameof(GameEconomy), "a rewarded video pays nothing"))
+                    cash.AddCash(rewardAmount);
                 UpdateUI.instance?.GameMenuScreenUI();
                 break;
         }
