@@ -37,20 +37,28 @@ public sealed class GameInventory : Behaviour
         private set => PlayerPrefs.SetInt(StaticKey.LastWeaponSelectInInventory, value);
     }
 
+    [NonSerialized] private readonly Wiring wiring = new(nameof(GameInventory));
+
+    private const string NoRows = "the shop lists no weapons";
+
     public void CreatGameInventory()
     {
-        var ui = UpdateUI.instance!;
+        var ui = UpdateUI.instance;
+        if (!wiring.Require(ui, nameof(UpdateUI), NoRows)
+            || !wiring.Require(ui.inventoryRef, "UpdateUI.inventoryRef", NoRows) || !wiring.Require(ui.inventoryContent, "UpdateUI.inventoryContent", NoRows))
+            return;
         for (var c = 0; c < allInventoryInformation.Length; c++)
         {
             var item = allInventoryInformation[c];
-            var row = UpdateUI.CloneRow(ui.inventoryRef!, ui.inventoryContent!, c);
+            var row = UpdateUI.CloneRow(ui.inventoryRef, ui.inventoryContent, c);
             var button = UpdateUI.Part(row.Transform, "Inventory");
             button.Name = UpdateUI.Number(c);
-            button.GetComponent<Button>()!.OnClick.AddListener(JustUpdateWeaponStatus);
+            if (button.GetComponent<Button>() is { } browse)
+                browse.OnClick.AddListener(JustUpdateWeaponStatus);
             var icon = UpdateUI.Part<Image>(button.Transform, "ItemIcon");
             icon.Sprite = item.inventorySprite;
             icon.SetNativeSize();
-            UpdateUI.Part<Text>(button.Transform, "Title/Text").Content = item.inventoryTitle!;
+            UpdateUI.Part<Text>(button.Transform, "Title/Text").Content = item.inventoryTitle ?? "";
             UpdateUI.Part<Text>(button.Transform, "BuyInfo/AmountText").Content = UpdateUI.Number(item.inventoryPrice);
             UpdateUI.Part(button.Transform, "BuyInfo/CashImage").SetActive(item.buyingType == buyingType.Cash);
             UpdateUI.Part(button.Transform, "BuyInfo/MedalImage").SetActive(item.buyingType == buyingType.Medal);
@@ -63,21 +71,21 @@ public sealed class GameInventory : Behaviour
     {
         AudioClipFiles.instance?.PlayUIButtonSound();
         Cursor = PressedElement.Index;
-        UpdateUI.instance!.GameInventoryScreenUI();
+        UpdateUI.instance?.GameInventoryScreenUI();
     }
 
     public void NextInventoryWeapon()
     {
         var next = Cursor + 1;
         Cursor = next > allInventoryInformation.Length - 1 ? 0 : next;
-        UpdateUI.instance!.GameInventoryScreenUI();
+        UpdateUI.instance?.GameInventoryScreenUI();
     }
 
     public void PreviousInventoryWeapon()
     {
         var previous = Cursor - 1;
         Cursor = previous < 0 ? allInventoryInformation.Length - 1 : previous;
-        UpdateUI.instance!.GameInventoryScreenUI();
+        UpdateUI.instance?.GameInventoryScreenUI();
     }
 
     public void ItemBuyFromInventory()
@@ -85,14 +93,16 @@ public sealed class GameInventory : Behaviour
         var n = Cursor;
         var item = getSelectedInventoryInformation(n);
         var p = item.inventoryPrice;
-        var wallet = GameEconomy.instance!;
+        var wallet = GameEconomy.instance;
+        if (!wiring.Require(wallet, nameof(GameEconomy), "nothing can be bought"))
+            return;
         switch (item.buyingType)
         {
             case buyingType.Cash:
                 if (!wallet.CheckRequiredCash(p))
                 {
                     Log.Info("Cash Is Low");
-                    MenuController.GoToPopUpFaildScreen();
+                    MenuController?.GoToPopUpFaildScreen();
                     return;
                 }
                 wallet.SubtractCash(p);
@@ -101,7 +111,7 @@ public sealed class GameInventory : Behaviour
                 if (!wallet.CheckRequiredMedal(p))
                 {
                     Log.Info("Medal Is Low");
-                    MenuController.GoToPopUpFaildScreen();
+                    MenuController?.GoToPopUpFaildScreen();
                     return;
                 }
                 wallet.SubtractMedal(p);
@@ -111,7 +121,7 @@ public sealed class GameInventory : Behaviour
         }
         PlayerPrefs.SetInt(CompositeKey.ItemBuyStatus(n), 1);
         UpdateSecondaryPrimaryUse();
-        MenuController.GoToPopUpSuccessfulScreen();
+        MenuController?.GoToPopUpSuccessfulScreen();
     }
 
     public void ItemUseFromInventory() => UpdateSecondaryPrimaryUse();
@@ -136,12 +146,14 @@ public sealed class GameInventory : Behaviour
             PlayerPrefs.SetInt(StaticKey.SecondaryWeapon, n);
             PlayerPrefs.SetInt(StaticKey.ZorvexSecondaryWeapon, item.ZorvexWeaponOrderIndex);
         }
-        var ui = UpdateUI.instance!;
+        var ui = UpdateUI.instance;
+        if (ui?.inventoryContent is null)
+            return;
         var primary = PlayerPrefs.GetInt(StaticKey.PrimaryWeapon, PrimaryWeaponIndex());
         var secondary = PlayerPrefs.GetInt(StaticKey.SecondaryWeapon, SecondaryWeaponIndex());
-        for (var c = 0; c < allInventoryInformation.Length; c++)
+        for (var c = 0; c < allInventoryInformation.Length && c < ui.inventoryContent.Transform.ChildCount; c++)
         {
-            var button = UpdateUI.Part(ui.inventoryContent!.Transform.GetChild(c), UpdateUI.Number(c)).Transform;
+            var button = UpdateUI.Part(ui.inventoryContent.Transform.GetChild(c), UpdateUI.Number(c)).Transform;
             var owned = IsOwned(c);
             UpdateUI.Part(button, "BuyInfo").SetActive(!owned);
             UpdateUI.Part(button, "SelectInfo").SetActive(owned);
@@ -165,5 +177,5 @@ public sealed class GameInventory : Behaviour
         return 0;
     }
 
-    private static Menu MenuController => GameObject.Find("Menu")!.GetComponent<Menu>()!;
+    private static Menu? MenuController => GameObject.Find("Menu")?.GetComponent<Menu>();
 }

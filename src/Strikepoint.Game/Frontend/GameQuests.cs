@@ -26,22 +26,30 @@ public sealed class GameQuests : Behaviour
     protected override void Start()
     {
         CreatGameQuests();
-        UpdateUI.instance!.GameQuestScreenUI();
+        UpdateUI.instance?.GameQuestScreenUI();
     }
 
     public QuestsInformation getSelectedLevelInformation(int index) => allQuestsInformation[index];
 
+    [NonSerialized] private readonly Wiring wiring = new(nameof(GameQuests));
+
+    private const string NoRows = "the quest screen lists no quests";
+
     public void CreatGameQuests()
     {
-        var ui = UpdateUI.instance!;
+        var ui = UpdateUI.instance;
+        if (!wiring.Require(ui, nameof(UpdateUI), NoRows)
+            || !wiring.Require(ui.questRef, "UpdateUI.questRef", NoRows) || !wiring.Require(ui.questContent, "UpdateUI.questContent", NoRows))
+            return;
         for (var i = 0; i < allQuestsInformation.Length; i++)
         {
             var quest = allQuestsInformation[i];
-            var row = UpdateUI.CloneRow(ui.questRef!, ui.questContent!, i);
+            var row = UpdateUI.CloneRow(ui.questRef, ui.questContent, i);
             var claim = UpdateUI.Part(row.Transform, "BG/ClaimBtn");
             claim.Name = UpdateUI.Number(i);
-            claim.GetComponent<Button>()!.OnClick.AddListener(QuestCompleted);
-            UpdateUI.Part<Text>(row.Transform, "BG/QuestDescription").Content = quest.questsDescription!;
+            if (claim.GetComponent<Button>() is { } button)
+                button.OnClick.AddListener(QuestCompleted);
+            UpdateUI.Part<Text>(row.Transform, "BG/QuestDescription").Content = quest.questsDescription ?? "";
             UpdateUI.Part<Text>(row.Transform, "BG/MedalReward").Content = UpdateUI.Number(quest.reward);
         }
     }
@@ -62,7 +70,7 @@ public sealed class GameQuests : Behaviour
                 break;
             case questType.Level:
                 var sum = 0;
-                var stories = GameData.instance!.allStoryInformation;
+                var stories = GameData.instance?.allStoryInformation ?? [];
                 for (var s = 0; s < stories.Length; s++)
                     sum += PlayerPrefs.GetInt(CompositeKey.StoryLevelCompleted(s), 0);
                 count = sum;
@@ -88,9 +96,12 @@ public sealed class GameQuests : Behaviour
         var pressed = EventSystem.Current.CurrentSelectedGameObject;
         if (pressed is null)
             return;
+        var ui = UpdateUI.instance;
+        if (!wiring.Require(ui, nameof(UpdateUI), NoRows) || !wiring.Require(ui.questContent, "UpdateUI.questContent", NoRows))
+            return;
         var name = pressed.Name;
         pressed.SetActive(false);
-        var content = UpdateUI.instance!.questContent!.Transform;
+        var content = ui.questContent.Transform;
         var index = -1;
         for (var i = 0; i < content.ChildCount; i++)
         {
@@ -102,7 +113,7 @@ public sealed class GameQuests : Behaviour
         }
         RewardUser(index);
         PlayerPrefs.SetInt(CompositeKey.RewardClaimed(name), 1);
-        UpdateUI.instance.GameQuestScreenUI();
+        ui.GameQuestScreenUI();
     }
 
     public void RewardUser(int questIndex)
@@ -111,7 +122,7 @@ public sealed class GameQuests : Behaviour
         PlayerPrefs.SetInt(StaticKey.TotalMedals, PlayerPrefs.GetInt(StaticKey.TotalMedals, 0) + r);
         PlayerPrefs.SetInt(StaticKey.Medal, PlayerPrefs.GetInt(StaticKey.Medal, 0) + r);
         AdsManager.instance?.ShowInterstitial();
-        UpdateUI.instance!.GameQuestScreenUI();
+        UpdateUI.instance?.GameQuestScreenUI();
     }
 
     /// <summary>Counts completed quests not yet claimed, shows the badge while there are any, and returns the count.</summary>

@@ -19,20 +19,28 @@ public sealed class GameStoryAndLevel : Behaviour
 
     protected override void Start() => CreatGameStoryButton();
 
+    [NonSerialized] private readonly Wiring wiring = new(nameof(GameStoryAndLevel));
+
+    private const string NoStories = "the story screen lists no stories";
+
     public void CreatGameStoryButton()
     {
-        var ui = UpdateUI.instance!;
-        var stories = GameData.instance!.allStoryInformation;
+        var ui = UpdateUI.instance;
+        var data = GameData.instance;
+        if (!wiring.Require(ui, nameof(UpdateUI), NoStories) || !wiring.Require(data, nameof(GameData), NoStories)
+            || !wiring.Require(ui.storyRef, "UpdateUI.storyRef", NoStories) || !wiring.Require(ui.storyContent, "UpdateUI.storyContent", NoStories))
+            return;
+        var stories = data.allStoryInformation;
         for (var i = 0; i < stories.Length; i++)
         {
-            var row = UpdateUI.CloneRow(ui.storyRef!, ui.storyContent!, i);
+            var row = UpdateUI.CloneRow(ui.storyRef, ui.storyContent, i);
             var buttonObject = UpdateUI.Part(row.Transform, "StoryBtn");
             buttonObject.Name = UpdateUI.Number(i);
-            var button = buttonObject.GetComponent<Button>()!;
+            var button = UpdateUI.Part<Button>(row.Transform, buttonObject.Name);
             button.OnClick.AddListener(StoryButtonClicked);
             button.Interactable = stories[i].stroySatuts;
-            buttonObject.GetComponent<Image>()!.Sprite = stories[i].stroryImage;
-            UpdateUI.Part<Text>(buttonObject.Transform, "Text").Content = stories[i].storyName!;
+            UpdateUI.Part<Image>(row.Transform, buttonObject.Name).Sprite = stories[i].stroryImage;
+            UpdateUI.Part<Text>(buttonObject.Transform, "Text").Content = stories[i].storyName ?? "";
         }
         ui.GameStoryAndLevleScreenUI();
     }
@@ -41,16 +49,18 @@ public sealed class GameStoryAndLevel : Behaviour
     {
         AudioClipFiles.instance?.PlayUIButtonSound();
         PlayerPrefs.SetInt(StaticKey.LastStoryIndex, PressedElement.Index);
-        UpdateUI.instance!.GameStoryAndLevleScreenUI();
-        UpdateUI.instance.GameLevelScreenUI();
+        UpdateUI.instance?.GameStoryAndLevleScreenUI();
+        UpdateUI.instance?.GameLevelScreenUI();
     }
 
     public void LevelButtonClicked()
     {
         AudioClipFiles.instance?.PlayUIButtonSound();
         var j = PressedElement.Index;
-        var s = StoredIndex.Story(GameData.instance!.allStoryInformation);
+        if (GameData.instance is not { } data)
+            return;
+        var s = StoredIndex.Story(data.allStoryInformation);
         PlayerPrefs.SetInt(CompositeKey.LastLevelIndex(s), j);
-        UpdateUI.instance!.GameStoryAndLevleScreenUI();
+        UpdateUI.instance?.GameStoryAndLevleScreenUI();
     }
 }

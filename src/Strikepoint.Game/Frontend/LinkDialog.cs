@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Strikepoint.Engine.Application;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.UI;
@@ -23,8 +24,17 @@ public sealed class LinkDialog : Behaviour
     public GameObject? copyButton;
 
     [NonSerialized] private ApplicationModule? application;
+    [NonSerialized] private readonly Wiring wiring = new(nameof(LinkDialog));
 
     public bool IsOpen => panel is { ActiveSelf: true };
+
+    private const string NoDialog = "an address that cannot be opened is not shown";
+
+    [MemberNotNullWhen(true, nameof(panel), nameof(address), nameof(status))]
+    private bool Wired =>
+        wiring.Require(panel, nameof(panel), NoDialog) & wiring.Require(address, nameof(address), NoDialog) & wiring.Require(status, nameof(status), NoDialog);
+
+    protected override void Awake() => _ = Wired;
 
     protected override void OnEnable()
     {
@@ -40,9 +50,11 @@ public sealed class LinkDialog : Behaviour
 
     public void Show(string link)
     {
-        address!.Content = link;
-        status!.Content = "";
-        panel!.SetActive(true);
+        if (!Wired)
+            return;
+        address.Content = link;
+        status.Content = "";
+        panel.SetActive(true);
         // Keyboard and pad users start on the copy button.
         Engine.Module<EventSystem>().SetSelectedGameObject(copyButton);
     }
@@ -50,13 +62,14 @@ public sealed class LinkDialog : Behaviour
     public void Copy()
     {
         AudioClipFiles.instance?.PlayUIButtonSound();
-        status!.Content = GameApplication.CopyToClipboard(address!.Content) ? CopiedText : NotCopiedText;
+        if (Wired)
+            status.Content = GameApplication.CopyToClipboard(address.Content) ? CopiedText : NotCopiedText;
     }
 
     public void Close()
     {
         AudioClipFiles.instance?.PlayUIButtonSound();
-        panel!.SetActive(false);
+        panel?.SetActive(false);
         Engine.Module<EventSystem>().SetSelectedGameObject(null);
     }
 }

@@ -21,21 +21,27 @@ public sealed class Loading : Behaviour
     public float waitForSecond = 0.5f;
     public bool sceneLoadStart;
 
+    [NonSerialized] private readonly Wiring wiring = new(nameof(Loading));
+
     protected override void Start()
     {
         AudioClipFiles.instance?.PlayBackgroundMusic();
         if (AudioClipFiles.instance is { } sound)
             sound.commingFromGame = false;
-        rectComponent = LoadingTopImage!.GetComponent<RectTransform>();
-        imageComp = rectComponent!.GetComponent<Image>();
-        imageComp!.FillAmount = 0f;
+        const string noBar = "the loading screen shows no bar and opens the menu after its wait";
+        if (!wiring.Require(LoadingTopImage, nameof(LoadingTopImage), noBar))
+            return;
+        rectComponent = LoadingTopImage.GetComponent<RectTransform>();
+        imageComp = rectComponent?.GetComponent<Image>();
+        if (wiring.Require(imageComp, "LoadingTopImage's Image", noBar))
+            imageComp.FillAmount = 0f;
     }
 
     protected override void Update()
     {
-        if (sceneLoadStart || imageComp is null)
+        if (sceneLoadStart)
             return;
-        if (imageComp.FillAmount == 1f)
+        if (imageComp is null || imageComp.FillAmount == 1f)
         {
             sceneLoadStart = true;
             StartCoroutine(nameof(LoadScene), "Menu");

@@ -32,7 +32,8 @@ public sealed partial class Menu
     public void ShowRewardedVideCash()
     {
         Click();
-        var ads = AdsManager.instance!;
+        if (AdsManager.instance is not { } ads)
+            return;
         ads.rewardAmount = 25;
         ads.ShowRewardedVideo(AdsManager.RewardType.Cash);
     }
@@ -40,7 +41,8 @@ public sealed partial class Menu
     public void ShowRewardedVideMedal()
     {
         Click();
-        var ads = AdsManager.instance!;
+        if (AdsManager.instance is not { } ads)
+            return;
         ads.rewardAmount = 3;
         ads.ShowRewardedVideo(AdsManager.RewardType.Medal);
     }
@@ -48,24 +50,24 @@ public sealed partial class Menu
     public void ItemBuyFromInventory()
     {
         Click();
-        GameInventory.instance!.ItemBuyFromInventory();
+        GameInventory.instance?.ItemBuyFromInventory();
     }
 
     public void ItemUseFromInventory()
     {
         Click();
-        GameInventory.instance!.ItemUseFromInventory();
+        GameInventory.instance?.ItemUseFromInventory();
     }
 
     public void NextInventoryWeapon()
     {
         Click();
-        GameInventory.instance!.NextInventoryWeapon();
+        GameInventory.instance?.NextInventoryWeapon();
     }
 
     public void PreviousInventoryWeapon()
     {
         Click();
-        GameInventory.instance!.PreviousInventoryWeapon();
+        GameInventory.instance?.PreviousInventoryWeapon();
     }
 }

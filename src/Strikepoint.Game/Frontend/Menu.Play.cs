@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Strikepoint.Engine.Diagnostics;
 using Strikepoint.Engine.Scenes;
 using Strikepoint.Engine.Storage;
@@ -14,12 +15,15 @@ public sealed partial class Menu
     {
         AdsManager.instance?.ShowInterstitial();
         Click();
+        var data = GameData.instance;
+        if (!wiring.Require(data, nameof(GameData), "Play cannot tell which level to load"))
+            return;
         Show(loadingScreen);
-        var stories = GameData.instance!.allStoryInformation;
+        var stories = data.allStoryInformation;
         var s = StoredIndex.Story(stories);
         var l = StoredIndex.Level(stories, s);
         PlayerPrefs.SetInt(StaticKey.LevelToPlay, l + 1);
-        StartCoroutine(LoadAsynchronously(stories[s].storySceneName!));
+        StartCoroutine(LoadAsynchronously(stories[s].storySceneName ?? ""));
     }
 
     /// <summary>
@@ -27,19 +31,27 @@ public sealed partial class Menu
     /// engine refuses (a scene that does not exist) brings the story screen back instead of leaving
     /// the player on the loading screen.
     /// </summary>
+    [MemberNotNullWhen(true, nameof(loadingTopImage), nameof(loadingScreenProgress))]
+    private bool LoadingWired =>
+        wiring.Require(loadingTopImage, nameof(loadingTopImage), "the loading screen shows no progress")
+        & wiring.Require(loadingScreenProgress, nameof(loadingScreenProgress), "the loading screen shows no progress");
+
     public IEnumerator LoadAsynchronously(string sceneName)
     {
         var operation = SceneManager.LoadSceneAsync(sceneName);
         while (!operation.IsDone)
         {
-            loadingTopImage!.FillAmount = LoadingProgress.Share(operation.Progress);
-            loadingScreenProgress!.Content = LoadingProgress.Label(operation.Progress);
+            if (LoadingWired)
+            {
+                loadingTopImage.FillAmount = LoadingProgress.Share(operation.Progress);
+                loadingScreenProgress.Content = LoadingProgress.Label(operation.Progress);
+            }
             yield return null;
         }
         if (operation.Error is not null)
         {
             Log.Warning($"Could not load '{sceneName}': {operation.Error} Back to the story screen.");
-            View.GameStoryAndLevleScreenUI();
+            View?.GameStoryAndLevleScreenUI();
             Show(storyAndLevelScreen);
         }
     }

@@ -22,7 +22,7 @@ public sealed partial class Menu
         SoundManager.GlobalUISoundsVolume = on;
         PlayerPrefs.SetFloat(StaticKey.GlobalSoundsVolume, on);
         PlayerPrefs.SetFloat(StaticKey.GlobalUISoundsVolume, on);
-        View.GameSettingScreenUI();
+        View?.GameSettingScreenUI();
     }
 
     public void MusicOnButtonClicked() => SetMusic(1);
@@ -35,7 +35,7 @@ public sealed partial class Menu
         PlayerPrefs.SetInt(StaticKey.MusicOnOff, on);
         SoundManager.GlobalMusicVolume = on;
         PlayerPrefs.SetFloat(StaticKey.GlobalMusicVolume, on);
-        View.GameSettingScreenUI();
+        View?.GameSettingScreenUI();
     }
 
     public void AutoFireOnButtonClicked() => SetFlag(StaticKey.AutoFireOnOff, 1);
@@ -50,13 +50,13 @@ public sealed partial class Menu
     {
         Click();
         PlayerPrefs.SetInt(key, value);
-        View.GameSettingScreenUI();
+        View?.GameSettingScreenUI();
     }
 
     /// <summary>The sensitivity slider moved: the value is stored clamped to 0.1 .. 0.9 and the slider snaps to it.</summary>
     public void AIMSensitivityButtonClicked(float val)
     {
         PlayerPrefs.SetFloat(StaticKey.AIMSensitivity, Math.Clamp(val, MinimumSensitivity, MaximumSensitivity));
-        View.GameSettingScreenUI();
+        View?.GameSettingScreenUI();
     }
 }

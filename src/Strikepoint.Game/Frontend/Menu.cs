@@ -25,8 +25,22 @@ public sealed partial class Menu : Behaviour
     public Text? loadingScreenProgress;
     public GameObject? guns;
 
+    [NonSerialized] private readonly Wiring wiring = new(nameof(Menu));
+
+    private const string NoScreen = "that screen never shows";
+
     protected override void Start()
     {
+        // The menu builder has set every screen by now: say once what it left out. A screen that is
+        // missing is skipped where screens are shown and hidden.
+        _ = wiring.Require(menuScreen, nameof(menuScreen), NoScreen) & wiring.Require(medalScreen, nameof(medalScreen), NoScreen)
+            & wiring.Require(scoreScreen, nameof(scoreScreen), NoScreen) & wiring.Require(inventoryScreen, nameof(inventoryScreen), NoScreen)
+            & wiring.Require(storyAndLevelScreen, nameof(storyAndLevelScreen), NoScreen) & wiring.Require(settingScreen, nameof(settingScreen), NoScreen)
+            & wiring.Require(loadingScreen, nameof(loadingScreen), NoScreen) & wiring.Require(exitScreen, nameof(exitScreen), NoScreen)
+            & wiring.Require(popUpSuccessfulScreen, nameof(popUpSuccessfulScreen), NoScreen) & wiring.Require(popUpFaildScreen, nameof(popUpFaildScreen), NoScreen)
+            & wiring.Require(guns, nameof(guns), "the shop shows no weapon model")
+            & LoadingWired
+            & wiring.Require(UpdateUI.instance, nameof(UpdateUI), "the screens show but are not refilled");
         AudioClipFiles.instance?.SettingGlobalSoundAndMusicVolume();
         GoToMenuScreen();
         if (AudioClipFiles.instance is { commingFromGame: true } sound)
@@ -40,28 +54,31 @@ public sealed partial class Menu : Behaviour
 
     private static void Click() => AudioClipFiles.instance?.PlayUIButtonSound();
 
-    private static UpdateUI View => UpdateUI.instance!;
+    /// <summary>The view builder of the same scene; without it (logged at start) the screens are not refilled.</summary>
+    private static UpdateUI? View => UpdateUI.instance;
 
     /// <summary>Hides the eight screens, both pop-ups and the shop's weapon models.</summary>
     public void DisableAllScreen()
     {
-        menuScreen!.SetActive(false);
-        medalScreen!.SetActive(false);
-        scoreScreen!.SetActive(false);
-        inventoryScreen!.SetActive(false);
-        storyAndLevelScreen!.SetActive(false);
-        settingScreen!.SetActive(false);
-        loadingScreen!.SetActive(false);
-        exitScreen!.SetActive(false);
-        popUpSuccessfulScreen!.SetActive(false);
-        popUpFaildScreen!.SetActive(false);
-        guns!.SetActive(false);
+        menuScreen?.SetActive(false);
+        medalScreen?.SetActive(false);
+        scoreScreen?.SetActive(false);
+        inventoryScreen?.SetActive(false);
+        storyAndLevelScreen?.SetActive(false);
+        settingScreen?.SetActive(false);
+        loadingScreen?.SetActive(false);
+        exitScreen?.SetActive(false);
+        popUpSuccessfulScreen?.SetActive(false);
+        popUpFaildScreen?.SetActive(false);
+        guns?.SetActive(false);
     }
 
     private void Show(GameObject? screen)
     {
         DisableAllScreen();
-        screen!.SetActive(true);
+        if (screen is null)
+            return;
+        screen.SetActive(true);
         ScreenShown?.Invoke(screen);
     }
 
@@ -70,7 +87,7 @@ public sealed partial class Menu : Behaviour
 
     public void GoToMenuScreen()
     {
-        View.GameMenuScreenUI();
+        View?.GameMenuScreenUI();
         Show(menuScreen);
     }
 
@@ -82,43 +99,43 @@ public sealed partial class Menu : Behaviour
 
     public void GoToMissionScreen()
     {
-        View.GameMissionScreenUI();
+        View?.GameMissionScreenUI();
         Show(menuScreen);
     }
 
     public void GoToMedalScreen()
     {
         Click();
-        View.GameQuestScreenUI();
+        View?.GameQuestScreenUI();
         Show(medalScreen);
     }
 
     public void GoToScoreScreen()
     {
         Click();
-        View.GameScoreScreenUI();
+        View?.GameScoreScreenUI();
         Show(scoreScreen);
     }
 
     public void GoToInventoryScreen()
     {
         Click();
-        View.GameInventoryScreenUI();
+        View?.GameInventoryScreenUI();
         Show(inventoryScreen);
-        guns!.SetActive(true);
+        guns?.SetActive(true);
     }
 
     public void GoToStoryAndLevelScreen()
     {
         Click();
-        View.GameStoryAndLevleScreenUI();
+        View?.GameStoryAndLevleScreenUI();
         Show(storyAndLevelScreen);
     }
 
     public void GoToSettingScreen()
     {
         Click();
-        View.GameSettingScreenUI();
+        View?.GameSettingScreenUI();
         Show(settingScreen);
     }
 
@@ -143,23 +160,28 @@ public sealed partial class Menu : Behaviour
 
     public void GoToPopUpSuccessfulScreen()
     {
-        popUpSuccessfulScreen!.SetActive(true);
-        View.GameInventoryScreenUI();
+        if (popUpSuccessfulScreen is null)
+            return;
+        popUpSuccessfulScreen.SetActive(true);
+        View?.GameInventoryScreenUI();
         ScreenShown?.Invoke(popUpSuccessfulScreen);
     }
 
     public void GoToPopUpFaildScreen()
     {
-        popUpFaildScreen!.SetActive(true);
-        View.GameInventoryScreenUI();
+        if (popUpFaildScreen is null)
+            return;
+        popUpFaildScreen.SetActive(true);
+        View?.GameInventoryScreenUI();
         ScreenShown?.Invoke(popUpFaildScreen);
     }
 
     public void BackFromPopUpScreen()
     {
         Click();
-        popUpSuccessfulScreen!.SetActive(false);
-        popUpFaildScreen!.SetActive(false);
-        ScreenShown?.Invoke(inventoryScreen!);
+        popUpSuccessfulScreen?.SetActive(false);
+        popUpFaildScreen?.SetActive(false);
+        if (inventoryScreen is not null)
+            ScreenShown?.Invoke(inventoryScreen);
     }
 }

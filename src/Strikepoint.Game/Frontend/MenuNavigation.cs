@@ -25,10 +25,13 @@ public sealed class MenuNavigation : Behaviour
     [NonSerialized] private float fadeStart;
     [NonSerialized] private EventSystem? events;
 
+    [NonSerialized] private readonly Wiring wiring = new(nameof(MenuNavigation));
+
     protected override void Awake()
     {
         menu = GetComponent<Menu>();
-        menu!.ScreenShown += OnScreenShown;
+        if (wiring.Require(menu, nameof(Menu), "the keyboard and pad cannot go back and screens do not fade in"))
+            menu.ScreenShown += OnScreenShown;
     }
 
     protected override void OnEnable()
@@ -54,7 +57,7 @@ public sealed class MenuNavigation : Behaviour
             fadeStart = Time.RealTime;
         }
         events ??= Engine.Module<EventSystem>();
-        events.FirstSelectedGameObject = screen == menu!.menuScreen ? mainScreenFocus : null;
+        events.FirstSelectedGameObject = screen == menu?.menuScreen ? mainScreenFocus : null;
         if (events.CurrentSelectedGameObject is { } selected && !selected.ActiveInHierarchy)
             events.SetSelectedGameObject(null);
     }
@@ -69,10 +72,13 @@ public sealed class MenuNavigation : Behaviour
             fading = null;
     }
 
+    /// <summary>A screen the menu builder left out (the menu logs it at start) counts as closed.</summary>
+    private static bool Open(GameObject? screen) => screen is { ActiveSelf: true };
+
     /// <summary>The Cancel control: closes the address dialog, the open advert, pop-up or screen, or asks to exit from the main screen.</summary>
     public void Back()
     {
-        if (menu!.linkDialog is { IsOpen: true } dialog)
+        if (menu?.linkDialog is { IsOpen: true } dialog)
         {
             dialog.Close();
             return;
@@ -85,21 +91,20 @@ public sealed class MenuNavigation : Behaviour
         }
         if (ads.Showing == AdKind.RewardedVideo || AdsManager.instance?.GDPR is { ActiveSelf: true })
             return;
-        var m = menu!;
-        if (m.loadingScreen!.ActiveSelf)
+        if (menu is not { } m || Open(m.loadingScreen))
             return;
-        if (m.popUpSuccessfulScreen!.ActiveSelf || m.popUpFaildScreen!.ActiveSelf)
+        if (Open(m.popUpSuccessfulScreen) || Open(m.popUpFaildScreen))
             m.BackFromPopUpScreen();
-        else if (m.exitScreen!.ActiveSelf)
+        else if (Open(m.exitScreen))
             m._No_ExitGame();
-        else if (m.menuScreen!.ActiveSelf)
+        else if (Open(m.menuScreen))
             m.GoToExitScreen();
-        else if (m.storyAndLevelScreen!.ActiveSelf && UpdateUI.instance!.levelsScreen!.ActiveSelf)
+        else if (Open(m.storyAndLevelScreen) && UpdateUI.instance is { } view && Open(view.levelsScreen))
         {
             AudioClipFiles.instance?.PlayUIButtonSound();
-            UpdateUI.instance.GameMissionScreenUI();
+            view.GameMissionScreenUI();
         }
-        else if (m.storyAndLevelScreen.ActiveSelf)
+        else if (Open(m.storyAndLevelScreen))
         {
             AudioClipFiles.instance?.PlayUIButtonSound();
             m.GoToMissionScreen();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Storage;
@@ -22,22 +23,45 @@ public sealed partial class UpdateUI
     public GameObject? missionScreen;
     public GameObject? levelsScreen;
 
+    private const string NoStories = "the story and level screen is not refreshed";
+    private const string NoMission = "the story screen does not switch between missions and levels";
+
+    [MemberNotNullWhen(true, nameof(storyContent), nameof(levelContent), nameof(levelRef), nameof(levelName),
+        nameof(levelDescription), nameof(levelImage), nameof(levelPlayButton))]
+    private bool StoriesWired =>
+        wiring.Require(storyContent, nameof(storyContent), NoStories)
+        & wiring.Require(levelContent, nameof(levelContent), NoStories)
+        & wiring.Require(levelRef, nameof(levelRef), NoStories)
+        & wiring.Require(levelName, nameof(levelName), NoStories)
+        & wiring.Require(levelDescription, nameof(levelDescription), NoStories)
+        & wiring.Require(levelImage, nameof(levelImage), NoStories)
+        & wiring.Require(levelPlayButton, nameof(levelPlayButton), NoStories);
+
+    [MemberNotNullWhen(true, nameof(missionScreen), nameof(levelsScreen))]
+    private bool MissionWired =>
+        wiring.Require(missionScreen, nameof(missionScreen), NoMission)
+        & wiring.Require(levelsScreen, nameof(levelsScreen), NoMission);
+
     /// <summary>Rebuilds the level list, the story buttons' colours, the detail area and the play button from the stored choice.</summary>
     public void GameStoryAndLevleScreenUI()
     {
-        var stories = GameData.instance!.allStoryInformation;
+        var data = GameData.instance;
+        var picker = GameStoryAndLevel.instance;
+        if (!StoriesWired || !wiring.Require(data, nameof(GameData), NoStories) || !wiring.Require(picker, nameof(GameStoryAndLevel), NoStories))
+            return;
+        var stories = data.allStoryInformation;
         var s = StoredIndex.Story(stories);
         var sel = StoredIndex.Level(stories, s);
-        var content = levelContent!.Transform;
+        var content = levelContent.Transform;
         for (var i = content.ChildCount - 1; i >= 0; i--)
         {
             var child = content.GetChild(i).GameObject;
             child.Transform.SetParent(null, false);
             Destroy(child);
         }
-        for (var i = 0; i < stories.Length; i++)
+        for (var i = 0; i < stories.Length && i < storyContent.Transform.ChildCount; i++)
         {
-            var button = Part<Button>(storyContent!.Transform.GetChild(i), Number(i));
+            var button = Part<Button>(storyContent.Transform.GetChild(i), Number(i));
             var colours = button.Colors;
             var colour = i == s ? buttonActiveColor : buttonDeactiveColor;
             colours.NormalColor = colour;
@@ -47,18 +71,21 @@ public sealed partial class UpdateUI
             button.Colors = colours;
         }
         var done = PlayerPrefs.GetInt(CompositeKey.StoryLevelCompleted(s), 0);
-        var levels = stories[s].allLevelInformation!;
+        var levels = stories[s].allLevelInformation ?? [];
+        if (levels.Length == 0)
+            return;
         var star = starColor.ToColor();
         for (var j = 0; j < levels.Length; j++)
         {
             var level = levels[j];
-            var card = CloneRow(levelRef!, levelContent, j);
+            var card = CloneRow(levelRef, levelContent, j);
             var button = Part(card.Transform, "Level");
             button.Name = Number(j);
-            button.GetComponent<Button>()!.OnClick.AddListener(GameStoryAndLevel.instance!.LevelButtonClicked);
+            if (button.GetComponent<Button>() is { } pick)
+                pick.OnClick.AddListener(picker.LevelButtonClicked);
             var parts = button.Transform;
-            Part<Text>(parts, "LevelTitle").Content = level.levelTitle!;
-            Part<Text>(parts, "LevelDescription").Content = level.levelDescription!;
+            Part<Text>(parts, "LevelTitle").Content = level.levelTitle ?? "";
+            Part<Text>(parts, "LevelDescription").Content = level.levelDescription ?? "";
             Part<Image>(parts, "LevelImage").Sprite = level.levelSprite;
             Part<Text>(parts, "Reward/Completion Text/Text").Content = Number(level.levelCashReward);
             Part<Text>(parts, "Reward/HeadShotText/Text").Content = Number(level.levelMedalReward);
@@ -70,27 +97,32 @@ public sealed partial class UpdateUI
             {
                 var earned = PlayerPrefs.GetInt(CompositeKey.StoryLevelStars(s, j), 0);
                 for (var k = 0; k < earned && k < stars.Transform.ChildCount; k++)
-                    stars.Transform.GetChild(k).GameObject.GetComponent<Image>()!.Color = star;
+                    if (stars.Transform.GetChild(k).GameObject.GetComponent<Image>() is { } face)
+                        face.Color = star;
             }
             Part(parts, "Selected").SetActive(j == sel);
         }
         var chosen = levels[sel];
-        levelName!.Content = chosen.levelTitle!;
-        levelDescription!.Content = chosen.levelDescription!;
-        levelImage!.Sprite = chosen.levelSprite;
+        levelName.Content = chosen.levelTitle ?? "";
+        levelDescription.Content = chosen.levelDescription ?? "";
+        levelImage.Sprite = chosen.levelSprite;
         levelImage.SetNativeSize();
-        levelPlayButton!.Interactable = sel <= done;
+        levelPlayButton.Interactable = sel <= done;
     }
 
     public void GameLevelScreenUI()
     {
-        missionScreen!.SetActive(false);
-        levelsScreen!.SetActive(true);
+        if (!MissionWired)
+            return;
+        missionScreen.SetActive(false);
+        levelsScreen.SetActive(true);
     }
 
     public void GameMissionScreenUI()
     {
-        missionScreen!.SetActive(true);
-        levelsScreen!.SetActive(false);
+        if (!MissionWired)
+            return;
+        missionScreen.SetActive(true);
+        levelsScreen.SetActive(false);
     }
 }

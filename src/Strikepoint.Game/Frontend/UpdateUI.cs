@@ -17,6 +17,7 @@ public sealed partial class UpdateUI : Behaviour
     public static UpdateUI? instance => Live.Value;
 
     [NonSerialized] private GameEconomy? wallet;
+    [NonSerialized] private readonly Wiring wiring = new(nameof(UpdateUI));
 
     protected override void Awake()
     {
@@ -24,6 +25,8 @@ public sealed partial class UpdateUI : Behaviour
         wallet = GameEconomy.instance;
         if (wallet is not null)
             wallet.Changed += RefreshWallet;
+        // The menu builder has set every widget by now: say once what it left out.
+        _ = MenuWired & ShopWired & QuestsWired & ScoreWired & SettingsWired & StoriesWired & MissionWired;
     }
 
     protected override void OnDestroy()

@@ -24,7 +24,7 @@ public sealed partial class GameController
     private void StartRun()
     {
         android = GameObject.Find("AndroidNPC")?.GetComponent<CharacterDamage>();
-        healthImage = PlayerHealth!.GetComponent<Image>();
+        healthImage = PlayerHealth?.GetComponent<Image>();
         Cursor.Locked = true;
         Cursor.Visible = false;
     }
@@ -53,8 +53,9 @@ public sealed partial class GameController
             SetText(levelText, objective);
         }
 
-        var weapons = WeaponRef!;
-        var grenades = WeaponAt(weapons, GrenadePosition).ammo;
+        if (WeaponRef is not { } weapons)
+            return;
+        var grenades = weapons.WeaponAt(GrenadePosition)?.ammo ?? 0;
         if (grenades != shownGrenades)
         {
             shownGrenades = grenades;

@@ -35,7 +35,7 @@ public sealed partial class GameController
             return $"slot {LevelToPlay} lacks 'PlayerPosition' or 'LevelEnemy'";
         var player = GameObject.Find("Player");
         var weapons = player?.Transform.Find("FPS Weapons")?.GameObject.GetComponent<PlayerWeapons>();
-        if (weapons is null || player!.Transform.Find("FPS Camera")?.GameObject.GetComponent<SmoothMouseLook>() is null)
+        if (weapons is null || player?.Transform.Find("FPS Camera")?.GameObject.GetComponent<SmoothMouseLook>() is null)
             return "the scene has no 'Player' with 'FPS Weapons' and 'FPS Camera'";
         if (weapons.weaponOrder.Length <= GrenadePosition)
             return $"the weapon set holds {weapons.weaponOrder.Length} weapons, fewer than the grenade's position needs";

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Diagnostics;
@@ -19,8 +20,14 @@ public sealed partial class GameController
     /// <summary>Primary position the set-up falls back to when none is stored.</summary>
     private const int DefaultPrimaryPosition = 7;
 
-    /// <summary>The record of the level being played.</summary>
-    public LevelInformation CurrentLevel => GameData.instance!.allStoryInformation[lastStoryIndex].allLevelInformation![lastLevelIndex];
+    /// <summary>The record of the level being played (an empty record when the catalogue lacks it, which the set-up check reports).</summary>
+    public LevelInformation CurrentLevel => GameData.instance?.allStoryInformation[lastStoryIndex].allLevelInformation?[lastLevelIndex] ?? noLevel;
+
+    [NonSerialized] private readonly LevelInformation noLevel = new();
+
+    /// <summary>The scene parts the set-up holds; all present once the scene-data check has passed at wake.</summary>
+    [MemberNotNullWhen(true, nameof(AllLevels), nameof(Player), nameof(WeaponRef))]
+    private bool Wired => IsSetUp && AllLevels is not null && Player is not null && WeaponRef is not null;
 
     /// <summary>Chooses and shows the level, places and arms the player and sets the look sensitivity.</summary>
     protected override void Awake()
@@ -30,26 +37,31 @@ public sealed partial class GameController
         if (!IsSetUp)
             return;
 
-        AllLevels = GameObject.Find("AllLevels")!;
+        AllLevels = GameObject.Find("AllLevels");
+        Player = GameObject.Find("Player");
+        WeaponRef = Player?.Transform.Find("FPS Weapons")?.GameObject.GetComponent<PlayerWeapons>();
+        var look = Player?.Transform.Find("FPS Camera")?.GameObject.GetComponent<SmoothMouseLook>();
+        var start = AllLevels?.Transform.GetChild(LevelToPlay).Find("PlayerPosition");
+        // The scene-data check has found each of these; this only lets the compiler see it.
+        IsSetUp = Wired && look is not null && start is not null;
+        if (!Wired || look is null || start is null)
+            return;
         var slots = AllLevels.Transform;
         for (var i = 0; i < slots.ChildCount; i++)
             slots.GetChild(i).GameObject.SetActive(false);
         var slot = slots.GetChild(LevelToPlay);
         slot.GameObject.SetActive(true);
 
-        Player = GameObject.Find("Player")!;
         ApplySoundSetting();
 
-        var start = slot.Find("PlayerPosition")!;
         Player.Transform.Position = start.Position;
         Player.Transform.Rotation = start.Rotation;
         Player.Transform.LocalScale = start.LocalScale;
 
         var primary = PlayerPrefs.GetInt(StaticKey.ZorvexPrimaryWeapon, DefaultPrimaryPosition);
         Log.Info("weapon-" + primary.ToString(CultureInfo.InvariantCulture));
-        ArmWeapons(PlayerWeaponSet(), primary);
+        ArmWeapons(WeaponRef, primary);
 
-        var look = Player.Transform.Find("FPS Camera")!.GameObject.GetComponent<SmoothMouseLook>()!;
         look.sensitivity = PlayerPrefs.GetFloat(StaticKey.AIMSensitivity, 0.5f) * 10f;
         totalBullets = PlayerBulletsCounts();
     }
@@ -79,26 +91,29 @@ public sealed partial class GameController
     private void ApplySoundSetting()
     {
         var soundOn = PlayerPrefs.GetFloat(StaticKey.GlobalSoundsVolume, 1f) != 0f;
-        foreach (var source in Player!.GetComponentsInChildren<AudioSource>(includeInactive: true))
+        if (Player is null)
+            return;
+        foreach (var source in Player.GetComponentsInChildren<AudioSource>(includeInactive: true))
             source.Enabled = soundOn;
     }
 
     private void ArmWeapons(PlayerWeapons weapons, int primary)
     {
         var level = CurrentLevel;
-        var primaryWeapon = WeaponAt(weapons, primary);
-        primaryWeapon.haveWeapon = true;
-        primaryWeapon.ammo = level.PrimaryWeaponAmo;
-        var secondary = PlayerPrefs.GetInt(StaticKey.ZorvexSecondaryWeapon, -1);
-        if (secondary != -1)
+        // A position the weapon set does not fill arms nothing (the set-up check has counted the set).
+        if (weapons.WeaponAt(primary) is { } primaryWeapon)
         {
-            var secondaryWeapon = WeaponAt(weapons, secondary);
+            primaryWeapon.haveWeapon = true;
+            primaryWeapon.ammo = level.PrimaryWeaponAmo;
+        }
+        var secondary = PlayerPrefs.GetInt(StaticKey.ZorvexSecondaryWeapon, -1);
+        if (secondary != -1 && weapons.WeaponAt(secondary) is { } secondaryWeapon)
+        {
             secondaryWeapon.haveWeapon = true;
             secondaryWeapon.ammo = level.SecondaryWeaponAmo;
         }
-        if (level.GrenadeAmo != 0)
+        if (level.GrenadeAmo != 0 && weapons.WeaponAt(GrenadePosition) is { } grenade)
         {
-            var grenade = WeaponAt(weapons, GrenadePosition);
             grenade.haveWeapon = true;
             grenade.ammo = level.GrenadeAmo;
         }
@@ -110,7 +125,7 @@ public sealed partial class GameController
     /// <summary>Resets the run's counters, starts the story music and counts the enemies of the level.</summary>
     protected override void Start()
     {
-        if (!IsSetUp)
+        if (!Wired)
             return;
         // The player's parts add sound sources of their own when they start, which is before this
         // controller starts (it wakes last); the setting must cover those too for the whole run.
@@ -130,20 +145,19 @@ public sealed partial class GameController
         PlayerPrefs.SetInt(StaticKey.LevelHeadShot, 0);
         PlayerPrefs.SetInt(StaticKey.MiniMapSize, 1);
 
-        var groups = AllLevels!.Transform.GetChild(LevelToPlay).Find("LevelEnemy")!;
-        for (var i = 0; i < groups.ChildCount; i++)
-            TotalEnemyCount += groups.GetChild(i).GameObject.GetComponentInChildren<NPCSpawner>(includeInactive: true)!.NpcsToSpawn;
+        var groups = AllLevels.Transform.GetChild(LevelToPlay).Find("LevelEnemy");
+        for (var i = 0; i < (groups?.ChildCount ?? 0); i++)
+            TotalEnemyCount += groups?.GetChild(i).GameObject.GetComponentInChildren<NPCSpawner>(includeInactive: true)?.NpcsToSpawn ?? 0;
         Log.Info("total enemy-" + TotalEnemyCount.ToString(CultureInfo.InvariantCulture));
         TotalEnemy = TotalEnemyCount;
 
-        PlayerHealth = GameObject.Find("PlayerHealth")!.Transform.Find("Health")!.GameObject;
+        PlayerHealth = GameObject.Find("PlayerHealth")?.Transform.Find("Health")?.GameObject;
         levelBouns = 0;
         healthBouns = 0;
         timeBouns = 0;
         headShotBouns = 0;
         totalBouns = 0;
         levelTime = CurrentLevel.timeToCompleteLevel;
-        WeaponRef = PlayerWeaponSet();
         ScopeSlider?.GameObject.SetActive(false);
         StartRun();
     }
@@ -154,21 +168,14 @@ public sealed partial class GameController
     /// </summary>
     public float PlayerBulletsCounts()
     {
-        var weapons = PlayerWeaponSet();
-        var primary = WeaponAt(weapons, PlayerPrefs.GetInt(StaticKey.ZorvexPrimaryWeapon, DefaultPrimaryPosition));
-        var bullets = primary.ammo + primary.bulletsLeft;
+        if (WeaponRef is not { } weapons)
+            return 0f;
+        var bullets = 0;
+        if (weapons.WeaponAt(PlayerPrefs.GetInt(StaticKey.ZorvexPrimaryWeapon, DefaultPrimaryPosition)) is { } primary)
+            bullets += primary.ammo + primary.bulletsLeft;
         var secondaryPosition = PlayerPrefs.GetInt(StaticKey.ZorvexSecondaryWeapon, -1);
-        if (secondaryPosition != -1)
-        {
-            var secondary = WeaponAt(weapons, secondaryPosition);
+        if (secondaryPosition != -1 && weapons.WeaponAt(secondaryPosition) is { } secondary)
             bullets += secondary.ammo + secondary.bulletsLeft;
-        }
         return bullets;
     }
-
-    private PlayerWeapons PlayerWeaponSet() =>
-        WeaponRef ?? Player!.Transform.Find("FPS Weapons")!.GameObject.GetComponent<PlayerWeapons>()!;
-
-    private static WeaponBehavior WeaponAt(PlayerWeapons weapons, int position) =>
-        weapons.weaponOrder[position]!.GetComponent<WeaponBehavior>()!;
 }

@@ -54,7 +54,8 @@ public sealed partial class CameraControl
             CameraAnglesAnim = Vector3.Zero;
         UpdateViewToggle(now, dt);
         var walker = FPSWalkerComponent;
-        var player = playerObjTransform!;
+        if (playerObjTransform is not { } player)
+            return;
         targetPos = thirdPersonActive ? player.Position : player.Position + player.Right * (walker?.leanPos ?? 0f);
         UpdateSmoothingTime(now, dt);
         tempLerpPos = GameMath.SmoothDamp(tempLerpPos, targetPos, ref dampVel, lerpSpeedAmt, Time.SmoothDeltaTime);
@@ -95,7 +96,7 @@ public sealed partial class CameraControl
             lerpSpeedAmt = 0f;
             return;
         }
-        var parent = playerObjTransform!.Parent;
+        var parent = playerObjTransform?.Parent;
         var home = FPSWalkerComponent?.mainObj;
         var normalPlace = parent is null || (home is not null && !home.IsDestroyed && parent == home.Transform);
         lerpSpeedAmt = GameMath.MoveTowards(lerpSpeedAmt, normalPlace ? camSmoothSpeed : 0.01f, dt);

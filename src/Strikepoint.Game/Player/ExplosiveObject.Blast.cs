@@ -60,7 +60,7 @@ public sealed partial class ExplosiveObject : IDamageable
         for (var i = 0; i < count; i++)
         {
             var victim = victims[i];
-            victims[i] = null!;
+            Array.Clear(victims, i, 1);
             if (ReferenceEquals(victim, own) || !IsAlive(victim))
                 continue;
             Strike(victim, position);

@@ -26,7 +26,7 @@ public sealed partial class Ironsights
         UpdateFieldOfView();
         aimingPose = AimingAllowed(now, weapon);
         GameController.ShowSlider = ScopeUp(weapon);
-        var settled = aimingPose ? TakeAimingPose(weapon!) : TakeHipPose(weapon);
+        var settled = aimingPose && weapon is not null ? TakeAimingPose(weapon) : TakeHipPose(weapon);
         if (settled)
             UpdateBob(weapon);
     }

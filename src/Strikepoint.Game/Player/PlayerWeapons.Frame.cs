@@ -50,9 +50,9 @@ public sealed partial class PlayerWeapons
 
     private void UpdateSelection(float now)
     {
-        var input = InputComponent!;
-        var walker = FPSWalkerComponent!;
-        var player = FPSPlayerComponent!;
+        // Selection is allowed only with all three parts found, so this never returns early.
+        if (InputComponent is not { } input || FPSWalkerComponent is not { } walker || FPSPlayerComponent is not { } player)
+            return;
         var rotating = CameraControlComponent?.rotating ?? false;
         if (input.selectGrenPress && !displayingGrenade)
             ChooseNextGrenade(now);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Strikepoint.Engine.Ads;
 using Strikepoint.Engine.Objects;
@@ -25,9 +26,21 @@ public sealed class AdPanels : Behaviour
     [NonSerialized] private int shownPromotion = -1;
     [NonSerialized] private int shownSeconds = -1;
     [NonSerialized] private string[] countdownTexts = [];
+    [NonSerialized] private readonly Wiring wiring = new(nameof(AdPanels));
+
+    [MemberNotNullWhen(true, nameof(interstitialHeadline), nameof(interstitialBody))]
+    private bool InterstitialWired =>
+        wiring.Require(interstitialHeadline, nameof(interstitialHeadline), "the interstitial shows no promotion")
+        & wiring.Require(interstitialBody, nameof(interstitialBody), "the interstitial shows no promotion");
+
+    [MemberNotNullWhen(true, nameof(rewardedCountdown), nameof(rewardedProgress))]
+    private bool RewardedWired =>
+        wiring.Require(rewardedCountdown, nameof(rewardedCountdown), "the rewarded video shows no countdown")
+        & wiring.Require(rewardedProgress, nameof(rewardedProgress), "the rewarded video shows no countdown");
 
     protected override void Start()
     {
+        _ = InterstitialWired & RewardedWired;
         countdownTexts = new string[100];
         for (var i = 0; i < countdownTexts.Length; i++)
             countdownTexts[i] = "Reward in " + i.ToString(CultureInfo.InvariantCulture) + " s";
@@ -39,26 +52,26 @@ public sealed class AdPanels : Behaviour
         Show(banner, ads.IsBannerShown && ads.Showing == AdKind.None);
         Show(interstitial, ads.Showing == AdKind.Interstitial);
         Show(rewardedVideo, ads.Showing == AdKind.RewardedVideo);
-        if (ads.Showing == AdKind.Interstitial && promotions.Length >= 2)
+        if (ads.Showing == AdKind.Interstitial && promotions.Length >= 2 && InterstitialWired)
         {
             var pick = ads.InterstitialsShown % (promotions.Length / 2);
             if (pick != shownPromotion)
             {
                 shownPromotion = pick;
-                interstitialHeadline!.Content = promotions[pick * 2];
-                interstitialBody!.Content = promotions[pick * 2 + 1];
+                interstitialHeadline.Content = promotions[pick * 2];
+                interstitialBody.Content = promotions[pick * 2 + 1];
             }
         }
-        if (ads.Showing == AdKind.RewardedVideo)
+        if (ads.Showing == AdKind.RewardedVideo && RewardedWired)
         {
             var seconds = Math.Clamp((int)MathF.Ceiling(ads.RewardedSecondsLeft), 0, countdownTexts.Length - 1);
             if (seconds != shownSeconds)
             {
                 shownSeconds = seconds;
-                rewardedCountdown!.Content = countdownTexts[seconds];
+                rewardedCountdown.Content = countdownTexts[seconds];
             }
             var total = MathF.Max(0.01f, ads.Settings.RewardedVideoSeconds);
-            rewardedProgress!.FillAmount = 1f - ads.RewardedSecondsLeft / total;
+            rewardedProgress.FillAmount = 1f - ads.RewardedSecondsLeft / total;
         }
     }
 

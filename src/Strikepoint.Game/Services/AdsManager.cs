@@ -92,6 +92,8 @@ public sealed partial class AdsManager : Behaviour
 
     public bool CheckRewardedVideoAvaliable() => Package.IsRewardedVideoAvailable();
 
+    [NonSerialized] private readonly Wiring wiring = new(nameof(AdsManager));
+
     public void onRewardedVideoFinished(bool completed)
     {
         if (!completed)
@@ -102,10 +104,12 @@ public sealed partial class AdsManager : Behaviour
                 HealPlayer();
                 break;
             case RewardType.Medal:
-                GameEconomy.instance!.AddMedal(rewardAmount);
+                if (GameEconomy.instance is var medals && wiring.Require(medals, nameof(GameEconomy), "a rewarded video pays nothing"))
+                    medals.AddMedal(rewardAmount);
                 break;
             case RewardType.Cash:
-                GameEconomy.instance!.AddCash(rewardAmount);
+                if (GameEconomy.instance is var cash && wiring.Require(cash, nameof(GameEconomy), "a rewarded video pays nothing"))
+                    cash.AddCash(rewardAmount);
                 UpdateUI.instance?.GameMenuScreenUI();
                 break;
         }

@@ -28,6 +28,8 @@ public sealed class WalletWindowTests
             """);
         var script = Path.Combine(work, "wallet.script");
         File.WriteAllText(script, string.Join('\n',
+            // A busy machine may take longer than a second to show the consent question.
+            "0.9 wait-until text Personalised 60",
             "1.0 click-text Personalised",
             $"8.0 dump {work}/menu.json",
             $"8.1 screenshot {shots}/menu.png",

@@ -94,7 +94,7 @@ internal sealed partial class MenuScene
     /// <summary>The turning display of every shop weapon, one model per item in catalogue order, shown only with the shop.</summary>
     private void BuildWeaponModels()
     {
-        GameObject[] backdrop = [canvas.Transform.Find("Backdrop")!.GameObject, canvas.Transform.Find("Shade")!.GameObject];
+        GameObject[] backdrop = [UpdateUI.Part(canvas.Transform, "Backdrop"), UpdateUI.Part(canvas.Transform, "Shade")];
         var guns = WeaponStage.Build(backdrop);
         var weapons = content.Catalogue.Weapons;
         view.gun3dmodel = new GameObject[weapons.Length];

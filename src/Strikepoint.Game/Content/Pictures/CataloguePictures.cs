@@ -32,7 +32,7 @@ public static class CataloguePictures
         {
             var recipe = catalogue.Pictures[story];
             jobs.Add(() => story.stroryImage = Scene(recipe, StoryWidth, StoryHeight, "story"));
-            foreach (var level in story.allLevelInformation!)
+            foreach (var level in story.allLevelInformation ?? [])
             {
                 var levelRecipe = catalogue.Pictures[level];
                 jobs.Add(() => level.levelSprite = Scene(levelRecipe, LevelWidth, LevelHeight, "level"));
