@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using Strikepoint.Engine.Mathematics;
+using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Timing;
 using Strikepoint.Game.Player.Movement;
 
@@ -28,27 +30,35 @@ public sealed partial class FPSRigidBodyWalker
         jump = new JumpControl(this);
     }
 
+    [NonSerialized] private readonly Wiring wiring = new(nameof(FPSRigidBodyWalker));
+
+    /// <summary>The input map, the body and its capsule: without any of them the player does not move.</summary>
+    [MemberNotNullWhen(true, nameof(InputComponent), nameof(body), nameof(capsule))]
+    private bool BodyWired =>
+        wiring.Require(InputComponent, nameof(InputComponent), "the player does not move")
+        & wiring.Require(body, nameof(body), "the player does not move")
+        & wiring.Require(capsule, nameof(capsule), "the player does not move");
+
     protected override void Update()
     {
         // A paused game takes no stance changes or jumps that would land when it runs again.
-        if (InputComponent is null || body is null || Time.TimeScale <= 0f)
+        if (!BodyWired || Time.TimeScale <= 0f)
             return;
         var now = Time.GameTime;
         FollowCameraYaw();
         // Sprint presses are taken per frame so that a one-frame tap is never lost between physics steps.
-        sprint.UpdateSprint(now);
-        stance.UpdateCrouch(now);
-        stance.UpdateProne(now);
-        var jumpUsed = stance.JumpStandsUp(now);
+        sprint.UpdateSprint(now, InputComponent);
+        stance.UpdateCrouch(now, InputComponent);
+        stance.UpdateProne(now, InputComponent);
+        var jumpUsed = stance.JumpStandsUp(now, InputComponent);
         stance.TrackHeadRise();
         moving = MathF.Abs(inputX) > MovingThreshold || MathF.Abs(inputY) > MovingThreshold;
         proneMove = prone && moving;
-        if (capsule is not null)
-            capsule.Material = moving ? movingMaterial : standingMaterial;
+        capsule.Material = moving ? movingMaterial : standingMaterial;
         if (!InputComponent.jumpHold)
             jump.jumpButtonReleased = true;
         if (!jumpUsed)
-            jump.TryJump(now);
+            jump.TryJump(now, InputComponent, body);
         if (jumping && now > jump.jumpTime + JumpLandingDelay && grounded)
         {
             jumping = false;
@@ -70,19 +80,19 @@ public sealed partial class FPSRigidBodyWalker
 
     protected override void FixedUpdate()
     {
-        if (body is null || capsule is null || InputComponent is null)
+        if (!BodyWired)
             return;
         var now = Time.GameTime;
         var dt = Time.DeltaTime;
         WeaponBehaviorComponent = FPSPlayerComponent?.WeaponBehaviorComponent;
-        ground.DetectGround(now);
+        ground.DetectGround(now, body, capsule);
         sprint.UpdateStamina(now, dt);
         motion.UpdateSpeed(dt);
-        motion.UpdateFactors(dt);
+        motion.UpdateFactors(dt, InputComponent);
         stance.UpdateCapsuleHeight(dt);
-        motion.UpdateInput(dt);
-        motion.Move(now);
-        motion.ApplyGravity();
+        motion.UpdateInput(dt, InputComponent);
+        motion.Move(now, body);
+        motion.ApplyGravity(body);
         if (grounded && CameraControlComponent is not null)
             CameraControlComponent.camSmoothSpeed = now < lastStepTime + StepGraceSeconds ? 0.12f : cameraSmoothSpeedAmt;
     }

@@ -51,6 +51,7 @@ public sealed partial class FPSRigidBodyWalker
         jumpSpeed /= 1f - playerHeightMod / height;
         sprintDelay = SprintDelayFor(sprintMode);
         cameraSmoothSpeedAmt = CameraControlComponent?.camSmoothSpeed ?? 0.075f;
+        _ = BodyWired;
     }
 
     /// <summary>The longest press that still counts as a tap for each sprint mode.</summary>

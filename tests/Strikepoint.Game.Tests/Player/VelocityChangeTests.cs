@@ -31,7 +31,7 @@ public sealed class VelocityChangeTests
         walker.inputY = walker.inputYSmoothed = inputY;
         body.Velocity = new Vector3(startX, 0f, startZ);
 
-        walker.motion.Move(Time.GameTime);
+        walker.motion.Move(Time.GameTime, body);
         session.Step();
 
         Assert.Equal(expectedX, body.Velocity.X, 2);
@@ -48,13 +48,13 @@ public sealed class VelocityChangeTests
         walker.grounded = false;
         walker.airTime = Time.GameTime;
 
-        walker.motion.Move(Time.GameTime);
+        walker.motion.Move(Time.GameTime, body);
         session.Step();
         Assert.Equal(4f, body.Velocity.Z, 2);
 
         body.Velocity = Vector3.Zero;
         session.Advance(0.5);
-        walker.motion.Move(Time.GameTime);
+        walker.motion.Move(Time.GameTime, body);
         session.Step();
         Assert.Equal(0f, body.Velocity.Z, 2);
     }

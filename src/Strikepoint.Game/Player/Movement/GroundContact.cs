@@ -23,10 +23,10 @@ internal sealed class GroundContact
     /// A short capsule cast below the body decides whether it stands on something; airborne, the
     /// highest point reached is where the fall is measured from, and the landing hands fall damage on.
     /// </summary>
-    internal void DetectGround(float now)
+    internal void DetectGround(float now, Rigidbody body, CapsuleCollider capsule)
     {
-        var position = walker.body!.Position;
-        var radius = walker.capsule!.Radius;
+        var position = body.Position;
+        var radius = capsule.Radius;
         var hit = Physics.CapsuleCast(position, position + VectorMath.Up * (radius * 0.8f), walker.capsuleCheckRadius * 0.9f,
             VectorMath.Down, out var ground, walker.capsuleCastHeight * 1.2f, walker.clipMask, QueryTriggerInteraction.Ignore);
         var wasGrounded = walker.grounded;
@@ -55,16 +55,16 @@ internal sealed class GroundContact
             return;
         }
         if (walker.falling)
-            Land(now);
+            Land(now, capsule);
     }
 
     /// <summary>
     /// Ends a fall. The ground cast reaches a little below the feet, so the fall is measured down to
     /// where the body will rest on the ground it found rather than to where it was when it found it.
     /// </summary>
-    private void Land(float now)
+    private void Land(float now, CapsuleCollider capsule)
     {
-        var resting = groundHeight + walker.capsule!.Height * 0.5f - walker.capsule.Center.Y;
+        var resting = groundHeight + capsule.Height * 0.5f - capsule.Center.Y;
         var fall = MathF.Max(walker.fallingDistance, walker.fallStartLevel - resting);
         walker.falling = false;
         walker.fallingDistance = 0f;

@@ -35,8 +35,9 @@ internal sealed class Headroom
         {
             if (headroomHits[i].AttachedRigidbody != walker.body)
                 blocked = true;
-            headroomHits[i] = null!;
         }
+        // The buffer keeps no colliders alive after the query.
+        Array.Clear(headroomHits, 0, count);
         return !blocked;
     }
 }

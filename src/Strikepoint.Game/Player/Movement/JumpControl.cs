@@ -15,9 +15,8 @@ internal sealed class JumpControl
 
     public JumpControl(FPSRigidBodyWalker walker) => this.walker = walker;
 
-    internal void TryJump(float now)
+    internal void TryJump(float now, InputControl input, Rigidbody body)
     {
-        var input = walker.InputComponent!;
         if (!walker.grounded || !walker.allowJumping || !input.jumpPress || !jumpButtonReleased)
             return;
         if (walker.crouched || walker.prone || walker.climbing || walker.holdingBreath || now <= walker.landStartTime + walker.antiBunnyHopFactor)
@@ -34,6 +33,6 @@ internal sealed class JumpControl
         if (walker.jumpCancelsSprint)
             walker.StopSprint();
         var lift = MathF.Sqrt(2f * walker.jumpSpeed * Physics.Gravity.Length());
-        walker.body!.AddForce(VectorMath.Up * lift, ForceMode.VelocityChange);
+        body.AddForce(VectorMath.Up * lift, ForceMode.VelocityChange);
     }
 }

@@ -25,9 +25,8 @@ internal sealed class MotionIntegrator
     }
 
     /// <summary>Each stance and direction has its own slowing factor; they ease at one per second and multiply.</summary>
-    internal void UpdateFactors(float dt)
+    internal void UpdateFactors(float dt, InputControl input)
     {
-        var input = walker.InputComponent!;
         walker.zoomSpeedAmt = GameMath.MoveTowards(walker.zoomSpeedAmt, walker.zoomSpeed ? walker.zoomSpeedPercentage : 1f, dt);
         walker.crouchSpeedAmt = GameMath.MoveTowards(walker.crouchSpeedAmt, walker.crouched ? walker.crouchSpeedPercentage : 1f, dt);
         walker.proneSpeedAmt = GameMath.MoveTowards(walker.proneSpeedAmt, walker.prone ? walker.proneSpeedPercentage : 1f, dt);
@@ -37,9 +36,8 @@ internal sealed class MotionIntegrator
         walker.speedAmtX = GameMath.MoveTowards(walker.speedAmtX, strafing ? walker.strafeSpeedPercentage : 1f, dt);
     }
 
-    internal void UpdateInput(float dt)
+    internal void UpdateInput(float dt, InputControl input)
     {
-        var input = walker.InputComponent!;
         var restarting = walker.FPSPlayerComponent is { restarting: true };
         walker.InputYLerpSpeed = walker.swimming ? 3f : walker.InputLerpSpeed;
         var axisY = MathF.Abs(input.moveY) > input.deadzone ? input.moveY : 0f;
@@ -69,7 +67,7 @@ internal sealed class MotionIntegrator
     }
 
     /// <summary>Pushes the body towards the wanted ground velocity, at most <see cref="FPSRigidBodyWalker.maxVelocityChange"/> per step and axis.</summary>
-    internal void Move(float now)
+    internal void Move(float now, Rigidbody body)
     {
         var player = walker.FPSPlayerComponent;
         var alive = player is null || player.hitPoints > 1f;
@@ -85,18 +83,17 @@ internal sealed class MotionIntegrator
         var limit = MathF.Abs(walker.inputX) > 0.5f && MathF.Abs(walker.inputY) > 0.5f ? walker.diagonalStrafeAmt : 1f;
         var local = new Vector3(walker.inputXSmoothed * limit, 0f, walker.inputYSmoothed * limit);
         var factor = walker.speed * walker.speedAmtX * walker.speedAmtY * walker.crouchSpeedAmt * walker.proneSpeedAmt * walker.zoomSpeedAmt;
-        var wanted = Vector3.Transform(local, walker.body!.Rotation) * factor;
-        var change = wanted - walker.body.Velocity;
+        var wanted = Vector3.Transform(local, body.Rotation) * factor;
+        var change = wanted - body.Velocity;
         change.X = GameMath.Clamp(change.X, -walker.maxVelocityChange, walker.maxVelocityChange);
         change.Z = GameMath.Clamp(change.Z, -walker.maxVelocityChange, walker.maxVelocityChange);
         change.Y = 0f;
-        walker.body.AddForce(change, ForceMode.VelocityChange);
+        body.AddForce(change, ForceMode.VelocityChange);
     }
 
     /// <summary>Standing or airborne, the body falls at twice gravity; its upward speed is capped.</summary>
-    internal void ApplyGravity()
+    internal void ApplyGravity(Rigidbody rigid)
     {
-        var rigid = walker.body!;
         rigid.UseGravity = !walker.climbing;
         if (!walker.crouched && !walker.prone || !walker.grounded)
             rigid.AddForce(Physics.Gravity * rigid.Mass, ForceMode.Force);

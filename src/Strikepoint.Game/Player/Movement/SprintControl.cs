@@ -22,9 +22,8 @@ internal sealed class SprintControl
     /// <see cref="FPSRigidBodyWalker.sprintDelay"/> after the press ends it, so a tap keeps running and a hold runs until
     /// the release. Whatever ends the sprint sets <see cref="FPSRigidBodyWalker.cancelSprint"/> until the aim button is up.
     /// </summary>
-    internal void UpdateSprint(float now)
+    internal void UpdateSprint(float now, InputControl input)
     {
-        var input = walker.InputComponent!;
         // A weapon action or the player's death ends the sprint by setting the flag from outside.
         if (walker.cancelSprint && walker.sprintActive)
             StopSprint();

@@ -21,9 +21,8 @@ internal sealed class StanceControl
     /// prone rises to a crouch when there is room, crouched stands up when there is room. Sprinting,
     /// climbing or swimming stand the player up as soon as there is room.
     /// </summary>
-    internal void UpdateCrouch(float now)
+    internal void UpdateCrouch(float now, InputControl input)
     {
-        var input = walker.InputComponent!;
         if (!input.crouchHold)
             crouchButtonReleased = true;
         if (walker.allowCrouch && input.crouchHold && crouchButtonReleased && !walker.swimming && !walker.climbing && now > walker.lastCrouchTime + walker.crouchDelay)
@@ -49,9 +48,8 @@ internal sealed class StanceControl
     }
 
     /// <summary>The same pattern for prone, only on the ground; going prone ends a crouch.</summary>
-    internal void UpdateProne(float now)
+    internal void UpdateProne(float now, InputControl input)
     {
-        var input = walker.InputComponent!;
         if (!input.proneHold)
             proneButtonReleased = true;
         if (!walker.allowProne || !input.proneHold || !proneButtonReleased || !walker.grounded || now <= walker.lastProneTime + walker.proneDelay)
@@ -72,9 +70,9 @@ internal sealed class StanceControl
 
     /// <summary>The jump button stands a crouched or lying player up instead of jumping.</summary>
     /// <returns>True when the press was used for that.</returns>
-    internal bool JumpStandsUp(float now)
+    internal bool JumpStandsUp(float now, InputControl input)
     {
-        if (!(walker.crouched || walker.prone) || !walker.InputComponent!.jumpPress)
+        if (!(walker.crouched || walker.prone) || !input.jumpPress)
             return false;
         if (walker.HasHeadroom(walker.standingCapsuleheight))
             SetStance(crouch: false, lie: false, now, 0.2f);
@@ -141,7 +139,7 @@ internal sealed class StanceControl
 
     private void SetHeight(float height)
     {
-        if (walker.capsule!.Height != height)
-            walker.capsule.Height = height;
+        if (walker.capsule is { } capsule && capsule.Height != height)
+            capsule.Height = height;
     }
 }
