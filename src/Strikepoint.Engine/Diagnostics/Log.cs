@@ -8,6 +8,9 @@ public static class Log
     /// <summary>Where lines go when no engine runs on the thread.</summary>
     public static Logger Fallback { get; } = new();
 
+    /// <summary>Debug lines reach the sinks: callers build a diagnostic text only when this holds.</summary>
+    public static bool IsDebugEnabled => Target.MinimumLevel <= LogLevel.Debug;
+
     public static void Debug(string message) => Target.Write(LogLevel.Debug, message);
 
     public static void Info(string message) => Target.Write(LogLevel.Info, message);

@@ -92,7 +92,7 @@ public static class StoryScenes
         spawner.huntPlayer = marker.HuntPlayer;
         spawner.unlimitedSpawning = marker.Unlimited;
         spawner.firstWaypoint = marker.FirstWaypoint;
-        spawner.waypointGroup = marker.Route?.GameObject;
+        spawner.waypointGroup = marker.Route;
     }
 
     private static void PlaceAndroid(Transform post)
