@@ -75,7 +75,8 @@ public sealed class NPCSpawner : Behaviour
     {
         if (NpcPrefab is null)
             return;
-        var instance = Instantiate(NpcPrefab, Transform.Position, Transform.Rotation, Transform.Parent);
+        // Under the spawn point, so that a level slot switched off takes its characters with it.
+        var instance = Instantiate(NpcPrefab, Transform.Position, Transform.Rotation, Transform);
         NPCInstance = instance;
         var ai = instance.GetComponent<AI>();
         if (ai is not null)
