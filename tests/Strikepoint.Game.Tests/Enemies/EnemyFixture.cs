@@ -28,6 +28,8 @@ internal sealed class EnemyFixture : IDisposable
     public EnemyFixture(int weapon = WeaponSetPosition.AssaultRifle)
     {
         Rig = PlayerRig.Armed(weapon);
+        // The enemies' damage is made for a player of 2000 hit points.
+        Rig.Player.hitPoints = 2000f;
         Registry = new GameObject("NPC Manager").AddComponent<NPCRegistry>();
         templates = new GameObject("Templates");
         templates.SetActive(false);
@@ -92,6 +94,23 @@ internal sealed class EnemyFixture : IDisposable
     public void Seconds(double seconds) => Rig.Seconds(seconds);
 
     public bool StepUntil(Func<bool> condition, double seconds) => Rig.Session.StepUntil(condition, seconds);
+
+    /// <summary>A patrol route through the given points, in order.</summary>
+    public static PatrolRoute Route(params Vector3[] points)
+    {
+        var route = new GameObject("Route").AddComponent<PatrolRoute>();
+        for (var i = 0; i < points.Length; i++)
+        {
+            var point = new GameObject("Waypoint " + (i + 1));
+            point.Transform.SetParent(route.Transform);
+            point.Transform.Position = points[i];
+            route.Add(point.Transform);
+        }
+        return route;
+    }
+
+    /// <summary>Settles the scene past the first seconds in which characters neither sense nor hear.</summary>
+    public void Settle() => Seconds(3.0);
 
     public void Dispose() => Rig.Dispose();
 }
