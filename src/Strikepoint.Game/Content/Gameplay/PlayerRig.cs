@@ -83,6 +83,9 @@ public sealed class PlayerRig
         CameraHolder.AddComponent<CamAndWeapAnims>();
     }
 
+    /// <summary>The player's hit points at the start of a level.</summary>
+    public const float PlayerHitPoints = 2000f;
+
     private void BuildBody(GameplayHud hud, Func<string, AudioClip?> sounds)
     {
         Body = Child("FPS Player", Root, PlayerLayer);
@@ -94,6 +97,9 @@ public sealed class PlayerRig
         Body.AddComponent<InputControl>();
         Player = Body.AddComponent<FPSPlayer>();
         Player.removePrefabRoot = false;
+        // The enemies' damage is made for a player as tough as the android: 2000 hit points.
+        Player.hitPoints = PlayerHitPoints;
+        Player.maximumHitPoints = PlayerHitPoints;
         Player.painLittle = sounds(SoundNames.PainSmall);
         Player.painBig = sounds(SoundNames.PainBig);
         Player.die = sounds(SoundNames.Death);
