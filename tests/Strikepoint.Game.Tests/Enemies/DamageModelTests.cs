@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Game.Content.Gameplay;
+using Strikepoint.Game.Enemies;
 using Strikepoint.Game.Content.Weapons;
 
 namespace Strikepoint.Game.Tests.Enemies;
@@ -157,5 +158,29 @@ public sealed class DamageModelTests : IDisposable
         Assert.True(EnemyFixture.Damage(zombie).ragdollActive);
         Assert.Equal(1, world.Reported);
         Assert.Equal(1, world.HeadShots);
+    }
+
+    [Theory]
+    [InlineData(Strikepoint.Engine.Diagnostics.LogLevel.Debug, true)]
+    [InlineData(Strikepoint.Engine.Diagnostics.LogLevel.Info, false)]
+    public void The_lines_written_per_hit_are_debug_lines_left_out_unless_debug_logging_is_on(Strikepoint.Engine.Diagnostics.LogLevel level, bool written)
+    {
+        var soldier = Soldier();
+        var officer = world.Character(EnemyTypes.Officer, new Vector3(0f, 0f, 10f));
+        world.Frames(2);
+        world.Rig.Session.Engine.Logger.MinimumLevel = level;
+        world.Rig.Session.LogLines.Clear();
+        var attack = officer.GetComponent<NPCAttack>()!;
+        var ai = EnemyFixture.Brain(officer);
+        ai.StopAllCoroutines();
+        ai.lastVisibleTargetPosition = soldier.Transform.Position + Vector3.UnitY * 1.3f;
+        ai.TargetAIComponent = EnemyFixture.Brain(soldier);
+        attack.inaccuracy = 0f;
+        attack.FireOneShot();
+        var lines = world.Rig.Session.LogLines.Lines;
+        Assert.Equal(written, lines.Any(l => l.Message == "Damge target"));
+        Assert.Equal(written, lines.Any(l => l.Message.StartsWith("13--", StringComparison.Ordinal)));
+        Assert.All(lines.Where(l => l.Message == "Damge target" || l.Message.StartsWith("hit-", StringComparison.Ordinal)),
+            l => Assert.Equal(Strikepoint.Engine.Diagnostics.LogLevel.Debug, l.Level));
     }
 }
