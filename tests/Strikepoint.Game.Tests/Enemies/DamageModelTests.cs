@@ -183,4 +183,21 @@ public sealed class DamageModelTests : IDisposable
         Assert.All(lines.Where(l => l.Message == "Damge target" || l.Message.StartsWith("hit-", StringComparison.Ordinal)),
             l => Assert.Equal(Strikepoint.Engine.Diagnostics.LogLevel.Debug, l.Level));
     }
+
+    [Fact]
+    public void The_players_rifle_on_the_head_kills_with_a_head_shot_counted_once()
+    {
+        // A zombie needs no walkable surface: held with its head at the player's eye line, five metres ahead.
+        var zombie = world.Character(EnemyTypes.Zombie, new Vector3(0f, 1.9f - 1.73f, 5f));
+        world.Seconds(2.5);
+        var damage = EnemyFixture.Damage(zombie);
+        for (var shot = 0; shot < 12 && damage.hitPoints > 0f; shot++)
+        {
+            world.Rig.Tap("Fire");
+            world.Seconds(0.4);
+        }
+        Assert.Equal(0f, damage.hitPoints);
+        Assert.Equal((1, 1), (world.Reported, world.HeadShots));
+        Assert.Equal(1, Strikepoint.Engine.Storage.PlayerPrefs.GetInt("LevelKillShot", 0));
+    }
 }
