@@ -133,6 +133,20 @@ public sealed class DamageModelTests : IDisposable
         Assert.Equal(1, world.Reported);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_live_body_is_never_removed_and_a_dead_one_only_when_it_is_to_be(bool android)
+    {
+        var type = android ? EnemyTypes.Android : EnemyTypes.Soldier;
+        var character = world.Character(type, new Vector3(3f, 0f, 12f));
+        world.Seconds(type.BodyStayTime + 2.0);
+        Assert.False(character.IsDestroyed);
+        EnemyFixture.Damage(character).ApplyDamage(1e6f, Vector3.Zero, Vector3.Zero, null, false, false, null, 0f);
+        world.Seconds(type.BodyStayTime + 1.0);
+        Assert.Equal(!android, character.IsDestroyed);
+    }
+
     [Fact]
     public void The_androids_death_is_not_counted_towards_the_level()
     {
