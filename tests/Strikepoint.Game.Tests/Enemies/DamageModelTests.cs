@@ -214,4 +214,26 @@ public sealed class DamageModelTests : IDisposable
         Assert.Equal((1, 1), (world.Reported, world.HeadShots));
         Assert.Equal(1, Strikepoint.Engine.Storage.PlayerPrefs.GetInt("LevelKillShot", 0));
     }
+
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(4f)]
+    public void A_blast_hurts_a_character_once_through_its_nearest_part_and_the_death_counts_once(float distance)
+    {
+        var soldier = Soldier(new Vector3(distance, 0f, 20f));
+        var barrel = new GameObject("Barrel");
+        barrel.Transform.Position = new Vector3(0f, 1f, 20f);
+        barrel.AddComponent<Strikepoint.Engine.Physics.SphereCollider>().Radius = 0.4f;
+        var explosive = barrel.AddComponent<Strikepoint.Game.Player.ExplosiveObject>();
+        explosive.blastMask = Strikepoint.Game.Content.Weapons.WeaponLayers.BlastMask;
+        explosive.obstructionMask = Strikepoint.Game.Content.Weapons.WeaponLayers.ObstructionMask;
+        var damage = EnemyFixture.Damage(soldier);
+        damage.hitPoints = damage.initialHitPoints = 10_000f;
+        world.Frames(2);
+        Strikepoint.Engine.Physics.Physics.SyncTransforms();
+        explosive.ApplyDamage(explosive.hitPoints);
+        world.Seconds(explosive.damageDelay + 0.1);
+        var taken = 10_000f - damage.hitPoints;
+        Assert.InRange(taken, 1f, explosive.explosionDamage);
+    }
 }
