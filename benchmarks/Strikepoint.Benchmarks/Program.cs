@@ -22,6 +22,7 @@ internal static class Program
         ["frontend"] = FrontendBenchmark.Run,
         ["gameplay"] = GameplayBenchmark.Run,
         ["gameplay-window"] = GameplayBenchmark.RunInWindow,
+        ["enemies"] = EnemiesBenchmark.Run,
     };
 
     private static int Main(string[] args)

@@ -10,6 +10,8 @@ using Strikepoint.Engine.Storage;
 using Strikepoint.Engine.UI.Events;
 using Strikepoint.Engine.Automation;
 using Strikepoint.Game;
+using Strikepoint.Game.Content.Gameplay;
+using Strikepoint.Game.Services;
 
 namespace Strikepoint;
 
@@ -99,6 +101,10 @@ internal static class GameLauncher
             return false;
         if (options.PreviewLevelPath is not null)
             return LevelPreviewRun.Load(options, logger);
+        DirectLevel.Clear();
+        AdsManager.deferConsentPanel = options.PlayLevelPath is not null;
+        if (options.PlayLevelPath is not null)
+            return PlayLevelRun.Start(engine, options, logger);
         GameBootstrap.RegisterScenes(engine);
         SceneManager.LoadScene(GameBootstrap.FirstSceneName);
         return true;

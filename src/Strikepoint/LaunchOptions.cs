@@ -53,4 +53,10 @@ public sealed record LaunchOptions
 
     /// <summary>Write debug lines to the log too (normally it holds information, warnings and errors).</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>A level file to play in place of a story level; null to play the stories as they are.</summary>
+    public string? PlayLevelPath { get; init; }
+
+    /// <summary>The story and level (both from 1) whose slot the played file takes; story 1 level 1 by default.</summary>
+    public (int Story, int Level) PlayAs { get; init; } = (1, 1);
 }

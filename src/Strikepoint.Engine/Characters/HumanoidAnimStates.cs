@@ -16,6 +16,12 @@ public static class HumanoidAnimStates
     /// <summary>Trigger: fall down and stay down.</summary>
     public const string Die = "Die";
 
+    /// <summary>Animation event of an unarmed attack, called on the rig's components when the blow lands.</summary>
+    public const string StrikeEvent = "Strike";
+
+    /// <summary>Seconds into the unarmed attack at which the blow lands.</summary>
+    public const float StrikeTime = 0.45f;
+
     /// <summary>"AnimState" 0: standing at rest, weapon held low, breathing.</summary>
     public const int Idle = 0;
 

@@ -33,6 +33,8 @@ internal sealed partial class HumanoidClips
         Aim = Clip("Aim", AimLength, true, SampleAim);
         Attack = armed ? Clip("Attack", GunAttackLength, false, SampleRecoil) : Clip("Attack", StrikeLength, false, SampleStrike);
         Death = Clip("Death", DeathLength, false, SampleDeath);
+        if (!armed)
+            Attack.AddEvent(HumanoidAnimStates.StrikeTime, HumanoidAnimStates.StrikeEvent);
     }
 
     public float WalkLength { get; }

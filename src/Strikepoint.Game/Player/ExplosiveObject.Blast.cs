@@ -57,6 +57,7 @@ public sealed partial class ExplosiveObject : IDamageable
         victims ??= new Collider[VictimCapacity];
         var count = Physics.OverlapSphereNonAlloc(position, radius, victims, blastMask);
         var own = GetComponent<Collider>();
+        struckCharacters = 0;
         for (var i = 0; i < count; i++)
         {
             var victim = victims[i];
@@ -65,6 +66,7 @@ public sealed partial class ExplosiveObject : IDamageable
                 continue;
             Strike(victim, position);
         }
+        DamageCharacters(position);
         if (objectPoolIndex == 0 && own is not null)
             own.Enabled = false;
         yield return CleanUp();
@@ -78,7 +80,12 @@ public sealed partial class ExplosiveObject : IDamageable
             return;
         explosionDamageAmt = explosionDamage * GameMath.Clamp01(1f - toVictim.Length() / radius);
         if (explosionDamageAmt >= 1f && ReferenceEquals(sight.Collider, victim))
-            Deliver(victim.GameObject, position);
+        {
+            if (victim.GameObject.Layer == WeaponBehavior.BodyPartLayer)
+                NoteCharacterPart(victim, toVictim.LengthSquared());
+            else
+                Deliver(victim.GameObject, position);
+        }
         hitRigidbody = victim.AttachedRigidbody;
         hitRigidbody?.AddExplosionForce(blastForce * hitRigidbody.Mass, position, radius, UpwardsModifier, ForceMode.Impulse);
     }

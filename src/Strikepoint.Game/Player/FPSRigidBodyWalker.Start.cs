@@ -25,6 +25,7 @@ public sealed partial class FPSRigidBodyWalker
             body.FreezeRotation = true;
 
         moveSpeedMult = 1f;
+        dropTime = Strikepoint.Engine.Timing.Time.GameTime;
         staminaForSprintAmt = staminaForSprint;
         var height = standingCapsuleheight;
         if (capsule is not null)

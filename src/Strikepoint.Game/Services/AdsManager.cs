@@ -38,6 +38,11 @@ public sealed partial class AdsManager : Behaviour
 
     private static Advertising Package => Advertising.Instance;
 
+    /// <summary>The run skips the menu (a level file played at once): the consent question waits for a run that shows the menu.</summary>
+    public static bool deferConsentPanel { get => ConsentDeferred.Value; set => ConsentDeferred.Value = value; }
+
+    private static readonly PerEngine<bool> ConsentDeferred = new();
+
     protected override void Awake() => Singleton.Claim(Live, this, persistent: true);
 
     protected override void OnDestroy() => Singleton.Release(Live, this);
@@ -63,7 +68,7 @@ public sealed partial class AdsManager : Behaviour
         }
         else
         {
-            GDPR?.SetActive(true);
+            GDPR?.SetActive(!deferConsentPanel);
             Loading?.SetActive(false);
         }
     }

@@ -1,6 +1,7 @@
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Objects;
+using Strikepoint.Game.Enemies;
 using Strikepoint.Game.Level;
 
 namespace Strikepoint.Game.Content.Gameplay;
@@ -25,6 +26,8 @@ public static class GameplayScene
             yield return (i + 1f) / (levels.Count + 1f);
         }
 
+        // The registry of live characters comes first: the characters look for it when they start.
+        new GameObject("NPC Manager").AddComponent<NPCRegistry>();
         var hud = GameplayHud.Build(accent);
         var pause = PauseScreen.Build(accent);
         var loading = LoadingScreen.Build(accent, backdrop);

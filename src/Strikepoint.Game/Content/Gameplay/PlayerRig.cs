@@ -85,6 +85,9 @@ public sealed class PlayerRig
         CameraHolder.AddComponent<Animator>().Controller = PlayerBobClips.CreateController();
     }
 
+    /// <summary>The player's hit points at the start of a level.</summary>
+    public const float PlayerHitPoints = 2000f;
+
     private void BuildBody(GameplayHud hud, Func<string, AudioClip?> sounds)
     {
         Body = Child("FPS Player", Root, PlayerLayer);
@@ -96,6 +99,9 @@ public sealed class PlayerRig
         Body.AddComponent<InputControl>();
         Player = Body.AddComponent<FPSPlayer>();
         Player.removePrefabRoot = false;
+        // The enemies' damage is made for a player as tough as the android: 2000 hit points.
+        Player.hitPoints = PlayerHitPoints;
+        Player.maximumHitPoints = PlayerHitPoints;
         Player.painLittle = sounds(SoundNames.PainSmall);
         Player.painBig = sounds(SoundNames.PainBig);
         Player.die = sounds(SoundNames.Death);

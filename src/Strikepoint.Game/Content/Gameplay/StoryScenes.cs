@@ -1,6 +1,5 @@
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Audio.Bank;
-using Strikepoint.Engine.Characters;
 using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Levels;
 using Strikepoint.Engine.Objects;
@@ -26,7 +25,7 @@ public static class StoryScenes
 
     /// <summary>The level file of a story's level, beside the game.</summary>
     public static string LevelPath(int story, int level) =>
-        Path.Combine(AppContext.BaseDirectory, "content", "levels", $"story{story + 1}", $"level{level + 1}{LevelFile.Extension}");
+        DirectLevel.PathFor(story, level) ?? Path.Combine(AppContext.BaseDirectory, "content", "levels", $"story{story + 1}", $"level{level + 1}{LevelFile.Extension}");
 
     public static void Register(Catalogue.Catalogue catalogue)
     {
@@ -51,19 +50,21 @@ public static class StoryScenes
 
     private static IEnumerable<float> Build(int story, StoryInformation info, Color accent, Color backdrop)
     {
+        var bank = SoundBank.Shared;
+        var templates = CharacterBuilder.Templates(bank.Get);
         var count = info.allLevelInformation?.Length ?? 0;
         var levels = new LevelSlotBuilder[count];
         for (var level = 0; level < count; level++)
         {
             var index = level;
-            levels[level] = container => BuildLevel(story, index, container);
+            levels[level] = container => BuildLevel(story, index, container, templates);
         }
-        var bank = SoundBank.Shared;
-        return GameplayScene.Build(levels, accent, backdrop, bank.Get);
+        foreach (var progress in GameplayScene.Build(levels, accent, backdrop, bank.Get))
+            yield return progress;
     }
 
     /// <summary>Reads and builds one level into a slot of the container: spawners from its markers, the android at its post, its moving pieces.</summary>
-    public static GameObject BuildLevel(int story, int level, Transform container)
+    public static GameObject BuildLevel(int story, int level, Transform container, IReadOnlyDictionary<string, GameObject> templates)
     {
         var definition = LevelFile.Load(LevelPath(story, level));
         var explosion = SoundBank.Shared.Get(SoundNames.Explosion);
@@ -73,7 +74,7 @@ public static class StoryScenes
             ExplosiveCreated = barrel => ArmBarrel(barrel, explosion),
         });
         foreach (var marker in root.Spawners)
-            AddSpawner(marker);
+            AddSpawner(marker, templates);
         if (root.AndroidPost is { } post)
             PlaceAndroid(post);
         if (root.Navigation is { } surface)
@@ -83,25 +84,25 @@ public static class StoryScenes
         return root.GameObject;
     }
 
-    private static void AddSpawner(SpawnerMarker marker)
+    private static void AddSpawner(SpawnerMarker marker, IReadOnlyDictionary<string, GameObject> templates)
     {
         var spawner = marker.GameObject.AddComponent<NPCSpawner>();
+        spawner.NPCPrefab = templates.TryGetValue(marker.Enemy, out var template) ? template : templates[EnemyTypes.Soldier.Kind];
         spawner.NpcsToSpawn = marker.Quota;
         spawner.maxActiveNpcs = marker.MostAlive;
         spawner.spawnDelay = marker.Delay;
         spawner.huntPlayer = marker.HuntPlayer;
         spawner.unlimitedSpawning = marker.Unlimited;
         spawner.firstWaypoint = marker.FirstWaypoint;
-        spawner.waypointGroup = marker.Route?.GameObject;
+        spawner.waypointGroup = marker.Route;
     }
 
+    /// <summary>The allied android keeps watch at its post, fights back and is what the enemies come for.</summary>
     private static void PlaceAndroid(Transform post)
     {
-        var rig = HumanoidRig.Build(post.Parent, HumanoidLook.Android);
-        var android = rig.GameObject;
+        var android = CharacterBuilder.Build(EnemyTypes.Android, post.Parent, SoundBank.Shared.Get);
         android.Name = "AndroidNPC";
         android.Transform.SetPositionAndRotation(post.Position, post.Rotation);
-        android.AddComponent<CharacterDamage>().hitPoints = AndroidHitPoints;
     }
 
     private static void ArmBarrel(GameObject barrel, AudioClip explosion)
