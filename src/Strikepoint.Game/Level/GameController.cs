@@ -14,10 +14,4 @@ public sealed partial class GameController : Behaviour
     /// aiming is toggled off; a reload and the level start clear it.
     /// </summary>
     public static bool ShowSlider;
-
-    /// <summary>
-    /// Starts the failed-level sequence of the given controller. The player's death calls it with the
-    /// component found on "GameController"; the level controller points it at its own sequence.
-    /// </summary>
-    public static Action<GameController>? LevelFaildHook;
 }

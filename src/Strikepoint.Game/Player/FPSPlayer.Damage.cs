@@ -63,9 +63,7 @@ public sealed partial class FPSPlayer
             FPSWalkerComponent.inputY = 0f;
             FPSWalkerComponent.cancelSprint = true;
         }
-        var controller = GameObject.Find("GameController")?.GetComponent<GameController>();
-        if (controller is not null)
-            GameController.LevelFaildHook?.Invoke(controller);
+        GameObject.Find("GameController")?.GetComponent<GameController>()?.LevelFaild();
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Graphics.Pictures;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.UI;
+using Strikepoint.Game.Level;
 using static Strikepoint.Game.Content.Gameplay.GameplayWidgets;
 
 namespace Strikepoint.Game.Content.Gameplay;
@@ -58,6 +59,9 @@ public sealed class GameplayHud
 
     public Slider ScopeSlider { get; private set; } = null!;
 
+    /// <summary>The head-shot popup on "HitAnalyser".</summary>
+    public HitAnalyser HitPopup { get; private set; } = null!;
+
     /// <summary>Builds both canvases in the scene being built, tinted with the story's accent colour.</summary>
     public static GameplayHud Build(Color accent)
     {
@@ -90,7 +94,7 @@ public sealed class GameplayHud
         HitMarker = Picture("Hitmarker", root, HudPictures.HitMarker(), Color.White, Centre, Vector2.Zero, new Vector2(44f, 44f)).GameObject;
         HitMarker.SetActive(false);
 
-        PlayerHealthText = Label("HealthText", root, "Health : 100", 26, TextAnchor.LowerLeft, LowerLeft, new Vector2(28f, 24f), new Vector2(320f, 40f));
+        PlayerHealthText = Label("HealthText", root, "Health : 2000", 26, TextAnchor.LowerLeft, LowerLeft, new Vector2(28f, 24f), new Vector2(320f, 40f));
 
         PainFade = FillingPicture("PainFade", root, white, new Color(0.8f, 0f, 0f, 0.45f)).GameObject;
         PainFade.SetActive(false);
@@ -123,6 +127,22 @@ public sealed class GameplayHud
         Picture("Icon", PauseButton.Transform, HudPictures.Pause(), Color.White, Centre, new Vector2(0f, 2f), new Vector2(40f, 40f));
 
         BuildScopeSlider(root, accent);
+        BuildHitPopup(root, panel, accent);
+    }
+
+    /// <summary>"HitAnalyser": the head-shot popup above the crosshair, what was hit and its points.</summary>
+    private void BuildHitPopup(Transform root, Sprite panel, Color accent)
+    {
+        var holder = Rect("HitAnalyser", root, Centre, new Vector2(0f, 150f), new Vector2(260f, 72f));
+        HitPopup = holder.GameObject.AddComponent<HitAnalyser>();
+        var popup = Picture("Popup", holder.Transform, panel, Color.White, Centre, Vector2.Zero, new Vector2(260f, 72f));
+        popup.GameObject.AddComponent<CanvasGroup>();
+        var animation = popup.GameObject.AddComponent<HitControler>();
+        animation.hitAna = HitPopup;
+        HitPopup.Obj = popup.GameObject;
+        HitPopup.hitPointName = Label("HitPointName", popup.Transform, "", 26, TextAnchor.MiddleCenter, Top, new Vector2(0f, -4f), new Vector2(250f, 36f));
+        HitPopup.hitPointName.Color = accent;
+        HitPopup.scoreValue = Label("ScoreValue", popup.Transform, "", 22, TextAnchor.MiddleCenter, Bottom, new Vector2(0f, 4f), new Vector2(250f, 30f));
     }
 
     private void BuildHealthBar(Transform root, Sprite panel, Color accent)

@@ -26,6 +26,9 @@ public sealed class PlayerRig
     /// <summary>Field of view of the view when not aiming.</summary>
     public const float ViewFieldOfView = 75f;
 
+    /// <summary>The player's starting and greatest hit points in a level.</summary>
+    public const float PlayerHitPoints = Level.LevelRating.HealthScale;
+
     private PlayerRig()
     {
     }
@@ -94,6 +97,9 @@ public sealed class PlayerRig
         Body.AddComponent<InputControl>();
         Player = Body.AddComponent<FPSPlayer>();
         Player.removePrefabRoot = false;
+        // The rating's health scale: a run finished unhurt earns the whole health term.
+        Player.hitPoints = PlayerHitPoints;
+        Player.maximumHitPoints = PlayerHitPoints;
         Player.painLittle = sounds(SoundNames.PainSmall);
         Player.painBig = sounds(SoundNames.PainBig);
         Player.die = sounds(SoundNames.Death);
