@@ -68,6 +68,7 @@ public sealed class GameplayHud
         var hud = new GameplayHud();
         hud.BuildPlayerCanvas();
         hud.BuildControllerUi(accent);
+        hud.BuildHitPopup(accent);
         return hud;
     }
 
@@ -101,6 +102,16 @@ public sealed class GameplayHud
         LevelFade = FillingPicture("LevelFade", root, white, Color.Black).GameObject;
     }
 
+    /// <summary>
+    /// Called once the controls exist. The popup sits on the player's canvas, which stays up while the
+    /// game is paused, so a pause freezes its animation instead of cutting it short.
+    /// </summary>
+    private void BuildHitPopup(Color accent)
+    {
+        var panel = Artwork.Panel(new Color(0.05f, 0.06f, 0.08f, 0.55f), new Color(1f, 1f, 1f, 0.18f), 10, 2);
+        BuildHitPopup(PlayerCanvas.Transform, panel, accent);
+    }
+
     private void BuildControllerUi(Color accent)
     {
         var canvas = NewCanvas("GameControllerUI", 10);
@@ -127,7 +138,6 @@ public sealed class GameplayHud
         Picture("Icon", PauseButton.Transform, HudPictures.Pause(), Color.White, Centre, new Vector2(0f, 2f), new Vector2(40f, 40f));
 
         BuildScopeSlider(root, accent);
-        BuildHitPopup(root, panel, accent);
     }
 
     /// <summary>"HitAnalyser": the head-shot popup above the crosshair, what was hit and its points.</summary>
