@@ -10,6 +10,7 @@ using Strikepoint.Engine.Storage;
 using Strikepoint.Engine.UI.Events;
 using Strikepoint.Engine.Automation;
 using Strikepoint.Game;
+using Strikepoint.Game.Content.Gameplay;
 
 namespace Strikepoint;
 
@@ -94,6 +95,9 @@ internal static class GameLauncher
             return false;
         if (options.PreviewLevelPath is not null)
             return LevelPreviewRun.Load(options, logger);
+        DirectLevel.Clear();
+        if (options.PlayLevelPath is not null)
+            return PlayLevelRun.Start(engine, options, logger);
         GameBootstrap.RegisterScenes(engine);
         SceneManager.LoadScene(GameBootstrap.FirstSceneName);
         return true;

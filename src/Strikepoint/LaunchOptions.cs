@@ -44,4 +44,10 @@ public sealed record LaunchOptions
 
     /// <summary>Characters walking the previewed level; null for the preview's default.</summary>
     public int? PreviewCharacters { get; init; }
+
+    /// <summary>A level file to play in place of a story level; null to play the stories as they are.</summary>
+    public string? PlayLevelPath { get; init; }
+
+    /// <summary>The story and level (both from 1) whose slot the played file takes; story 1 level 1 by default.</summary>
+    public (int Story, int Level) PlayAs { get; init; } = (1, 1);
 }

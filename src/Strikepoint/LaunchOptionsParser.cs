@@ -60,6 +60,31 @@ internal sealed class LaunchOptionsParser
             static (string text, out int value) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value <= 200),
     };
 
+    private readonly Option<string?> playLevel = PathOption(
+        "--play-level", "Play a level file in place of a story level (story 1 level 1 unless --as says otherwise), straight from the start.");
+
+    private readonly Option<int[]?> playAs = new("--as")
+    {
+        Description = "With --play-level: the story and the level, both counted from 1, whose slot the file takes.",
+        HelpName = "STORY LEVEL",
+        Arity = new ArgumentArity(2, 2),
+        AllowMultipleArgumentsPerToken = true,
+        CustomParser = static result =>
+        {
+            var values = new int[result.Tokens.Count];
+            for (var i = 0; i < values.Length; i++)
+            {
+                var text = result.Tokens[i].Value;
+                if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out values[i]) || values[i] < 1)
+                {
+                    result.AddError($"--as takes a story and a level, whole numbers from 1; '{text}' is not one.");
+                    return null;
+                }
+            }
+            return values;
+        },
+    };
+
     private readonly RootCommand command;
 
     public LaunchOptionsParser()
@@ -80,7 +105,16 @@ internal sealed class LaunchOptionsParser
             keepPlaying,
             previewLevel,
             previewCharacters,
+            playLevel,
+            playAs,
         };
+        command.Validators.Add(result =>
+        {
+            if (result.GetResult(playAs) is not null && result.GetResult(playLevel) is null)
+                result.AddError("--as needs --play-level FILE.");
+            if (result.GetResult(playLevel) is not null && result.GetResult(previewLevel) is not null)
+                result.AddError("--play-level and --preview-level cannot be given together.");
+        });
     }
 
     /// <summary>
@@ -115,6 +149,8 @@ internal sealed class LaunchOptionsParser
             KeepPlayingWithoutFocus = result.GetValue(keepPlaying),
             PreviewLevelPath = result.GetValue(previewLevel),
             PreviewCharacters = result.GetValue(previewCharacters),
+            PlayLevelPath = result.GetValue(playLevel),
+            PlayAs = result.GetValue(playAs) is [var story, var level] ? (story, level) : (1, 1),
         });
     }
 

@@ -3,6 +3,8 @@ using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Scenes;
 using Strikepoint.Engine.Timing;
 using Strikepoint.Engine.UI;
+using Strikepoint.Game.Content.Gameplay;
+using Strikepoint.Game.Core;
 using Strikepoint.Game.Services;
 
 namespace Strikepoint.Game.Frontend;
@@ -38,7 +40,9 @@ public sealed class Loading : Behaviour
         if (imageComp.FillAmount == 1f)
         {
             sceneLoadStart = true;
-            StartCoroutine(nameof(LoadScene), "Menu");
+            // A level file given to the executable is played at once; the menu is skipped.
+            var direct = GameData.instance is { } data ? DirectLevel.TakeScene(data.allStoryInformation) : null;
+            StartCoroutine(nameof(LoadScene), direct ?? "Menu");
             return;
         }
         imageComp.FillAmount += Time.DeltaTime * speed;

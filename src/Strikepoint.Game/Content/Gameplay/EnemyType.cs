@@ -27,7 +27,7 @@ public sealed record EnemyType
     public float ShootAngle { get; init; } = 3f;
 
     /// <summary>Least damage of a shot or strike; a hit deals up to twice as much.</summary>
-    public float Damage { get; init; } = 60f;
+    public float Damage { get; init; } = 25f;
     public float Inaccuracy { get; init; } = 0.5f;
     public float FireRate { get; init; } = 0.097f;
     public int BurstShots { get; init; }

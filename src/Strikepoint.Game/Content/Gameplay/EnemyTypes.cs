@@ -11,7 +11,7 @@ public static class EnemyTypes
         Kind = "soldier",
         Look = HumanoidLook.Soldier,
         HitPoints = 100f,
-        Damage = 55f,
+        Damage = 25f,
         BurstShots = 1,
         FireRate = 0.12f,
     };
@@ -26,7 +26,7 @@ public static class EnemyTypes
         ShootRange = 18f,
         AttackRange = 34f,
         DelayShootTime = 0.25f,
-        Damage = 40f,
+        Damage = 20f,
         Inaccuracy = 0.6f,
         FireRate = 0.16f,
         BurstShots = 3,
@@ -40,7 +40,7 @@ public static class EnemyTypes
         Kind = "zombie",
         Look = HumanoidLook.Zombie,
         HitPoints = 130f,
-        Damage = 120f,
+        Damage = 80f,
         HeadMultiplier = 4f,
         VoicePitch = 0.7f,
     };

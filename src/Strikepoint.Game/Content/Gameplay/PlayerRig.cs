@@ -26,9 +26,6 @@ public sealed class PlayerRig
     /// <summary>Field of view of the view when not aiming.</summary>
     public const float ViewFieldOfView = 75f;
 
-    /// <summary>The player's starting and greatest hit points in a level.</summary>
-    public const float PlayerHitPoints = Level.LevelRating.HealthScale;
-
     private PlayerRig()
     {
     }
@@ -86,6 +83,9 @@ public sealed class PlayerRig
         CameraHolder.AddComponent<CamAndWeapAnims>();
     }
 
+    /// <summary>The player's hit points at the start of a level.</summary>
+    public const float PlayerHitPoints = 2000f;
+
     private void BuildBody(GameplayHud hud, Func<string, AudioClip?> sounds)
     {
         Body = Child("FPS Player", Root, PlayerLayer);
@@ -97,7 +97,7 @@ public sealed class PlayerRig
         Body.AddComponent<InputControl>();
         Player = Body.AddComponent<FPSPlayer>();
         Player.removePrefabRoot = false;
-        // The rating's health scale: a run finished unhurt earns the whole health term.
+        // The rating's health scale, for which the enemies' damage is made: a run finished unhurt earns the whole health term.
         Player.hitPoints = PlayerHitPoints;
         Player.maximumHitPoints = PlayerHitPoints;
         Player.painLittle = sounds(SoundNames.PainSmall);

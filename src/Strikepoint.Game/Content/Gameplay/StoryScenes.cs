@@ -25,7 +25,7 @@ public static class StoryScenes
 
     /// <summary>The level file of a story's level, beside the game.</summary>
     public static string LevelPath(int story, int level) =>
-        Path.Combine(AppContext.BaseDirectory, "content", "levels", $"story{story + 1}", $"level{level + 1}{LevelFile.Extension}");
+        DirectLevel.PathFor(story, level) ?? Path.Combine(AppContext.BaseDirectory, "content", "levels", $"story{story + 1}", $"level{level + 1}{LevelFile.Extension}");
 
     public static void Register(Catalogue.Catalogue catalogue)
     {
