@@ -4,6 +4,7 @@ using Strikepoint.Engine.Graphics.Pictures;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.UI;
 using Strikepoint.Game.Level;
+using Strikepoint.Game.Minimap;
 using static Strikepoint.Game.Content.Gameplay.GameplayWidgets;
 
 namespace Strikepoint.Game.Content.Gameplay;
@@ -58,6 +59,12 @@ public sealed class GameplayHud
     public Button PauseButton { get; private set; } = null!;
 
     public Slider ScopeSlider { get; private set; } = null!;
+
+    /// <summary>Width and height of the radar.</summary>
+    public const float RadarSize = 176f;
+
+    /// <summary>The radar; its player is set by the scene once the player exists.</summary>
+    public MapCanvasController Radar { get; private set; } = null!;
 
     /// <summary>The head-shot popup on "HitAnalyser".</summary>
     public HitAnalyser HitPopup { get; private set; } = null!;
@@ -138,6 +145,23 @@ public sealed class GameplayHud
         Picture("Icon", PauseButton.Transform, HudPictures.Pause(), Color.White, Centre, new Vector2(0f, 2f), new Vector2(40f, 40f));
 
         BuildScopeSlider(root, accent);
+        BuildRadar(root);
+    }
+
+    /// <summary>The radar above the player's health: its face, the inner map with the marker group, and the heading arrow.</summary>
+    private void BuildRadar(Transform root)
+    {
+        var map = Picture("MiniMap", root, HudPictures.RadarFace(), Color.White, LowerLeft, new Vector2(18f, 70f), new Vector2(RadarSize, RadarSize));
+        var inner = Rect("InnerMap", map.Transform, Centre, Vector2.Zero, new Vector2(RadarSize - 12f, RadarSize - 12f));
+        inner.GameObject.AddComponent<InnerMap>();
+        Filling("MarkerGroup", inner.Transform).GameObject.AddComponent<MarkerGroup>();
+        var arrow = Picture("MapArrow", map.Transform, HudPictures.RadarArrow(), Color.White, Centre, Vector2.Zero, new Vector2(22f, 22f));
+        arrow.GameObject.AddComponent<MapArrow>();
+        Radar = map.GameObject.AddComponent<MapCanvasController>();
+        // Enemies out of range stay on the rim, fading, up to half as far again.
+        Radar.radarDistance = 30f;
+        Radar.maxRadarDistance = 45f;
+        Radar.hideOutOfRadius = false;
     }
 
     /// <summary>"HitAnalyser": the head-shot popup above the crosshair, what was hit and its points.</summary>

@@ -65,6 +65,7 @@ public static class GameplayScene
         controller.ScopeSlider = hud.ScopeSlider;
         controller.Gun = [rig.WeaponCamera.GameObject];
         controller.Scope = [hud.ScopeOverlay];
+        hud.Radar.playerTransform = rig.CameraHolder.Transform;
         hud.LevelTimeText.GameObject.AddComponent<LevelTimer>().controller = controller;
         hud.PauseButton.OnClick.AddListener(controller.PauseGame);
         pause.Resume.OnClick.AddListener(controller.ResumeGame);
