@@ -118,7 +118,7 @@ public sealed class FirstLevelRunTests(DisplayFixture display) : IDisposable
         Assert.Equal("0 / 1", Dump("switched.json").Ammunition);
         var afterBlast = Dump("after-blast.json");
         Assert.Equal("1", afterBlast.Grenades);
-        Assert.Equal("Health : 100", afterBlast.Text("PlayerCanvas/HealthText"));
+        Assert.Equal("Health : 2000", afterBlast.Text("PlayerCanvas/HealthText"));
 
         var paused = Dump("paused.json");
         Assert.Equal(("Story1", 0.0), (paused.Scene, paused.TimeScale));

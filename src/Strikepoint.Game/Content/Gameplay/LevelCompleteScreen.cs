@@ -46,7 +46,7 @@ public sealed class LevelCompleteScreen
         screen.Root = canvas.GameObject;
         var scrim = Ui.Node("Scrim", screen.Root);
         Ui.Fill(scrim);
-        Ui.Image(scrim, MenuTheme.WhiteFace, MenuTheme.Scrim, raycast: true);
+        Ui.Image(scrim, null, MenuTheme.Scrim, raycast: true);
 
         var panel = Ui.Panel("Panel", screen.Root, 360f, 40f, 560f, 640f);
         Ui.Icon("Trophy", panel, "trophy", 32f, 24f, 56f, MenuTheme.Gold);

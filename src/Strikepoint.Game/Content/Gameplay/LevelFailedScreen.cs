@@ -28,7 +28,7 @@ public sealed class LevelFailedScreen
         screen.Root = canvas.GameObject;
         var scrim = Ui.Node("Scrim", screen.Root);
         Ui.Fill(scrim);
-        Ui.Image(scrim, MenuTheme.WhiteFace, MenuTheme.Scrim, raycast: true);
+        Ui.Image(scrim, null, MenuTheme.Scrim, raycast: true);
 
         var panel = Ui.Panel("Panel", screen.Root, 380f, 160f, 520f, 360f);
         var band = Ui.Node("Band", panel);
