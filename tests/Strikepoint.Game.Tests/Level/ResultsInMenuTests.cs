@@ -65,5 +65,11 @@ public sealed class ResultsInMenuTests : IDisposable
         Assert.Equal(controller.TotalEnemy.ToString(System.Globalization.CultureInfo.InvariantCulture), view.scoreTotalKillsText!.Content);
         Assert.Equal("1", view.scoreTotalHeadShotsText!.Content);
         Assert.Contains("21.5", view.scoreLongestShotDistanceText!.Content);
+
+        // The first quest asks for ten kills: the level's kills count towards it.
+        game.OpenMenu();
+        game.ClickButton("Quests");
+        var firstQuest = game.View.questContent!.Transform.GetChild(0).Find("BG/0")!.Find("ClaimBtnText")!.GameObject.GetComponent<Text>()!;
+        Assert.Equal((controller.TotalEnemy * 10f).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " %", firstQuest.Content);
     }
 }
