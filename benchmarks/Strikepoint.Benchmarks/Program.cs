@@ -23,6 +23,7 @@ internal static class Program
         ["gameplay"] = GameplayBenchmark.Run,
         ["hud"] = HudBenchmark.Run,
         ["gameplay-window"] = GameplayBenchmark.RunInWindow,
+        ["enemies"] = EnemiesBenchmark.Run,
     };
 
     private static int Main(string[] args)

@@ -11,6 +11,7 @@ using Strikepoint.Engine.UI.Events;
 using Strikepoint.Engine.Automation;
 using Strikepoint.Game;
 using Strikepoint.Game.Content.Gameplay;
+using Strikepoint.Game.Services;
 
 namespace Strikepoint;
 
@@ -96,6 +97,7 @@ internal static class GameLauncher
         if (options.PreviewLevelPath is not null)
             return LevelPreviewRun.Load(options, logger);
         DirectLevel.Clear();
+        AdsManager.deferConsentPanel = options.PlayLevelPath is not null;
         if (options.PlayLevelPath is not null)
             return PlayLevelRun.Start(engine, options, logger);
         GameBootstrap.RegisterScenes(engine);

@@ -36,6 +36,9 @@ public sealed partial class AdsManager : Behaviour
 
     private static Advertising Package => Advertising.Instance;
 
+    /// <summary>The run skips the menu (a level file played at once): the consent question waits for a run that shows the menu.</summary>
+    public static bool deferConsentPanel;
+
     protected override void Awake() => Singleton.Claim(ref instance, this, persistent: true);
 
     protected override void OnDestroy() => Singleton.Release(ref instance, this);
@@ -50,7 +53,7 @@ public sealed partial class AdsManager : Behaviour
         }
         else
         {
-            GDPR?.SetActive(true);
+            GDPR?.SetActive(!deferConsentPanel);
             Loading?.SetActive(false);
         }
     }

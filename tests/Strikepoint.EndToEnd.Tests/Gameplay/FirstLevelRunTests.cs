@@ -118,7 +118,9 @@ public sealed class FirstLevelRunTests(DisplayFixture display) : IDisposable
         Assert.Equal("0 / 1", Dump("switched.json").Ammunition);
         var afterBlast = Dump("after-blast.json");
         Assert.Equal("1", afterBlast.Grenades);
-        Assert.Equal("Health : 2000", afterBlast.Text("PlayerCanvas/HealthText"));
+        // The level's enemies fight back now: the player, who starts with 2000, may have been hit but lives.
+        var health = int.Parse(afterBlast.Text("PlayerCanvas/HealthText")!["Health : ".Length..], CultureInfo.InvariantCulture);
+        Assert.InRange(health, 1, 2000);
 
         var paused = Dump("paused.json");
         Assert.Equal(("Story1", 0.0), (paused.Scene, paused.TimeScale));

@@ -108,8 +108,6 @@ public sealed class LevelResultsRunTests(DisplayFixture display) : IDisposable
     {
         Play(WonYard,
         [
-            // A fresh start asks about adverts first; the level is up by then.
-            "5.2 click-text Decide later",
             // The eye is above a zombie's head: aim a little below the horizon.
             "5.4 axis Mouse Y -0.25 0.1",
             $"5.7 screenshot {Shot("radar.png")}",
@@ -159,7 +157,6 @@ public sealed class LevelResultsRunTests(DisplayFixture display) : IDisposable
     {
         Play(LostYard,
         [
-            "5.2 click-text Decide later",
             $"5.7 dump {In("start.json")}",
             $"28 screenshot {Shot("failed.png")}",
             $"28.1 dump {In("failed.json")}",
