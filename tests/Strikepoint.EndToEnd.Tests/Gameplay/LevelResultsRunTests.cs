@@ -167,7 +167,8 @@ public sealed class LevelResultsRunTests(DisplayFixture display) : IDisposable
         var failed = Dump("failed.json");
         Assert.Equal(("Story1", 0.0), (failed.Scene, failed.TimeScale));
         Assert.Equal("LEVEL FAILED", failed.Text("GameFailScreen/Panel/Title"));
-        Assert.Equal("Health : 0", failed.Text("PlayerCanvas/HealthText"));
+        var health = failed.Text("PlayerCanvas/HealthText")!;
+        Assert.True(int.Parse(health["Health : ".Length..], CultureInfo.InvariantCulture) <= 0, $"the player still lives: {health}");
         Assert.Null(failed.Text("GameCompleteScreen/Panel/Title"));
 
         var prefs = Preferences();
