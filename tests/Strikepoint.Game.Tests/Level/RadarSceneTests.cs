@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Scenes;
+using Strikepoint.Engine.UI;
 using Strikepoint.Game.Content.Gameplay;
 using Strikepoint.Game.Enemies;
 using Strikepoint.Game.Minimap;
@@ -36,6 +37,17 @@ public sealed class RadarSceneTests : IDisposable
         Assert.True(EngineObject.IsAlive(soldier));
         Assert.False(marker.isActive);
         Assert.False(marker.isVisible());
+
+        // On a canvas of its own, the radar still hides with the controls.
+        var radarCanvas = map.GetComponentInParent<Canvas>()!;
+        Assert.NotSame(game.Controller.gameControllerUi!.GetComponent<Canvas>(), radarCanvas);
+        Assert.True(radarCanvas.Enabled);
+        game.Controller.PauseGame();
+        game.Frames();
+        Assert.False(radarCanvas.Enabled);
+        game.Controller.ResumeGame();
+        game.Frames();
+        Assert.True(radarCanvas.Enabled);
 
         game.Controller.RestartLevel();
         var before = game.Controller;

@@ -145,13 +145,18 @@ public sealed class GameplayHud
         Picture("Icon", PauseButton.Transform, HudPictures.Pause(), Color.White, Centre, new Vector2(0f, 2f), new Vector2(40f, 40f));
 
         BuildScopeSlider(root, accent);
-        BuildRadar(root);
+        BuildRadar();
     }
 
-    /// <summary>The radar above the player's health: its face, the inner map with the marker group, and the heading arrow.</summary>
-    private void BuildRadar(Transform root)
+    /// <summary>
+    /// The radar above the player's health, on a canvas of its own beside the controls (see
+    /// <see cref="CanvasShownWith"/>): its face, the inner map with the marker group, and the heading arrow.
+    /// </summary>
+    private void BuildRadar()
     {
-        var map = Picture("MiniMap", root, HudPictures.RadarFace(), Color.White, LowerLeft, new Vector2(18f, 70f), new Vector2(RadarSize, RadarSize));
+        var canvas = NewCanvas("MiniMapCanvas", 11);
+        canvas.GameObject.AddComponent<CanvasShownWith>().shownWith = ControllerUi;
+        var map = Picture("MiniMap", canvas.Transform, HudPictures.RadarFace(), Color.White, LowerLeft, new Vector2(18f, 70f), new Vector2(RadarSize, RadarSize));
         var inner = Rect("InnerMap", map.Transform, Centre, Vector2.Zero, new Vector2(RadarSize - 12f, RadarSize - 12f));
         inner.GameObject.AddComponent<InnerMap>();
         Filling("MarkerGroup", inner.Transform).GameObject.AddComponent<MarkerGroup>();
