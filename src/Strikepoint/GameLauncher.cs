@@ -27,7 +27,8 @@ internal static class GameLauncher
     /// <param name="beforeLoop">Called with the wired engine just before the first frame (tests).</param>
     public static int Run(LaunchOptions options, UserFolders folders, TextWriter error, Action<GameEngine>? beforeLoop = null)
     {
-        var logger = new Logger();
+        // Diagnostic lines written per hit or per frame are debug lines: a normal run neither writes nor builds them.
+        var logger = new Logger { MinimumLevel = LogLevel.Info };
         logger.AddSink(new TextWriterLogSink(error));
         var logPath = Path.GetFullPath(options.LogPath ?? folders.LogPath);
         var logFile = OpenLogFile(logPath, logger);

@@ -105,7 +105,7 @@ internal sealed partial class SceneSystem
         engine.Clock.MarkLevelLoaded();
         foreach (var root in scene.RootList.ToArray())
             engine.Lifecycle.RefreshActive(root);
-        engine.Logger.Write(LogLevel.Debug, $"Scene '{scene.Name}' loaded.");
+        engine.Logger.Write(LogLevel.Info, $"Scene '{scene.Name}' loaded.");
         SceneLoaded?.Invoke(scene);
         load.Operation?.Complete();
     }

@@ -90,7 +90,8 @@ public sealed partial class CharacterDamage : Behaviour, ICharacterDamage
     {
         myTransform = Transform;
         RemoveBodyComponent ??= GetComponent<RemoveBody>();
-        if (removeBody && RemoveBodyComponent is not null)
+        // The remover counts from the moment it is enabled: a live body keeps it off whether or not it is to be removed after death.
+        if (RemoveBodyComponent is not null && hitPoints > 0f)
             RemoveBodyComponent.Enabled = false;
         AIComponent ??= GetComponent<AI>();
         initialHitPoints = hitPoints;

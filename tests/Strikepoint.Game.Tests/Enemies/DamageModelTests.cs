@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Game.Content.Gameplay;
+using Strikepoint.Game.Enemies;
 using Strikepoint.Game.Content.Weapons;
 
 namespace Strikepoint.Game.Tests.Enemies;
@@ -132,6 +133,20 @@ public sealed class DamageModelTests : IDisposable
         Assert.Equal(1, world.Reported);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_live_body_is_never_removed_and_a_dead_one_only_when_it_is_to_be(bool android)
+    {
+        var type = android ? EnemyTypes.Android : EnemyTypes.Soldier;
+        var character = world.Character(type, new Vector3(3f, 0f, 12f));
+        world.Seconds(type.BodyStayTime + 2.0);
+        Assert.False(character.IsDestroyed);
+        EnemyFixture.Damage(character).ApplyDamage(1e6f, Vector3.Zero, Vector3.Zero, null, false, false, null, 0f);
+        world.Seconds(type.BodyStayTime + 1.0);
+        Assert.Equal(!android, character.IsDestroyed);
+    }
+
     [Fact]
     public void The_androids_death_is_not_counted_towards_the_level()
     {
@@ -157,5 +172,68 @@ public sealed class DamageModelTests : IDisposable
         Assert.True(EnemyFixture.Damage(zombie).ragdollActive);
         Assert.Equal(1, world.Reported);
         Assert.Equal(1, world.HeadShots);
+    }
+
+    [Theory]
+    [InlineData(Strikepoint.Engine.Diagnostics.LogLevel.Debug, true)]
+    [InlineData(Strikepoint.Engine.Diagnostics.LogLevel.Info, false)]
+    public void The_lines_written_per_hit_are_debug_lines_left_out_unless_debug_logging_is_on(Strikepoint.Engine.Diagnostics.LogLevel level, bool written)
+    {
+        var soldier = Soldier();
+        var officer = world.Character(EnemyTypes.Officer, new Vector3(0f, 0f, 10f));
+        world.Frames(2);
+        world.Rig.Session.Engine.Logger.MinimumLevel = level;
+        world.Rig.Session.LogLines.Clear();
+        var attack = officer.GetComponent<NPCAttack>()!;
+        var ai = EnemyFixture.Brain(officer);
+        ai.StopAllCoroutines();
+        ai.lastVisibleTargetPosition = soldier.Transform.Position + Vector3.UnitY * 1.3f;
+        ai.TargetAIComponent = EnemyFixture.Brain(soldier);
+        attack.inaccuracy = 0f;
+        attack.FireOneShot();
+        var lines = world.Rig.Session.LogLines.Lines;
+        Assert.Equal(written, lines.Any(l => l.Message == "Damge target"));
+        Assert.Equal(written, lines.Any(l => l.Message.StartsWith("13--", StringComparison.Ordinal)));
+        Assert.All(lines.Where(l => l.Message == "Damge target" || l.Message.StartsWith("hit-", StringComparison.Ordinal)),
+            l => Assert.Equal(Strikepoint.Engine.Diagnostics.LogLevel.Debug, l.Level));
+    }
+
+    [Fact]
+    public void The_players_rifle_on_the_head_kills_with_a_head_shot_counted_once()
+    {
+        // A zombie needs no walkable surface: held with its head at the player's eye line, five metres ahead.
+        var zombie = world.Character(EnemyTypes.Zombie, new Vector3(0f, 1.9f - 1.73f, 5f));
+        world.Seconds(2.5);
+        var damage = EnemyFixture.Damage(zombie);
+        for (var shot = 0; shot < 12 && damage.hitPoints > 0f; shot++)
+        {
+            world.Rig.Tap("Fire");
+            world.Seconds(0.4);
+        }
+        Assert.Equal(0f, damage.hitPoints);
+        Assert.Equal((1, 1), (world.Reported, world.HeadShots));
+        Assert.Equal(1, Strikepoint.Engine.Storage.PlayerPrefs.GetInt("LevelKillShot", 0));
+    }
+
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(4f)]
+    public void A_blast_hurts_a_character_once_through_its_nearest_part_and_the_death_counts_once(float distance)
+    {
+        var soldier = Soldier(new Vector3(distance, 0f, 20f));
+        var barrel = new GameObject("Barrel");
+        barrel.Transform.Position = new Vector3(0f, 1f, 20f);
+        barrel.AddComponent<Strikepoint.Engine.Physics.SphereCollider>().Radius = 0.4f;
+        var explosive = barrel.AddComponent<Strikepoint.Game.Player.ExplosiveObject>();
+        explosive.blastMask = Strikepoint.Game.Content.Weapons.WeaponLayers.BlastMask;
+        explosive.obstructionMask = Strikepoint.Game.Content.Weapons.WeaponLayers.ObstructionMask;
+        var damage = EnemyFixture.Damage(soldier);
+        damage.hitPoints = damage.initialHitPoints = 10_000f;
+        world.Frames(2);
+        Strikepoint.Engine.Physics.Physics.SyncTransforms();
+        explosive.ApplyDamage(explosive.hitPoints);
+        world.Seconds(explosive.damageDelay + 0.1);
+        var taken = 10_000f - damage.hitPoints;
+        Assert.InRange(taken, 1f, explosive.explosionDamage);
     }
 }

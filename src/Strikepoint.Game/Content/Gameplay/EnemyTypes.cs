@@ -53,7 +53,8 @@ public static class EnemyTypes
         Faction = 1,
         HitPoints = StoryScenes.AndroidHitPoints,
         Damage = 6f,
-        Inaccuracy = 0.8f,
+        // Its shots go at the eyes of the character it fights: a steady aim, weak rounds.
+        Inaccuracy = 0.3f,
         ShootRange = 20f,
         DelayShootTime = 0.5f,
         ShotDuration = 0.6f,
