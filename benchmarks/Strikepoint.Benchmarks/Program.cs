@@ -21,6 +21,7 @@ internal static class Program
         ["weapons"] = WeaponsBenchmark.Run,
         ["frontend"] = FrontendBenchmark.Run,
         ["gameplay"] = GameplayBenchmark.Run,
+        ["hud"] = HudBenchmark.Run,
         ["gameplay-window"] = GameplayBenchmark.RunInWindow,
         ["enemies"] = EnemiesBenchmark.Run,
     };

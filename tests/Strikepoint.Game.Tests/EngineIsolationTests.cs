@@ -60,20 +60,15 @@ public sealed class EngineIsolationTests : IDisposable
     }
 
     [Fact]
-    public void The_scope_slider_and_the_failed_level_hook_belong_to_one_engine()
+    public void The_scope_slider_belongs_to_one_engine()
     {
-        var failed = 0;
         first.Engine.MakeCurrent();
         GameController.ShowSlider = true;
-        GameController.LevelFaildHook = _ => failed++;
 
         second.Engine.MakeCurrent();
         Assert.False(GameController.ShowSlider);
-        Assert.Null(GameController.LevelFaildHook);
 
         first.Engine.MakeCurrent();
         Assert.True(GameController.ShowSlider);
-        GameController.LevelFaildHook!(new GameObject("GameController").AddComponent<GameController>());
-        Assert.Equal(1, failed);
     }
 }

@@ -7,6 +7,7 @@ using Strikepoint.Engine.Navigation;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Timing;
+using Strikepoint.Game.Minimap;
 
 namespace Strikepoint.Game.Enemies;
 
@@ -102,6 +103,8 @@ public sealed partial class CharacterDamage
     /// <summary>The registry and the spawner forget a dead character, so the spawner may release another.</summary>
     private void Unregister()
     {
+        if (GetComponent<MapMarker>() is { } marker)
+            marker.isActive = false;
         if (AIComponent is { } ai)
         {
             ai.NPCRegistryComponent?.UnregisterNPC(ai);

@@ -75,7 +75,12 @@ public sealed partial class GameController
         }
 
         if (healthImage is not null && android is not null)
+        {
             healthImage.FillAmount = android.hitPoints / HealthBarScale;
+            // Read back through the image's clamp; asked again every frame the bar stays empty.
+            if (healthImage.FillAmount <= 0f)
+                LevelFaild();
+        }
     }
 
     private static void SetText(Text? label, string content)

@@ -1,3 +1,4 @@
+using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Storage;
 using Strikepoint.Game.Core;
 
@@ -7,6 +8,12 @@ public sealed partial class GameController
 {
     /// <summary>Name of the body part whose killing hit counts as a head shot.</summary>
     public const string HeadPartName = "NeckHead";
+
+    /// <summary>The scene object of the head-shot popup.</summary>
+    public const string HitAnalyserName = "HitAnalyser";
+
+    /// <summary>Points the head-shot popup shows.</summary>
+    public const int HeadShotScore = 100;
 
     /// <summary>Deaths reported since the level started (every enemy death is reported exactly once).</summary>
     public int reportedDeaths;
@@ -21,11 +28,16 @@ public sealed partial class GameController
         if (killBy == "Player")
         {
             if (hitBody == HeadPartName)
+            {
                 LevelHeadShotAdd();
+                GameObject.Find(HitAnalyserName)?.GetComponent<HitAnalyser>()?.OnSetHit("Head Shot", HeadShotScore);
+            }
             LevelKillShotAdd();
             UpdateLongestShot(maximumDistance);
         }
         TotalEnemyCount--;
+        if (TotalEnemyCount <= 0)
+            LevelComplete();
     }
 
     public void LevelKillShotAdd() => PlayerPrefs.SetInt(StaticKey.LevelKillShot, PlayerPrefs.GetInt(StaticKey.LevelKillShot, 0) + 1);
@@ -37,4 +49,16 @@ public sealed partial class GameController
         if (shot > PlayerPrefs.GetFloat(StaticKey.LongestShot, 0f))
             PlayerPrefs.SetFloat(StaticKey.LongestShot, shot);
     }
+
+    /// <summary>Adds the run's kills to the lifetime total; the level-complete sequence calls it once.</summary>
+    public void UpdateEnemyKillShot() =>
+        PlayerPrefs.SetInt(StaticKey.TotalEnemyKillShot, PlayerPrefs.GetInt(StaticKey.TotalEnemyKillShot, 0) + PlayerPrefs.GetInt(StaticKey.LevelKillShot, 0));
+
+    /// <summary>Adds the run's head shots to the lifetime total; the level-complete sequence calls it once.</summary>
+    public void UpdateEnemyKillHeadShot() =>
+        PlayerPrefs.SetInt(StaticKey.TotalEnemyKillHeadShot, PlayerPrefs.GetInt(StaticKey.TotalEnemyKillHeadShot, 0) + PlayerPrefs.GetInt(StaticKey.LevelHeadShot, 0));
+
+    /// <summary>Folds the bullets still held at completion into the stored accuracy.</summary>
+    public void UpdateShotAccuracy() =>
+        PlayerPrefs.SetFloat(StaticKey.ShotAccuracy, LevelRating.Accuracy(PlayerPrefs.GetFloat(StaticKey.ShotAccuracy, 0f), PlayerBulletsCounts(), totalBullets, TotalEnemy));
 }

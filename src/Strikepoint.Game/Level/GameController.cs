@@ -15,12 +15,5 @@ public sealed partial class GameController : Behaviour
     /// </summary>
     public static bool ShowSlider { get => SliderShown.Value; set => SliderShown.Value = value; }
 
-    /// <summary>
-    /// Starts the failed-level sequence of the given controller. The player's death calls it with the
-    /// component found on "GameController"; the level controller points it at its own sequence.
-    /// </summary>
-    public static Action<GameController>? LevelFaildHook { get => FailedHook.Value; set => FailedHook.Value = value; }
-
     private static readonly PerEngine<bool> SliderShown = new();
-    private static readonly PerEngine<Action<GameController>> FailedHook = new();
 }

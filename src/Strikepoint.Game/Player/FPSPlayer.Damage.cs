@@ -61,9 +61,7 @@ public sealed partial class FPSPlayer
             FPSWalkerComponent.inputY = 0f;
             FPSWalkerComponent.cancelSprint = true;
         }
-        var controller = GameObject.Find("GameController")?.GetComponent<GameController>();
-        if (controller is not null)
-            GameController.LevelFaildHook?.Invoke(controller);
+        GameObject.Find("GameController")?.GetComponent<GameController>()?.LevelFaild();
     }
 
     /// <summary>A small jolt is raised to 50 degrees so that every hit is felt; 0 stays 0.</summary>

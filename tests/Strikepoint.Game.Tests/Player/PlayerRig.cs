@@ -23,8 +23,7 @@ internal sealed class PlayerRig : IDisposable
         Session = new Strikepoint.Engine.Hosting.HeadlessSession(frameSeconds);
         Input = Session.Engine.AddModule(new InputSystem());
         GameController.ShowSlider = false;
-        GameController.LevelFaildHook = _ => LevelFaildCalls++;
-        new GameObject("GameController").AddComponent<GameController>();
+        Controller = new GameObject("GameController").AddComponent<GameController>();
         Floor = new GameObject("Floor");
         Floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         Floor.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
@@ -122,7 +121,9 @@ internal sealed class PlayerRig : IDisposable
     public CameraControl CameraControl { get; }
 
     /// <summary>How often the player's death reached the level controller.</summary>
-    public int LevelFaildCalls { get; private set; }
+    public GameController Controller { get; }
+
+    public int LevelFaildCalls => Controller.LevelFaildCalls;
 
     public float Now => Time.GameTime;
 

@@ -7,6 +7,7 @@ using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Rendering;
 using Strikepoint.Game.Enemies;
+using Strikepoint.Game.Minimap;
 
 namespace Strikepoint.Game.Content.Gameplay;
 
@@ -39,6 +40,7 @@ public static class CharacterBuilder
         damage.reportDeath = type.Faction != 1;
         damage.dieSound = sounds(SoundNames.Death);
         root.AddComponent<RemoveBody>().bodyStayTime = type.BodyStayTime;
+        AddMarker(root, type.Faction == 1);
         if (rig.Weapon is { } weapon)
         {
             damage.gunObj = weapon;
@@ -49,6 +51,14 @@ public static class CharacterBuilder
         else
             Fighter(rig, damage, type, sounds);
         return root;
+    }
+
+    /// <summary>Every character shows on the radar: enemies in red, the allied android in its own cyan, a little larger.</summary>
+    private static void AddMarker(GameObject root, bool ally)
+    {
+        var marker = root.AddComponent<MapMarker>();
+        marker.markerSprite = ally ? HudPictures.AllyMarker() : HudPictures.EnemyMarker();
+        marker.markerSize = ally ? 16f : 13f;
     }
 
     private static void Fighter(HumanoidRig rig, CharacterDamage damage, EnemyType type, Func<string, AudioClip?> sounds)

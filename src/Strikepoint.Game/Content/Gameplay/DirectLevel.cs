@@ -1,4 +1,5 @@
 using Strikepoint.Engine.Levels;
+using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Storage;
 using Strikepoint.Game.Core;
 using Strikepoint.Game.Core.Story;
@@ -12,7 +13,9 @@ namespace Strikepoint.Game.Content.Gameplay;
 /// </summary>
 public sealed class DirectLevel
 {
-    private static DirectLevel? current;
+    private static readonly PerEngine<DirectLevel> Played = new();
+
+    private static DirectLevel? current { get => Played.Value; set => Played.Value = value; }
     private bool pending = true;
 
     private DirectLevel(int story, int level, string path, LevelDefinition definition)

@@ -4,6 +4,8 @@ using Strikepoint.Engine.Graphics.Pictures;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.UI;
 using Strikepoint.Game.Content.Widgets;
+using Strikepoint.Game.Level;
+using Strikepoint.Game.Minimap;
 
 namespace Strikepoint.Game.Content.Gameplay;
 
@@ -58,12 +60,22 @@ public sealed class GameplayHud
 
     public Slider ScopeSlider { get; private set; } = null!;
 
+    /// <summary>Width and height of the radar.</summary>
+    public const float RadarSize = 176f;
+
+    /// <summary>The radar; its player is set by the scene once the player exists.</summary>
+    public MapCanvasController Radar { get; private set; } = null!;
+
+    /// <summary>The head-shot popup on "HitAnalyser".</summary>
+    public HitAnalyser HitPopup { get; private set; } = null!;
+
     /// <summary>Builds both canvases in the scene being built, tinted with the story's accent colour.</summary>
     public static GameplayHud Build(Color accent)
     {
         var hud = new GameplayHud();
         hud.BuildPlayerCanvas();
         hud.BuildControllerUi(accent);
+        hud.BuildHitPopup(accent);
         return hud;
     }
 
@@ -90,11 +102,21 @@ public sealed class GameplayHud
         HitMarker = Images.Picture("Hitmarker", root, HudPictures.HitMarker(), Color.White, Corner.Centre, Vector2.Zero, new Vector2(44f, 44f)).GameObject;
         HitMarker.SetActive(false);
 
-        PlayerHealthText = Texts.ShadowedLabel("HealthText", root, "Health : 100", 26, TextAnchor.LowerLeft, Corner.LowerLeft, new Vector2(28f, 24f), new Vector2(320f, 40f));
+        PlayerHealthText = Texts.ShadowedLabel("HealthText", root, "Health : 2000", 26, TextAnchor.LowerLeft, Corner.LowerLeft, new Vector2(28f, 24f), new Vector2(320f, 40f));
 
         PainFade = Images.Picture("PainFade", root, white, new Color(0.8f, 0f, 0f, 0.45f)).GameObject;
         PainFade.SetActive(false);
         LevelFade = Images.Picture("LevelFade", root, white, Color.Black).GameObject;
+    }
+
+    /// <summary>
+    /// Called once the controls exist. The popup sits on the player's canvas, which stays up while the
+    /// game is paused, so a pause freezes its animation instead of cutting it short.
+    /// </summary>
+    private void BuildHitPopup(Color accent)
+    {
+        var panel = Artwork.Panel(new Color(0.05f, 0.06f, 0.08f, 0.55f), new Color(1f, 1f, 1f, 0.18f), 10, 2);
+        BuildHitPopup(PlayerCanvas.GameObject, panel, accent);
     }
 
     private void BuildControllerUi(Color accent)
@@ -123,6 +145,43 @@ public sealed class GameplayHud
         Images.Picture("Icon", PauseButton.GameObject, HudPictures.Pause(), Color.White, Corner.Centre, new Vector2(0f, 2f), new Vector2(40f, 40f));
 
         BuildScopeSlider(root, accent);
+        BuildRadar();
+    }
+
+    /// <summary>
+    /// The radar above the player's health, on a canvas of its own beside the controls (see
+    /// <see cref="CanvasShownWith"/>): its face, the inner map with the marker group, and the heading arrow.
+    /// </summary>
+    private void BuildRadar()
+    {
+        var canvas = Layout.Canvas("MiniMapCanvas", 11);
+        canvas.GameObject.AddComponent<CanvasShownWith>().shownWith = ControllerUi;
+        var map = Images.Picture("MiniMap", canvas.GameObject, HudPictures.RadarFace(), Color.White, Corner.LowerLeft, new Vector2(18f, 70f), new Vector2(RadarSize, RadarSize));
+        var inner = Layout.Place(Layout.Node("InnerMap", map.GameObject), Corner.Centre, Vector2.Zero, new Vector2(RadarSize - 12f, RadarSize - 12f));
+        inner.GameObject.AddComponent<InnerMap>();
+        Layout.Fill(Layout.Node("MarkerGroup", inner.GameObject)).GameObject.AddComponent<MarkerGroup>();
+        var arrow = Images.Picture("MapArrow", map.GameObject, HudPictures.RadarArrow(), Color.White, Corner.Centre, Vector2.Zero, new Vector2(22f, 22f));
+        arrow.GameObject.AddComponent<MapArrow>();
+        Radar = map.GameObject.AddComponent<MapCanvasController>();
+        // Enemies out of range stay on the rim, fading, up to half as far again.
+        Radar.radarDistance = 30f;
+        Radar.maxRadarDistance = 45f;
+        Radar.hideOutOfRadius = false;
+    }
+
+    /// <summary>"HitAnalyser": the head-shot popup above the crosshair, what was hit and its points.</summary>
+    private void BuildHitPopup(GameObject root, Sprite panel, Color accent)
+    {
+        var holder = Layout.Place(Layout.Node("HitAnalyser", root), Corner.Centre, new Vector2(0f, 150f), new Vector2(260f, 72f));
+        HitPopup = holder.GameObject.AddComponent<HitAnalyser>();
+        var popup = Images.Picture("Popup", holder.GameObject, panel, Color.White, Corner.Centre, Vector2.Zero, new Vector2(260f, 72f));
+        popup.GameObject.AddComponent<CanvasGroup>();
+        var animation = popup.GameObject.AddComponent<HitControler>();
+        animation.hitAna = HitPopup;
+        HitPopup.Obj = popup.GameObject;
+        HitPopup.hitPointName = Texts.ShadowedLabel("HitPointName", popup.GameObject, "", 26, TextAnchor.MiddleCenter, Corner.Top, new Vector2(0f, -4f), new Vector2(250f, 36f));
+        HitPopup.hitPointName.Color = accent;
+        HitPopup.scoreValue = Texts.ShadowedLabel("ScoreValue", popup.GameObject, "", 22, TextAnchor.MiddleCenter, Corner.Bottom, new Vector2(0f, 4f), new Vector2(250f, 30f));
     }
 
     private void BuildHealthBar(GameObject root, Sprite panel, Color accent)

@@ -2,6 +2,7 @@ using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Game.Enemies;
+using Strikepoint.Game.Frontend;
 using Strikepoint.Game.Level;
 
 namespace Strikepoint.Game.Content.Gameplay;
@@ -30,10 +31,13 @@ public static class GameplayScene
         new GameObject("NPC Manager").AddComponent<NPCRegistry>();
         var hud = GameplayHud.Build(accent);
         var pause = PauseScreen.Build(accent);
+        var complete = LevelCompleteScreen.Build();
+        var failed = LevelFailedScreen.Build();
         var loading = LoadingScreen.Build(accent, backdrop);
         var rig = PlayerRig.Build(hud, sounds);
         var controller = new GameObject("GameController").AddComponent<GameController>();
         Author(controller, hud, pause, loading, rig);
+        AuthorEndScreens(controller, complete, failed);
         yield return 1f;
     }
 
@@ -54,10 +58,30 @@ public static class GameplayScene
         controller.ScopeSlider = hud.ScopeSlider;
         controller.Gun = [rig.WeaponCamera.GameObject];
         controller.Scope = [hud.ScopeOverlay];
+        hud.Radar.playerTransform = rig.CameraHolder.Transform;
         hud.LevelTimeText.GameObject.AddComponent<LevelTimer>().controller = controller;
         hud.PauseButton.OnClick.AddListener(controller.PauseGame);
         pause.Resume.OnClick.AddListener(controller.ResumeGame);
         pause.Restart.OnClick.AddListener(controller.RestartLevel);
         pause.Menu.OnClick.AddListener(controller.GoToMenu);
+    }
+
+    private static void AuthorEndScreens(GameController controller, LevelCompleteScreen complete, LevelFailedScreen failed)
+    {
+        controller.gameCompleteScreen = complete.Root;
+        controller.gameFailScreen = failed.Root;
+        controller.levelStars = [.. complete.Stars];
+        controller.starColor = new Color32(255, 210, 74, 255);
+        controller.levelBounsText = complete.LevelBouns;
+        controller.healthBounsText = complete.HealthBouns;
+        controller.timeBounsText = complete.TimeBouns;
+        controller.headShotBounsText = complete.HeadShotBouns;
+        controller.totalBounsText = complete.TotalBouns;
+        controller.levelMedalText = complete.LevelMedal;
+        complete.Next.OnClick.AddListener(controller.NextLevel);
+        complete.Restart.OnClick.AddListener(controller.RestartLevel);
+        complete.Menu.OnClick.AddListener(controller.GoToMenu);
+        failed.Restart.OnClick.AddListener(controller.RestartLevel);
+        failed.Menu.OnClick.AddListener(controller.GoToMenu);
     }
 }

@@ -140,4 +140,49 @@ internal static class HudPictures
         image.MarkChanged();
         return Sprite(image, "white");
     }
+
+    private static readonly Lazy<Sprite> EnemyDot = new(() => Dot(new Color(0.95f, 0.27f, 0.22f, 1f), "enemy marker"));
+    private static readonly Lazy<Sprite> AllyDot = new(() => Dot(new Color(0.27f, 0.71f, 0.85f, 1f), "ally marker"));
+
+    /// <summary>The radar marker of an enemy: a red dot with a dark rim (shared by every enemy).</summary>
+    public static Sprite EnemyMarker() => EnemyDot.Value;
+
+    /// <summary>The radar marker of the allied android: a cyan dot with a dark rim.</summary>
+    public static Sprite AllyMarker() => AllyDot.Value;
+
+    private static Sprite Dot(Color colour, string name)
+    {
+        var painter = PixelPainter.Create(32, 32, out _);
+        painter.FillCircle(new Vector2(16f, 16f), 14f, Edge);
+        painter.FillCircle(new Vector2(16f, 16f), 11f, colour);
+        painter.FillCircle(new Vector2(13f, 12f), 3.5f, Color.Lerp(colour, Color.White, 0.5f));
+        return Sprite(painter.Finish(), name);
+    }
+
+    /// <summary>The radar's face: a dark disc with range rings, a cross and a bright rim; clear outside the circle.</summary>
+    public static Sprite RadarFace()
+    {
+        const int size = 256;
+        var painter = PixelPainter.Create(size, size, out _);
+        var c = new Vector2(size * 0.5f);
+        painter.FillCircle(c, 126f, new Color(0.03f, 0.07f, 0.1f, 0.72f));
+        var line = new Color(0.4f, 0.8f, 0.9f, 0.25f);
+        painter.Ring(c, 84f, 1.5f, line);
+        painter.Ring(c, 42f, 1.5f, line);
+        painter.Line(new Vector2(c.X, 6f), new Vector2(c.X, size - 6f), 1.2f, line);
+        painter.Line(new Vector2(6f, c.Y), new Vector2(size - 6f, c.Y), 1.2f, line);
+        painter.Ring(c, 124f, 4f, new Color(0.4f, 0.8f, 0.9f, 0.7f));
+        return Sprite(painter.Finish(), "radar");
+    }
+
+    /// <summary>The player's heading on the radar: a white arrow head pointing up.</summary>
+    public static Sprite RadarArrow()
+    {
+        var painter = PixelPainter.Create(64, 64, out _);
+        ReadOnlySpan<Vector2> outline = [new(32f, 4f), new(56f, 58f), new(32f, 44f), new(8f, 58f)];
+        painter.FillPolygon(outline, Edge);
+        ReadOnlySpan<Vector2> arrow = [new(32f, 10f), new(50f, 52f), new(32f, 40f), new(14f, 52f)];
+        painter.FillPolygon(arrow, Color.White);
+        return Sprite(painter.Finish(), "radar arrow");
+    }
 }

@@ -99,7 +99,7 @@ public sealed class PlayerRig
         Body.AddComponent<InputControl>();
         Player = Body.AddComponent<FPSPlayer>();
         Player.removePrefabRoot = false;
-        // The enemies' damage is made for a player as tough as the android: 2000 hit points.
+        // The rating's health scale, for which the enemies' damage is made: a run finished unhurt earns the whole health term.
         Player.hitPoints = PlayerHitPoints;
         Player.maximumHitPoints = PlayerHitPoints;
         Player.painLittle = sounds(SoundNames.PainSmall);
