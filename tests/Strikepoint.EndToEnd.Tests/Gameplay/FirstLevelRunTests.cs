@@ -1,13 +1,12 @@
 using System.Globalization;
 using System.Text.Json;
-using Strikepoint.EndToEnd.Tests.Audio;
 using Strikepoint.EndToEnd.Tests.Infrastructure;
 using static Strikepoint.EndToEnd.Tests.Infrastructure.ScreenshotChecks;
 
 namespace Strikepoint.EndToEnd.Tests.Gameplay;
 
 /// <summary>
-/// The real game in a window, its sound recorded, driven by a script from a fresh preference file:
+/// The real game in a window, driven by a script from a fresh preference file:
 /// from the menu into the first harbour level, then walk, look, aim, fire a magazine, reload, switch
 /// weapons, throw a grenade at the explosive barrels ahead and leave through the pause screen. The
 /// screenshots of the walk, the aim and the explosion stay in the test output's
@@ -17,10 +16,6 @@ namespace Strikepoint.EndToEnd.Tests.Gameplay;
 public sealed class FirstLevelRunTests(DisplayFixture display) : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(150);
-
-    /// <summary>Seconds between two shots of the starter rifle, and the rounds of its magazine.</summary>
-    private const double RifleCadence = 0.11;
-    private const int MagazineSize = 30;
 
     /// <summary>Seconds the grenade is held before it leaves the hand; the explosion follows within its fuse.</summary>
     private const double GrenadeHold = 1.6;
@@ -104,14 +99,12 @@ public sealed class FirstLevelRunTests(DisplayFixture display) : IDisposable
 
     private static string Format(double seconds) => seconds.ToString("0.##", CultureInfo.InvariantCulture);
 
-    [WindowAndSoundFact]
+    [WindowFact]
     public void From_the_menu_into_the_first_level_fire_reload_switch_throw_and_back_to_the_menu()
     {
         var script = Script();
-        using var recorder = PulseRecorder.Start();
-        var result = GameRun.Run(display.Name, In("home"), Timeout, recorder.Route,
+        var result = GameRun.Run(display.Name, In("home"), Timeout,
             "--prefs", In("prefs.json"), "--log", In("run.log"), "--script", script, "--no-ads");
-        var sound = recorder.Stop();
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Errors}");
 
         var log = File.ReadAllText(In("run.log"));
@@ -139,9 +132,9 @@ public sealed class FirstLevelRunTests(DisplayFixture display) : IDisposable
         var menu = Dump("menu.json");
         Assert.Equal(("Menu", 1.0), (menu.Scene, menu.TimeScale));
 
+        // How the magazine sounds is heard in a quiet yard (RifleCadenceRunTests): here the level's
+        // enemies answer the player's fire and their shots fill the recording.
         AssertScreenshots();
-        SaveRecording(sound, Shot("sound.raw"));
-        AssertShotsAtTheRiflesCadence(sound);
     }
 
     private void AssertScreenshots()
@@ -185,31 +178,6 @@ public sealed class FirstLevelRunTests(DisplayFixture display) : IDisposable
             }
         }
         return changed / (float)count;
-    }
-
-    /// <summary>
-    /// A magazine fired with the trigger held: one loud burst as long as thirty shots at the rifle's
-    /// cadence, whose loudness rises and falls with that period (and not half of it).
-    /// </summary>
-    private static void AssertShotsAtTheRiflesCadence(RecordedAudio sound)
-    {
-        var analysis = new BurstAnalysis(sound);
-        var (start, length) = analysis.LongestBurst(0.15, 0.04);
-        var magazine = (MagazineSize - 1) * RifleCadence;
-        Assert.True(length > magazine - 0.2 && length < magazine + 0.8, $"the longest burst of fire lasts {length:F2} s from {start:F2} s; a magazine takes {magazine:F2} s");
-        var atCadence = analysis.Correlation(start, length, RifleCadence);
-        var half = analysis.Correlation(start, length, RifleCadence * 0.5);
-        var offBeat = analysis.Correlation(start, length, RifleCadence * 1.5);
-        Assert.True(atCadence > 0 && atCadence > half && atCadence > offBeat,
-            $"the burst's loudness does not repeat every {RifleCadence} s: correlation {atCadence:G3} there, {half:G3} at half and {offBeat:G3} at one and a half");
-    }
-
-    /// <summary>The recording as raw 48 kHz stereo float samples, for a listen when the check fails.</summary>
-    private static void SaveRecording(RecordedAudio sound, string path)
-    {
-        var bytes = new byte[sound.Samples.Length * sizeof(float)];
-        Buffer.BlockCopy(sound.Samples, 0, bytes, 0, bytes.Length);
-        File.WriteAllBytes(path, bytes);
     }
 
     private State Dump(string name)
