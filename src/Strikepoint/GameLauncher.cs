@@ -27,7 +27,7 @@ internal static class GameLauncher
     {
         // Debug lines come many a second during play (a level's moving parts); only --verbose keeps them.
         var logger = new Logger { MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info };
-        logger.AddSink(new TextWriterLogSink(error));
+        logger.AddSink(new TextWriterLogSink(error, "standard error"));
         var logPath = Path.GetFullPath(options.LogPath ?? folders.LogPath);
         var logFile = OpenLogFile(logPath, logger);
         var crashes = new CrashReporter(Path.GetDirectoryName(logPath)!, logger);
@@ -49,6 +49,11 @@ internal static class GameLauncher
             if (options.Headless)
                 return RunHeadless(engine, options, folders, logger, beforeLoop);
             return DesktopRun.Run(engine, options, folders, logger, beforeLoop);
+        }
+        catch (PreferencePathException refused)
+        {
+            logger.Write(LogLevel.Error, $"{refused.Message}; give --prefs a regular file.");
+            return ExitCodes.BadOptions;
         }
         catch (Exception exception)
         {

@@ -21,10 +21,12 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// Opens the store kept at <paramref name="path"/>, creating its folder when needed. A file that
-    /// cannot be read is moved aside under "&lt;name&gt;.corrupt-&lt;UTC stamp&gt;" with one error line
-    /// on <paramref name="logger"/>, and the store starts empty; nothing on disk is ever overwritten
-    /// except by a complete newer copy of the store.
+    /// cannot be read is moved aside under "&lt;name&gt;.corrupt-&lt;UTC stamp&gt;" and the store is
+    /// recovered from "&lt;name&gt;.bak" when that reads, with one error line on <paramref name="logger"/>
+    /// naming both; entries that cannot be read are left out with a warning each. Nothing on disk is ever
+    /// overwritten except by a complete copy of the store that was read back.
     /// </summary>
+    /// <exception cref="PreferencePathException">The path names a folder, device, pipe or socket; it is not touched.</exception>
     public static PreferenceStore Open(string path, Logger logger)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
