@@ -30,7 +30,9 @@ internal static class GameLauncher
         logger.AddSink(new TextWriterLogSink(error, "standard error"));
         var logPath = Path.GetFullPath(options.LogPath ?? folders.LogPath);
         var logFile = OpenLogFile(logPath, logger);
-        var crashes = new CrashReporter(Path.GetDirectoryName(logPath)!, logger);
+        // A log written to a device ("/dev/null") has no folder of its own to keep crash reports in.
+        var crashFolder = PathProbe.Kind(logPath) is PathKind.Missing or PathKind.RegularFile ? logPath : Path.GetFullPath(folders.LogPath);
+        var crashes = new CrashReporter(Path.GetDirectoryName(crashFolder)!, logger);
         crashes.Install();
         try
         {

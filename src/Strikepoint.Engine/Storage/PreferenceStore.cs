@@ -13,6 +13,8 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
     private readonly List<KeyValuePair<string, PreferenceValue>> ordered = [];
     private readonly PreferenceFile? file;
+    private int batchDepth;
+    private bool batchChanged;
 
     private PreferenceStore(PreferenceFile? file) => this.file = file;
 
@@ -64,6 +66,29 @@ public sealed class PreferenceStore
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>
+    /// Runs <paramref name="changes"/> and saves what it changed as one write, so that the file on disk
+    /// holds either none or all of them. Batches nest; the outermost one saves, even when
+    /// <paramref name="changes"/> throws, so that memory and disk agree.
+    /// </summary>
+    public void Batch(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        batchDepth++;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            if (--batchDepth == 0 && batchChanged)
+            {
+                batchChanged = false;
+                Save();
+            }
+        }
+    }
+
     public void DeleteKey(string key)
     {
         if (values.Remove(key) || file?.HasUnsavedChanges == true)
@@ -102,6 +127,11 @@ public sealed class PreferenceStore
     {
         if (file is null)
             return;
+        if (batchDepth > 0)
+        {
+            batchChanged = true;
+            return;
+        }
         ordered.Clear();
         foreach (var entry in values)
             ordered.Add(entry);
