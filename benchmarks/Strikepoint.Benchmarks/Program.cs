@@ -22,10 +22,17 @@ internal static class Program
         ["frontend"] = FrontendBenchmark.Run,
         ["gameplay"] = GameplayBenchmark.Run,
         ["gameplay-window"] = GameplayBenchmark.RunInWindow,
+        ["reload"] = ReloadBenchmark.Run,
     };
 
     private static int Main(string[] args)
     {
+        // "reload N": the soak script's long run of level loads.
+        if (args is ["reload", var count] && int.TryParse(count, out var loads) && loads > 0)
+        {
+            ReloadBenchmark.Run(loads);
+            return 0;
+        }
         var names = args.Length == 0 ? Benchmarks.Keys.ToArray() : args;
         foreach (var name in names)
         {
