@@ -22,11 +22,14 @@ internal sealed class LaunchOptionsParser
     private readonly Option<double?> quitAfter = SecondsOption(
         "--quit-after", "Quit after this many seconds of frame-loop time.", "a number of seconds, 0 or more", static s => s >= 0);
 
+    // Shorter frames only make a fixed-step run take longer: at 1e-300 s a run of a millisecond never ends.
+    private const double MinimumFrameSeconds = 0.0001;
+
     private readonly Option<double?> fixedDt = SecondsOption(
         "--fixed-dt",
         "Give every frame exactly this many seconds and run as fast as possible (default: follow the real clock at 60 frames a second).",
-        "a frame length in seconds above 0 and at most 1",
-        static s => s is > 0 and <= 1);
+        "a frame length in seconds from 0.0001 to 1",
+        static s => s is >= MinimumFrameSeconds and <= 1);
 
     private readonly Option<ulong?> seed = new("--seed")
     {
