@@ -52,6 +52,11 @@ internal static class GameLauncher
                 return RunHeadless(engine, options, folders, logger, beforeLoop);
             return DesktopRun.Run(engine, options, folders, logger, beforeLoop);
         }
+        catch (Strikepoint.Game.Content.Catalogue.CatalogueException broken)
+        {
+            logger.Write(LogLevel.Error, $"content: {broken.Message}; the game cannot start (reinstall it, or mend the file).");
+            return ExitCodes.BadContent;
+        }
         catch (PreferencePathException refused)
         {
             logger.Write(LogLevel.Error, $"{refused.Message}; give --prefs a regular file.");
