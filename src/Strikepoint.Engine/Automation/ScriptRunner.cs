@@ -44,10 +44,10 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, string f
         {
             var kind = PathProbe.Kind(path);
             if (kind != PathKind.RegularFile)
-                throw new ScriptException(path, 0, kind == PathKind.Missing ? "does not exist" : $"is {PathProbe.Describe(kind)}, not a script file");
+                throw new ScriptException(path, 0, kind == PathKind.Missing ? "cannot be read: it does not exist" : $"cannot be read: it is {PathProbe.Describe(kind)}, not a script file");
             var length = new FileInfo(path).Length;
             if (length > MaxScriptBytes)
-                throw new ScriptException(path, 0, $"holds {length} bytes, more than the {MaxScriptBytes} a script may");
+                throw new ScriptException(path, 0, $"cannot be read: it holds {length} bytes, more than the {MaxScriptBytes} a script may");
             text = File.ReadAllText(path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
