@@ -40,7 +40,8 @@ script="$work/soak.script"
   done
   echo "$t quit"
 } > "$script"
-dotnet src/Strikepoint/bin/Release/net10.0/Strikepoint.dll --headless --no-ads --fixed-dt 0.0166667 \
+# Real time at 60 frames a second, so that the run lasts as long as it says.
+dotnet src/Strikepoint/bin/Release/net10.0/Strikepoint.dll --headless --no-ads \
   --quit-after $((play + 600)) --seed 7 --prefs "$work/prefs.json" --log "$work/run.log" --script "$script" \
   2> "$work/stderr.txt" &
 pid=$!
@@ -48,6 +49,7 @@ pid=$!
 while kill -0 "$pid" 2>/dev/null; do
   rss=$(awk '/VmRSS/ { print $2 }' "/proc/$pid/status" 2>/dev/null || true)
   rounds_done=$(grep -c "Scene 'Menu' loaded" "$work/run.log" 2>/dev/null || true)
+  rounds_done=${rounds_done:-0}
   [ -n "$rss" ] && echo "$(date +%s) $rounds_done $rss" >> "$work/rss.txt"
   sleep 5
 done
