@@ -54,7 +54,7 @@ while kill -0 "$pid" 2>/dev/null; do
   sleep 5
 done
 wait "$pid" && code=0 || code=$?
-after_ten=$(awk '$2 >= 11 { print $3; exit }' "$work/rss.txt")
+after_ten=$(awk 'NF == 3 && $2 >= 11 { print $3; exit }' "$work/rss.txt")
 last=$(tail -n 1 "$work/rss.txt" | awk '{ print $3 }')
 menus=$(grep -c "Scene 'Menu' loaded" "$work/run.log" || true)
 errors=$(grep -c " ERROR " "$work/run.log" || true)
