@@ -24,10 +24,17 @@ internal static class Program
         ["hud"] = HudBenchmark.Run,
         ["gameplay-window"] = GameplayBenchmark.RunInWindow,
         ["enemies"] = EnemiesBenchmark.Run,
+        ["reload"] = ReloadBenchmark.Run,
     };
 
     private static int Main(string[] args)
     {
+        // "reload N": the soak script's long run of level loads.
+        if (args is ["reload", var count] && int.TryParse(count, out var loads) && loads > 0)
+        {
+            ReloadBenchmark.Run(loads);
+            return 0;
+        }
         var names = args.Length == 0 ? Benchmarks.Keys.ToArray() : args;
         foreach (var name in names)
         {

@@ -31,10 +31,15 @@ public static class GameBootstrap
         StoryScenes.Register(content.Catalogue);
     }
 
-    /// <summary>Reads the catalogue and configuration and paints the catalogue's pictures.</summary>
+    /// <summary>
+    /// Reads the catalogue and configuration and paints the catalogue's pictures. The shipped catalogue
+    /// is checked against the shipped level files too (read, not built).
+    /// </summary>
     public static FrontendContent LoadContent(string? catalogueFolder = null, string? configPath = null)
     {
         var catalogue = CatalogueLoader.Load(catalogueFolder);
+        if (catalogueFolder is null)
+            CatalogueLoader.CheckLevelFiles(catalogue, StoryScenes.LevelPath);
         var config = AppConfig.Load(configPath);
         // The menu's music loops take a moment each to synthesise: made beside the pictures, before the first frame.
         var music = Task.Run(() => FrontendSounds.Prepare(catalogue.Stories.Length));

@@ -14,6 +14,9 @@ internal static class ExitCodes
     /// <summary>An automation script could not be read or one of its lines could not be carried out (sysexits.h's data error).</summary>
     public const int BadScript = Engine.Automation.ScriptRunner.FailedExitCode;
 
+    /// <summary>The game's own content (catalogue, level files, app configuration) cannot be used (sysexits.h's configuration error).</summary>
+    public const int BadContent = 78;
+
     /// <summary>An exception nothing caught ended the run; a crash report was written (sysexits.h's software error).</summary>
     public const int Crash = 70;
 }

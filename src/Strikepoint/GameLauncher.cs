@@ -29,10 +29,12 @@ internal static class GameLauncher
     {
         // Debug lines come many a second during play (a level's moving parts); only --verbose keeps them.
         var logger = new Logger { MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info };
-        logger.AddSink(new TextWriterLogSink(error));
+        logger.AddSink(new TextWriterLogSink(error, "standard error"));
         var logPath = Path.GetFullPath(options.LogPath ?? folders.LogPath);
         var logFile = OpenLogFile(logPath, logger);
-        var crashes = new CrashReporter(Path.GetDirectoryName(logPath)!, logger);
+        // A log written to a device ("/dev/null") has no folder of its own to keep crash reports in.
+        var crashFolder = PathProbe.Kind(logPath) is PathKind.Missing or PathKind.RegularFile ? logPath : Path.GetFullPath(folders.LogPath);
+        var crashes = new CrashReporter(Path.GetDirectoryName(crashFolder)!, logger);
         crashes.Install();
         try
         {
@@ -51,6 +53,16 @@ internal static class GameLauncher
             if (options.Headless)
                 return RunHeadless(engine, options, folders, logger, beforeLoop);
             return DesktopRun.Run(engine, options, folders, logger, beforeLoop);
+        }
+        catch (Strikepoint.Game.Content.Catalogue.CatalogueException broken)
+        {
+            logger.Write(LogLevel.Error, $"content: {broken.Message}; the game cannot start (reinstall it, or mend the file).");
+            return ExitCodes.BadContent;
+        }
+        catch (PreferencePathException refused)
+        {
+            logger.Write(LogLevel.Error, $"{refused.Message}; give --prefs a regular file.");
+            return ExitCodes.BadOptions;
         }
         catch (Exception exception)
         {

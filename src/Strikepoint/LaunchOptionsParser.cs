@@ -23,11 +23,14 @@ internal sealed class LaunchOptionsParser
     private readonly Option<double?> quitAfter = SecondsOption(
         "--quit-after", "Quit after this many seconds of frame-loop time.", "a number of seconds, 0 or more", static s => s >= 0);
 
+    // Shorter frames only make a fixed-step run take longer: at 1e-300 s a run of a millisecond never ends.
+    private const double MinimumFrameSeconds = 0.0001;
+
     private readonly Option<double?> fixedDt = SecondsOption(
         "--fixed-dt",
         "Give every frame exactly this many seconds and run as fast as possible (default: follow the real clock at 60 frames a second).",
-        "a frame length in seconds above 0 and at most 1",
-        static s => s is > 0 and <= 1);
+        "a frame length in seconds from 0.0001 to 1",
+        static s => s is >= MinimumFrameSeconds and <= 1);
 
     private readonly Option<ulong?> seed = new("--seed")
     {
@@ -110,7 +113,10 @@ internal sealed class LaunchOptionsParser
 
     public LaunchOptionsParser()
     {
-        command = new RootCommand("Strikepoint, a first-person shooter.")
+        command = new RootCommand("Strikepoint, a first-person shooter.\n\n"
+            + "Exit codes: 0 done; 2 no window can be opened; 64 an option, or a preference path that is not a regular file; "
+            + "65 a script or a level to preview cannot be read or carried out; 70 a crash (a report is written beside the log); "
+            + "78 the game's own content (catalogue, level files, app.json) cannot be used.")
         {
             headless,
             prefs,

@@ -180,4 +180,36 @@ public sealed class GameLauncherTests : IDisposable
         Assert.Contains("HOME is not set", lines, StringComparison.Ordinal);
         Assert.Contains($"The log file '{In("logs/run.log")}' cannot be written", lines, StringComparison.Ordinal);
     }
+
+    public static TheoryData<string> RefusedPreferencePaths => new() { "/dev/null", "folder" };
+
+    [Theory]
+    [MemberData(nameof(RefusedPreferencePaths))]
+    public void APreferencePathThatIsNotARegularFileEndsTheRunWithTheUsageCode(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var prefs = path == "folder" ? In("prefs-folder") : path;
+        Directory.CreateDirectory(In("prefs-folder"));
+
+        var exitCode = GameLauncher.Run(Headless() with { PreferencesPath = prefs }, Folders(), error);
+
+        Assert.Equal(ExitCodes.BadOptions, exitCode);
+        Assert.Contains($"{prefs}: is a ", error.ToString(), StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(root, "crash-*", SearchOption.AllDirectories));
+        Assert.Empty(Directory.GetFileSystemEntries(In("prefs-folder")));
+    }
+
+    [Fact]
+    public void ALogOnTheNullDeviceIsWrittenThroughAndTheDeviceStays()
+    {
+        if (!File.Exists("/dev/null"))
+            return;
+
+        var exitCode = GameLauncher.Run(Headless() with { LogPath = "/dev/null" }, Folders(), error);
+
+        Assert.Equal(ExitCodes.Success, exitCode);
+        Assert.Equal(PathKind.CharacterDevice, PathProbe.Kind("/dev/null"));
+        Assert.DoesNotContain("cannot be written", error.ToString(), StringComparison.Ordinal);
+    }
 }

@@ -50,7 +50,10 @@ public sealed class LaunchOptionsTests
         { ["--quit-after", "-1"], "'-1' is not one" },
         { ["--quit-after", "NaN"], "'NaN' is not one" },
         { ["--quit-after", "1,5"], "'1,5' is not one" },
-        { ["--fixed-dt", "0"], "--fixed-dt takes a frame length in seconds above 0 and at most 1; '0' is not one." },
+        { ["--fixed-dt", "0"], "--fixed-dt takes a frame length in seconds from 0.0001 to 1; '0' is not one." },
+        { ["--fixed-dt", "1e-300"], "'1e-300' is not one" },
+        { ["--fixed-dt", "0.00009"], "'0.00009' is not one" },
+        { ["--fixed-dt", "NaN"], "'NaN' is not one" },
         { ["--fixed-dt", "2"], "'2' is not one" },
         { ["--fixed-dt", "Infinity"], "'Infinity' is not one" },
         { ["--seed", "-1"], "--seed takes a whole number from 0 to 18446744073709551615; '-1' is not one." },
@@ -104,7 +107,7 @@ public sealed class LaunchOptionsTests
 
         var bad = RunExecutable("--headless", "--fixed-dt", "fast");
         Assert.Equal(ExitCodes.BadOptions, bad.ExitCode);
-        Assert.Contains("--fixed-dt takes a frame length in seconds above 0 and at most 1; 'fast' is not one.", bad.Error, StringComparison.Ordinal);
+        Assert.Contains("--fixed-dt takes a frame length in seconds from 0.0001 to 1; 'fast' is not one.", bad.Error, StringComparison.Ordinal);
 
         var badComfort = RunExecutable("--headless", "--motion-comfort", "maximum");
         Assert.Equal(ExitCodes.BadOptions, badComfort.ExitCode);

@@ -9,6 +9,8 @@ namespace Strikepoint.Engine.Ads;
 /// </summary>
 internal sealed class ConsentRecord(string? path, Logger logger)
 {
+    private const long MaxBytes = 64 * 1024;
+
     private bool loaded;
     private bool? consent;
 
@@ -52,6 +54,9 @@ internal sealed class ConsentRecord(string? path, Logger logger)
             return;
         try
         {
+            // A pipe would block the start and a device never ends: only a small regular file is read.
+            if (Storage.PathProbe.Kind(path) != Storage.PathKind.RegularFile || new FileInfo(path).Length > MaxBytes)
+                throw new IOException("it is not a small regular file");
             using var document = JsonDocument.Parse(File.ReadAllText(path));
             if (document.RootElement.ValueKind == JsonValueKind.Object
                 && document.RootElement.TryGetProperty("consent", out var value)
@@ -62,7 +67,8 @@ internal sealed class ConsentRecord(string? path, Logger logger)
             }
             logger.Write(LogLevel.Warning, $"The advert consent file '{path}' holds no choice; asking again.");
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException)
+        // A lone surrogate escape in a name makes the name lookup itself throw InvalidOperationException.
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
         {
             logger.Write(LogLevel.Warning, $"The advert consent file '{path}' cannot be read ({exception.Message}); asking again.");
         }

@@ -129,7 +129,7 @@ public static class ScriptParser
         if (words.Length != 2
             || !float.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
             || !float.TryParse(words[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
-            || x is < 0f or > 1280f || y is < 0f or > 720f)
+            || !(x is >= 0f and <= 1280f) || !(y is >= 0f and <= 720f))
             throw Error(fileName, number, "click needs a point x y inside the 1280×720 reference screen");
         return new ScriptCommand(number, time, ScriptAction.Click, "", X: x, Y: y);
     }

@@ -1,5 +1,6 @@
 using Strikepoint.Engine.Diagnostics;
 using Strikepoint.Engine.Input;
+using Strikepoint.Engine.Storage;
 
 namespace Strikepoint.Engine.Automation;
 
@@ -24,6 +25,9 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, string f
     /// <summary>When the current wait began, or null when none holds the script.</summary>
     private double? waitStarted;
 
+    /// <summary>Far above any hand-written script, low enough that a hostile file cannot exhaust memory.</summary>
+    public const long MaxScriptBytes = 4L * 1024 * 1024;
+
     public override int Order => -2000;
 
     /// <summary>The reason the script stopped the run, or null.</summary>
@@ -38,6 +42,12 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, string f
         string text;
         try
         {
+            var kind = PathProbe.Kind(path);
+            if (kind != PathKind.RegularFile)
+                throw new ScriptException(path, 0, kind == PathKind.Missing ? "cannot be read: it does not exist" : $"cannot be read: it is {PathProbe.Describe(kind)}, not a script file");
+            var length = new FileInfo(path).Length;
+            if (length > MaxScriptBytes)
+                throw new ScriptException(path, 0, $"cannot be read: it holds {length} bytes, more than the {MaxScriptBytes} a script may");
             text = File.ReadAllText(path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -141,11 +151,23 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, string f
                     Engine.Logger.Write(LogLevel.Warning, $"script line {command.Line}: no picture to save in a headless run; '{command.Argument}' not written");
                 break;
             case ScriptAction.Dump:
-                StateDump.Write(Engine, surface, command.Argument);
+                Dump(command);
                 break;
             case ScriptAction.Quit:
                 Engine.RequestQuit(0);
                 break;
+        }
+    }
+
+    private void Dump(ScriptCommand command)
+    {
+        try
+        {
+            StateDump.Write(Engine, surface, command.Argument);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new ScriptException(fileName, command.Line, $"the state cannot be written to '{command.Argument}': {exception.Message}");
         }
     }
 

@@ -7,6 +7,8 @@ namespace Strikepoint.Engine.Diagnostics;
 /// Writes <see cref="Logger.Format"/> lines to a log file, flushed line by line so that a crash loses
 /// nothing already logged. Opening it rotates the files of earlier runs: "strikepoint.log" becomes
 /// "strikepoint.1.log", that one "strikepoint.2.log", and so on, keeping the given number of runs in all.
+/// A symbolic link is followed, and the file it names is the one rotated. A path that names a device
+/// or a pipe ("/dev/null", "/dev/stderr") is written to as it is, never renamed, rotated or truncated.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -32,7 +34,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentOutOfRangeException.ThrowIfLessThan(keptRuns, 1);
-        var fullPath = System.IO.Path.GetFullPath(path);
+        var fullPath = Storage.PathProbe.FinalTarget(path);
+        var kind = Storage.PathProbe.Kind(fullPath);
+        if (kind is Storage.PathKind.CharacterDevice or Storage.PathKind.Fifo)
+        {
+            var device = new FileStream(fullPath, FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1);
+            return new FileLogSink(fullPath, new StreamWriter(device, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)));
+        }
+        if (kind is not (Storage.PathKind.Missing or Storage.PathKind.RegularFile))
+            throw new IOException($"'{fullPath}' is {Storage.PathProbe.Describe(kind)}, not a log file");
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(fullPath)!);
         for (var age = keptRuns - 1; age >= 1; age--)
         {
@@ -54,6 +64,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
         return string.Create(CultureInfo.InvariantCulture, $"{stem}.{runsAgo}{extension}");
     }
 
+    public override string ToString() => $"the log file '{Path}'";
+
+    /// <exception cref="IOException">The line could not be written (a full disk); the logger then switches this sink off.</exception>
     public void Write(DateTime utcTime, LogLevel level, string message)
     {
         lock (gate)
@@ -73,7 +86,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
             if (disposed)
                 return;
             disposed = true;
-            writer.Dispose();
+            try
+            {
+                writer.Dispose();
+            }
+            catch (IOException)
+            {
+                // What a full disk kept from the file is lost either way; closing must not end the run.
+            }
         }
     }
 }

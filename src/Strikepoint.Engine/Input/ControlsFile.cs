@@ -15,6 +15,9 @@ namespace Strikepoint.Engine.Input;
 /// </example>
 public static class ControlsFile
 {
+    /// <summary>Far above any real controls file (a few hundred bytes), low enough that a hostile one cannot exhaust memory.</summary>
+    public const long MaxBytes = 1024 * 1024;
+
     /// <summary>Reads the file at <paramref name="path"/> into the input system's settings and bindings.</summary>
     /// <returns>Whether a file was found and read (some entries may still have been skipped).</returns>
     public static bool Load(string path, InputSystem input)
@@ -22,11 +25,17 @@ public static class ControlsFile
         byte[] bytes;
         try
         {
-            if (!File.Exists(path))
+            var kind = Storage.PathProbe.Kind(path);
+            if (kind == Storage.PathKind.Missing)
             {
                 Log.Info($"Controls: no file at {path}, using the default bindings");
                 return false;
             }
+            if (kind != Storage.PathKind.RegularFile)
+                throw new IOException($"it is {Storage.PathProbe.Describe(kind)}, not a file");
+            var length = new FileInfo(path).Length;
+            if (length > MaxBytes)
+                throw new IOException($"it holds {length} bytes, more than the {MaxBytes} a controls file may");
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -55,7 +64,14 @@ public static class ControlsFile
         catch (JsonException exception)
         {
             var line = (exception.LineNumber ?? 0) + 1;
-            Log.Warning($"{label} line {line}: not valid JSON ({FirstSentence(exception.Message)}); the whole file is ignored");
+            var column = (exception.BytePositionInLine ?? 0) + 1;
+            Log.Warning($"{label} line {line}, column {column}: not valid JSON ({FirstSentence(exception.Message)}); the whole file is ignored");
+            return false;
+        }
+        catch (InvalidOperationException exception)
+        {
+            // A name or value that is not well-formed text (a lone surrogate escape) cannot be read as a string.
+            Log.Warning($"{label}: not valid text ({exception.Message}); the whole file is ignored");
             return false;
         }
         foreach (var change in changes)

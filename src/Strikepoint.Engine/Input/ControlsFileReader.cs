@@ -13,7 +13,16 @@ internal sealed class ControlsFileReader(byte[] json, string label)
         AllowTrailingCommas = true,
     };
 
+    /// <summary>Problems logged one by one; past this a file of nothing but mistakes is summed up in one line.</summary>
+    public const int MaxWarnings = 50;
+
     private readonly List<Action> changes = [];
+    private int warnings;
+
+    // Where the last complaint was: complaints come in file order, so each line count starts from the last one.
+    private int countedTo;
+    private int countedLine = 1;
+    private int countedLineStart;
 
     /// <exception cref="JsonException">The text is not valid JSON.</exception>
     public List<Action> Read(InputBindings bindings, InputSettings settings)
@@ -56,6 +65,8 @@ internal sealed class ControlsFileReader(byte[] json, string label)
         while (reader.Read())
         {
         }
+        if (warnings > MaxWarnings)
+            Log.Warning($"{label}: {warnings - MaxWarnings} more problems like those above; not shown");
         return changes;
     }
 
@@ -115,17 +126,31 @@ internal sealed class ControlsFileReader(byte[] json, string label)
         }
     }
 
-    private void Warn(in Utf8JsonReader reader, string message) =>
-        Log.Warning($"{label} line {LineOf(reader.TokenStartIndex)}: {message}");
-
-    private int LineOf(long offset)
+    private void Warn(in Utf8JsonReader reader, string message)
     {
-        var line = 1;
-        for (var i = 0; i < offset && i < json.Length; i++)
+        if (++warnings > MaxWarnings)
+            return;
+        var (line, column) = Position(reader.TokenStartIndex);
+        Log.Warning($"{label} line {line}, column {column}: {message}");
+    }
+
+    private (int Line, int Column) Position(long offset)
+    {
+        var end = (int)Math.Min(offset, json.Length);
+        if (end < countedTo)
         {
-            if (json[i] == (byte)'\n')
-                line++;
+            countedTo = 0;
+            countedLine = 1;
+            countedLineStart = 0;
         }
-        return line;
+        for (; countedTo < end; countedTo++)
+        {
+            if (json[countedTo] == (byte)'\n')
+            {
+                countedLine++;
+                countedLineStart = countedTo + 1;
+            }
+        }
+        return (countedLine, end - countedLineStart + 1);
     }
 }

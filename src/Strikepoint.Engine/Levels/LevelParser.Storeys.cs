@@ -36,7 +36,12 @@ internal sealed partial class LevelParser
             var tab = text.IndexOf('\t');
             if (tab >= 0)
                 throw Error(tab + 1, "grid rows may not hold tabs (their width is unclear); use spaces for blank cells");
-            rows.Add(text.TrimEnd());
+            var row = text.TrimEnd();
+            if (row.Length > LevelFile.MaxGridCells)
+                throw Error(LevelFile.MaxGridCells + 1, $"a grid row may be at most {LevelFile.MaxGridCells} cells wide");
+            if (rows.Count == LevelFile.MaxGridCells)
+                throw Error(1, $"a storey's grid may be at most {LevelFile.MaxGridCells} rows deep");
+            rows.Add(row);
         }
         throw ErrorAt(storeyLine, 1, $"storey {number} has no 'end' line after its grid");
     }

@@ -38,6 +38,11 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>Engine hook, called once when the component is destroyed, awake or not: drops what engine systems hold of it.</summary>
+    internal virtual void Retired()
+    {
+    }
+
     /// <summary>Called once when the component or its object is destroyed, if it was ever awake.</summary>
     protected virtual void OnDestroy()
     {

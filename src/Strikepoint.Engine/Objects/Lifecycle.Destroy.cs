@@ -90,6 +90,7 @@ internal sealed partial class Lifecycle
         if (component.awoken)
             Call(component, static c => c.InvokeOnDestroy());
         component.destroyed = true;
+        component.Retired();
         if (component is Behaviour behaviour)
         {
             Unregister(behaviour);

@@ -248,6 +248,8 @@ internal sealed class BodyRegistry(World world, PhysicsWorld owner)
         }
         if (shapeScratch.Count > 0)
             body.AddShapes(shapeScratch, MassInertiaUpdateMode.Preserve);
+        // The scratch list must not keep the last body's colliders, and their whole scene, alive.
+        shapeScratch.Clear();
         foreach (var collider in rigidbody.colliders)
             RememberShapes(collider);
         for (var i = 0; i < rigidbody.colliders.Count; i++)

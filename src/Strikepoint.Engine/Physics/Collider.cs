@@ -159,6 +159,9 @@ public abstract partial class Collider : Behaviour
 
     protected override void OnDisable() => world?.Unregister(this);
 
+    // Pairs switched off by code name the collider, awake or not; kept past its destruction they would hold its whole scene.
+    internal override void Retired() => (world ?? Engine.GetModule<PhysicsWorld>())?.Forget(this);
+
     /// <summary>Where a point of this collider's local space lies in the frame, scaled by the object's scale.</summary>
     private protected static Vector3 InFrame(Transform frame, Vector3 frameOffset, Transform own, Vector3 localPoint)
     {

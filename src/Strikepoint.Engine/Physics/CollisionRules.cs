@@ -56,6 +56,13 @@ internal sealed class CollisionRules : IBroadPhaseFilter
 
     public bool IsPairIgnored(ColliderPair pair) => ignoredPairs.Contains(pair);
 
+    /// <summary>Drops every switched-off pair that holds <paramref name="collider"/>.</summary>
+    public void Forget(Collider collider)
+    {
+        if (ignoredPairs.Count > 0)
+            ignoredPairs.RemoveWhere(pair => ReferenceEquals(pair.A, collider) || ReferenceEquals(pair.B, collider));
+    }
+
     public bool MayTouch(Collider a, Collider b) =>
         LayersCollide(a.GameObject.Layer, b.GameObject.Layer) && (ignoredPairs.Count == 0 || !ignoredPairs.Contains(new ColliderPair(a, b)));
 

@@ -101,6 +101,9 @@ public sealed partial class PhysicsWorld : EngineModule
 
     public bool GetIgnoreCollision(Collider a, Collider b) => rules.IsPairIgnored(new ColliderPair(a, b));
 
+    /// <summary>Drops what the world still knows of a destroyed collider.</summary>
+    internal void Forget(Collider collider) => rules.Forget(collider);
+
     internal bool LayersCollide(int layerA, int layerB) => rules.LayersCollide(layerA, layerB);
 
     internal bool MayTouch(Collider a, Collider b) => rules.MayTouch(a, b);

@@ -22,4 +22,7 @@ public static class PlayerPrefs
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     public static void DeleteAll() => Store.DeleteAll();
+
+    /// <summary>Saves every change <paramref name="changes"/> makes as one durable write.</summary>
+    public static void Batch(Action changes) => Store.Batch(changes);
 }

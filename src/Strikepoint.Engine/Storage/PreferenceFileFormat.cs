@@ -59,10 +59,16 @@ internal static class PreferenceFileFormat
         writer.WriteEndObject();
     }
 
-    /// <summary>Reads a whole file into <paramref name="values"/>.</summary>
+    /// <summary>
+    /// Reads a whole file into <paramref name="values"/>. An entry that cannot be read (a value of the wrong
+    /// type, a key or text that is not well-formed) is left out and described in <paramref name="dropped"/>;
+    /// the rest still load. A leading UTF-8 byte order mark, as some editors write, is skipped.
+    /// </summary>
     /// <exception cref="InvalidDataException">The bytes are not a preference file this version can read.</exception>
-    public static void Read(ReadOnlyMemory<byte> bytes, Dictionary<string, PreferenceValue> values)
+    public static void Read(ReadOnlyMemory<byte> bytes, Dictionary<string, PreferenceValue> values, List<string> dropped)
     {
+        if (bytes.Span.StartsWith(Utf8ByteOrderMark))
+            bytes = bytes[Utf8ByteOrderMark.Length..];
         JsonDocument document;
         try
         {
@@ -77,47 +83,106 @@ internal static class PreferenceFileFormat
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 throw new InvalidDataException("the top level is not an object");
+            RequireSingle(root, "version");
+            RequireSingle(root, "values");
             if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number)
                 throw new InvalidDataException("it has no version number");
             if (!version.TryGetInt32(out var number) || number != Version)
                 throw new InvalidDataException($"version {version.GetRawText()} is not one this game reads");
             if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
                 throw new InvalidDataException("it has no \"values\" object");
+            var index = 0;
             foreach (var entry in entries.EnumerateObject())
             {
-                if (!values.TryAdd(entry.Name, ReadValue(entry)))
-                    throw new InvalidDataException($"the key '{entry.Name}' appears twice");
+                index++;
+                string name;
+                try
+                {
+                    name = entry.Name;
+                }
+                catch (InvalidOperationException)
+                {
+                    dropped.Add(string.Create(CultureInfo.InvariantCulture, $"entry {index} has a key that is not well-formed text"));
+                    continue;
+                }
+                if (!TryReadValue(entry, name, out var value, out var problem))
+                {
+                    dropped.Add(problem);
+                    continue;
+                }
+                if (!values.TryAdd(name, value))
+                    throw new InvalidDataException($"the key '{name}' appears twice");
             }
         }
     }
 
-    private static PreferenceValue ReadValue(JsonProperty entry)
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
+    // JSON lets a name repeat and the reader keeps one of them silently; either copy may be the real one.
+    private static void RequireSingle(JsonElement root, string name)
     {
+        var seen = 0;
+        foreach (var property in root.EnumerateObject())
+        {
+            if (property.NameEquals(name) && ++seen > 1)
+                throw new InvalidDataException($"it holds \"{name}\" twice");
+        }
+    }
+
+    private static bool TryReadValue(JsonProperty entry, string name, out PreferenceValue value, out string problem)
+    {
+        value = default;
+        problem = string.Empty;
         var body = entry.Value;
         if (body.ValueKind != JsonValueKind.Object)
-            throw Bad(entry, "is not an object");
+            return Bad(name, "is not an object", out problem);
         PreferenceValue? result = null;
         foreach (var tagged in body.EnumerateObject())
         {
             if (result is not null)
-                throw Bad(entry, "holds more than one value");
-            result = tagged.Name switch
-            {
-                IntTag when tagged.Value.ValueKind == JsonValueKind.Number && tagged.Value.TryGetInt32(out var i) =>
-                    PreferenceValue.FromInt(i),
-                FloatTag when tagged.Value.ValueKind == JsonValueKind.Number && tagged.Value.TryGetSingle(out var f) && float.IsFinite(f) =>
-                    PreferenceValue.FromFloat(f),
-                FloatTag when tagged.Value.ValueKind == JsonValueKind.String && TryParseBits(tagged.Value.GetString()!, out var bits) =>
-                    PreferenceValue.FromFloat(bits),
-                StringTag when tagged.Value.ValueKind == JsonValueKind.String =>
-                    PreferenceValue.FromString(tagged.Value.GetString()!),
-                _ => throw Bad(entry, $"has an unreadable \"{tagged.Name}\" value {tagged.Value.GetRawText()}"),
-            };
+                return Bad(name, "holds more than one value", out problem);
+            result = ReadTagged(tagged);
+            if (result is null)
+                return Bad(name, $"has an unreadable value {Shorten(tagged.Value.GetRawText())}", out problem);
         }
-        return result ?? throw Bad(entry, "holds no value");
+        if (result is null)
+            return Bad(name, "holds no value", out problem);
+        value = result.Value;
+        return true;
     }
 
-    private static InvalidDataException Bad(JsonProperty entry, string problem) => new($"the entry '{entry.Name}' {problem}");
+    private static PreferenceValue? ReadTagged(JsonProperty tagged)
+    {
+        try
+        {
+            var body = tagged.Value;
+            if (tagged.NameEquals(IntTag))
+                return body.ValueKind == JsonValueKind.Number && body.TryGetInt32(out var i) ? PreferenceValue.FromInt(i) : null;
+            if (tagged.NameEquals(FloatTag))
+            {
+                if (body.ValueKind == JsonValueKind.Number)
+                    return body.TryGetSingle(out var f) && float.IsFinite(f) ? PreferenceValue.FromFloat(f) : null;
+                return body.ValueKind == JsonValueKind.String && TryParseBits(body.GetString() ?? string.Empty, out var bits) ? PreferenceValue.FromFloat(bits) : null;
+            }
+            if (tagged.NameEquals(StringTag))
+                return body.ValueKind == JsonValueKind.String ? PreferenceValue.FromString(body.GetString() ?? string.Empty) : null;
+            return null;
+        }
+        catch (InvalidOperationException)
+        {
+            // Text that is not well-formed (a lone surrogate escape) has no string to hand out.
+            return null;
+        }
+    }
+
+    private static string Shorten(string raw) => raw.Length <= 40 ? raw : string.Concat(raw.AsSpan(0, 40), "...");
+
+    private static bool Bad(string name, string problem, out string description)
+    {
+        description = $"the entry '{Shorten(name)}' {problem}";
+        return false;
+    }
+
 
     private static string FloatBits(float value) =>
         BitsPrefix + BitConverter.SingleToUInt32Bits(value).ToString("X8", CultureInfo.InvariantCulture);

@@ -13,6 +13,8 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
     private readonly List<KeyValuePair<string, PreferenceValue>> ordered = [];
     private readonly PreferenceFile? file;
+    private int batchDepth;
+    private bool batchChanged;
 
     private PreferenceStore(PreferenceFile? file) => this.file = file;
 
@@ -21,10 +23,12 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// Opens the store kept at <paramref name="path"/>, creating its folder when needed. A file that
-    /// cannot be read is moved aside under "&lt;name&gt;.corrupt-&lt;UTC stamp&gt;" with one error line
-    /// on <paramref name="logger"/>, and the store starts empty; nothing on disk is ever overwritten
-    /// except by a complete newer copy of the store.
+    /// cannot be read is moved aside under "&lt;name&gt;.corrupt-&lt;UTC stamp&gt;" and the store is
+    /// recovered from "&lt;name&gt;.bak" when that reads, with one error line on <paramref name="logger"/>
+    /// naming both; entries that cannot be read are left out with a warning each. Nothing on disk is ever
+    /// overwritten except by a complete copy of the store that was read back.
     /// </summary>
+    /// <exception cref="PreferencePathException">The path names a folder, device, pipe or socket; it is not touched.</exception>
     public static PreferenceStore Open(string path, Logger logger)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
@@ -61,6 +65,29 @@ public sealed class PreferenceStore
     public void SetString(string key, string value) => Set(key, PreferenceValue.FromString(value ?? string.Empty));
 
     public bool HasKey(string key) => values.ContainsKey(key);
+
+    /// <summary>
+    /// Runs <paramref name="changes"/> and saves what it changed as one write, so that the file on disk
+    /// holds either none or all of them. Batches nest; the outermost one saves, even when
+    /// <paramref name="changes"/> throws, so that memory and disk agree.
+    /// </summary>
+    public void Batch(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        batchDepth++;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            if (--batchDepth == 0 && batchChanged)
+            {
+                batchChanged = false;
+                Save();
+            }
+        }
+    }
 
     public void DeleteKey(string key)
     {
@@ -100,6 +127,11 @@ public sealed class PreferenceStore
     {
         if (file is null)
             return;
+        if (batchDepth > 0)
+        {
+            batchChanged = true;
+            return;
+        }
         ordered.Clear();
         foreach (var entry in values)
             ordered.Add(entry);

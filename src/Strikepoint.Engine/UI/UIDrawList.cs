@@ -25,6 +25,8 @@ public sealed class UIDrawList
 
     internal void Clear()
     {
+        // Commands name their widget and picture: left in the array they would keep a closed scene alive.
+        Array.Clear(commands, 0, commandCount);
         vertexCount = 0;
         commandCount = 0;
         Version++;

@@ -25,6 +25,9 @@ internal sealed class UIMeshBuilder
         screenHeight = height;
     }
 
+    /// <summary>Lets go of the list, which would otherwise keep its canvas, and its scene, alive after a load.</summary>
+    public void End() => list = null!;
+
     /// <summary>Sets the local-to-window map of the next shapes and the clip they are drawn under.</summary>
     public void SetElement(Matrix4x4 localToWorld, bool isClipped, PixelRect clipRect)
     {

@@ -73,6 +73,7 @@ public sealed partial class UISystem
         canvas.graphics.Clear();
         builder.Begin(list, ScreenHeight);
         Visit(canvas, root, new Inherited(1f, true, true, false, default));
+        builder.End();
     }
 
     private void Visit(Canvas canvas, RectTransform node, Inherited inherited)

@@ -13,10 +13,15 @@ public sealed class CreatePlayerPrefab : Behaviour
         CreateGamePlayerPrefs();
     }
 
-    /// <summary>Stores the starting wallet, statistics and weapons of a new player.</summary>
-    public void CreateGamePlayerPrefs()
+    /// <summary>
+    /// Stores the starting wallet, statistics and weapons of a new player as one durable write, with
+    /// the first-run flag set last: a run that ends part-way leaves the flag unset, and the next start
+    /// writes every default again.
+    /// </summary>
+    public void CreateGamePlayerPrefs() => PlayerPrefs.Batch(WriteDefaults);
+
+    private static void WriteDefaults()
     {
-        PlayerPrefs.SetInt(StaticKey.GameFirstRun, 1);
         PlayerPrefs.SetInt(StaticKey.Cash, 50);
         PlayerPrefs.SetInt(StaticKey.Medal, 5);
         PlayerPrefs.SetInt(StaticKey.Star, 0);
@@ -30,5 +35,6 @@ public sealed class CreatePlayerPrefab : Behaviour
         PlayerPrefs.SetInt(CompositeKey.ItemBuyStatus(0), 1);
         PlayerPrefs.SetInt(StaticKey.ZorvexPrimaryWeapon, 15);
         PlayerPrefs.SetInt(StaticKey.ZorvexSecondaryWeapon, -1);
+        PlayerPrefs.SetInt(StaticKey.GameFirstRun, 1);
     }
 }

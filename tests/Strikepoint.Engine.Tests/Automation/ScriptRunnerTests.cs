@@ -95,6 +95,49 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.StartsWith(message, runner.Failure, StringComparison.Ordinal);
     }
 
+    public static TheoryData<string> UnwritableDumps => new()
+    {
+        "/proc/no-such-folder/state.json",
+        "/dev/null/state.json",
+        "/",
+    };
+
+    [Theory]
+    [MemberData(nameof(UnwritableDumps))]
+    public void A_dump_that_cannot_be_written_stops_the_run_with_its_line_and_the_data_error_code(string path)
+    {
+        var runner = Attach($"0.1 dump {path}", new RecordingSurface(Engine));
+
+        world.Advance(0.3);
+
+        Assert.True(Engine.QuitRequested);
+        Assert.Equal(ScriptRunner.FailedExitCode, Engine.ExitCode);
+        Assert.StartsWith("run.script:1: the state cannot be written", runner.Failure, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, string> UnreadableScripts => new()
+    {
+        { "/dev/zero", "is a character device" },
+        { "folder", "is a directory" },
+        { "missing.script", "does not exist" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableScripts))]
+    public void A_script_path_that_is_not_a_regular_file_is_refused_without_reading_it(string path, string reason)
+    {
+        using var folder = new Strikepoint.Engine.Tests.Storage.TempFolder();
+        Directory.CreateDirectory(folder.File("folder"));
+        var full = path.StartsWith('/') ? path : folder.File(path);
+        if (!File.Exists("/dev/zero") && path == "/dev/zero")
+            return;
+
+        var refused = Assert.Throws<ScriptException>(() => ScriptRunner.Load(full, new RecordingSurface(Engine)));
+
+        Assert.Contains(reason, refused.Message, StringComparison.Ordinal);
+        Assert.StartsWith(full, refused.Message, StringComparison.Ordinal);
+    }
+
     private static Button Labelled(string name, string label, Canvas canvas, float x)
     {
         var button = UIWorld.ButtonBox(name, canvas.RectTransform.Transform, x, 100f);

@@ -50,7 +50,8 @@ public sealed class ControlsFileTests
         using var fixture = new InputFixture();
         Assert.True(Apply(fixture, json));
         var warning = Assert.Single(fixture.EngineFixture.LogLines.Lines, l => l.Level == LogLevel.Warning);
-        Assert.Contains($"controls.json line {line}: {complaint}", warning.Message, StringComparison.Ordinal);
+        Assert.Matches($@"controls\.json line {line}, column \d+: ", warning.Message);
+        Assert.Contains(complaint, warning.Message, StringComparison.Ordinal);
         Assert.Equal([InputSource.Key(KeyCode.F)], fixture.Input.Bindings.Get("Fire"));
         Assert.False(fixture.Input.Settings.InvertMouseY);
         Assert.Equal(InputControls.All[InputControls.IndexOf("Jump")].Defaults, fixture.Input.Bindings.Get("Jump"));
@@ -66,7 +67,7 @@ public sealed class ControlsFileTests
         using var fixture = new InputFixture();
         Assert.False(Apply(fixture, json));
         var warning = Assert.Single(fixture.EngineFixture.LogLines.Lines, l => l.Level == LogLevel.Warning);
-        Assert.StartsWith($"controls.json line {line}: not valid JSON", warning.Message, StringComparison.Ordinal);
+        Assert.Matches($@"^controls\.json line {line}, column \d+: not valid JSON", warning.Message);
         Assert.False(fixture.Input.Settings.InvertMouseY);
         Assert.Equal(InputControls.All[InputControls.IndexOf("Fire")].Defaults, fixture.Input.Bindings.Get("Fire"));
     }
@@ -105,4 +106,60 @@ public sealed class ControlsFileTests
 
     private static bool Apply(InputFixture fixture, string json) =>
         ControlsFile.Apply(json, "controls.json", fixture.Input.Bindings, fixture.Input.Settings);
+
+    [Fact]
+    public void A_complaint_names_the_column_of_its_token()
+    {
+        using var fixture = new InputFixture();
+        Apply(fixture, "{\n  \"bindings\": { \"Fire\": [\"F\"], \"Jumpp\": [] }\n}");
+
+        var warning = Assert.Single(fixture.EngineFixture.LogLines.Lines, l => l.Level == LogLevel.Warning);
+        Assert.StartsWith("controls.json line 2, column 32: unknown control", warning.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_file_of_nothing_but_mistakes_logs_a_bounded_number_of_lines_each_at_its_own_line()
+    {
+        using var fixture = new InputFixture();
+        var names = string.Join(",\n", Enumerable.Range(0, 500).Select(i => $"\"Unknown{i}\": []"));
+        Apply(fixture, "{ \"bindings\": {\n" + names + ",\n\"Fire\": [\"F\"] } }");
+
+        var warnings = fixture.EngineFixture.LogLines.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList();
+        Assert.Equal(ControlsFileReader.MaxWarnings + 1, warnings.Count);
+        Assert.StartsWith($"controls.json line {ControlsFileReader.MaxWarnings + 1}, column 1: unknown control \"Unknown{ControlsFileReader.MaxWarnings - 1}\"", warnings[^2], StringComparison.Ordinal);
+        Assert.Contains($"{500 - ControlsFileReader.MaxWarnings} more problems", warnings[^1], StringComparison.Ordinal);
+        Assert.Equal([InputSource.Key(KeyCode.F)], fixture.Input.Bindings.Get("Fire"));
+    }
+
+    [Theory]
+    [InlineData("{ \"bindings\": { \"\\uD800\": [\"F\"] } }")]
+    [InlineData("{ \"bindings\": { \"Fire\": [\"\\uDC00\"] } }")]
+    [InlineData("{ \"\\uD800x\": true }")]
+    public void Text_that_is_not_well_formed_ignores_the_file_without_throwing(string json)
+    {
+        using var fixture = new InputFixture();
+
+        Assert.False(Apply(fixture, json));
+
+        Assert.Contains(fixture.EngineFixture.LogLines.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("not valid text", StringComparison.Ordinal));
+        Assert.Equal(InputControls.All[InputControls.IndexOf("Fire")].Defaults, fixture.Input.Bindings.Get("Fire"));
+    }
+
+    [Theory]
+    [InlineData("/dev/zero", "character device")]
+    [InlineData("folder", "directory")]
+    [InlineData("large.json", "more than the")]
+    public void A_path_that_is_not_a_small_regular_file_keeps_the_defaults_without_reading_it(string path, string reason)
+    {
+        using var fixture = new InputFixture();
+        using var folder = new Strikepoint.Engine.Tests.Storage.TempFolder();
+        Directory.CreateDirectory(folder.File("folder"));
+        File.WriteAllText(folder.File("large.json"), "{" + new string(' ', (int)ControlsFile.MaxBytes) + "}");
+        if (path == "/dev/zero" && !File.Exists(path))
+            return;
+
+        Assert.False(ControlsFile.Load(path.StartsWith('/') ? path : folder.File(path), fixture.Input));
+
+        Assert.Contains(fixture.EngineFixture.LogLines.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(reason, StringComparison.Ordinal));
+    }
 }

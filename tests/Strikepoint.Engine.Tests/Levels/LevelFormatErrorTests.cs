@@ -34,6 +34,8 @@ public sealed class LevelFormatErrorTests
         { "storey 1 base 3.5 floor ,", "storey 1 floor ,", 46, 17, "needs 'base'" },
         { "#c.2...^^,,#", "#c.2..?^^,,#", 38, 7, "'?' is not in the legend" },
         { "#b..n..^^,,#", "#b..\tn..^^,,#", 39, 5, "tabs" },
+        { "#b..n..^^,,#", "#b..n..^^,,#" + new string('.', 250), 39, 257, "at most 256 cells wide" },
+        { "#b..n..^^,,#", string.Join('\n', Enumerable.Repeat("#b..n..^^,,#", 260)), 288, 1, "at most 256 rows deep" },
         { "#A..T..^^H,#", "#A..T.P^^H,#", 41, 7, "may be placed once; it is already on line 33, column 2" },
         { "  P  player facing 90", "  P  floor Dirt", 1, 1, "no player start" },
         { "#A..T..^^H,#", "#...T..^^H,#", 22, 1, "the android's post 'A' is not placed" },
@@ -111,5 +113,28 @@ public sealed class LevelFormatErrorTests
         for (var at = text.IndexOf(find, StringComparison.Ordinal); at >= 0; at = text.IndexOf(find, at + 1, StringComparison.Ordinal))
             count++;
         return count;
+    }
+
+    public static TheoryData<string, string> UnreadablePaths => new()
+    {
+        { "/dev/zero", "is a character device" },
+        { "folder", "is a directory" },
+        { "large.level", "more than the 1048576" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadablePaths))]
+    public void A_level_path_that_is_not_a_small_regular_file_is_refused_without_reading_it(string path, string reason)
+    {
+        using var folder = new Strikepoint.Engine.Tests.Storage.TempFolder();
+        Directory.CreateDirectory(folder.File("folder"));
+        File.WriteAllText(folder.File("large.level"), new string('#', (int)LevelFile.MaxBytes + 1));
+        var full = path.StartsWith('/') ? path : folder.File(path);
+        if (path == "/dev/zero" && !File.Exists(path))
+            return;
+
+        var refused = Assert.Throws<IOException>(() => LevelFile.Load(full));
+
+        Assert.Contains(reason, refused.Message, StringComparison.Ordinal);
     }
 }

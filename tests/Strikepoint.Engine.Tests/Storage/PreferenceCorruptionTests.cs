@@ -8,36 +8,34 @@ public sealed class PreferenceCorruptionTests : IDisposable
 
     public void Dispose() => fixture.Dispose();
 
-    public static TheoryData<string, string> CorruptFiles => new()
+    private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
+
+    public static TheoryData<string, byte[]> CorruptFiles => new()
     {
-        { "empty", "" },
-        { "not JSON", "Cash=50" },
-        { "cut short", """{"version": 1, "values": {"Cash": {"int": 5""" },
-        { "array at the top", "[]" },
-        { "no version", """{"values": {}}""" },
-        { "newer version", """{"version": 2, "values": {}}""" },
-        { "version as text", """{"version": "1", "values": {}}""" },
-        { "no values", """{"version": 1}""" },
-        { "values as a list", """{"version": 1, "values": []}""" },
-        { "entry without a type", """{"version": 1, "values": {"Cash": 50}}""" },
-        { "entry with nothing in it", """{"version": 1, "values": {"Cash": {}}}""" },
-        { "entry with two values", """{"version": 1, "values": {"Cash": {"int": 50, "float": 50}}}""" },
-        { "unknown type", """{"version": 1, "values": {"Cash": {"long": 50}}}""" },
-        { "int beyond 32 bits", """{"version": 1, "values": {"Cash": {"int": 2147483648}}}""" },
-        { "int with a fraction", """{"version": 1, "values": {"Cash": {"int": 1.5}}}""" },
-        { "float beyond the float range", """{"version": 1, "values": {"f": {"float": 1e39}}}""" },
-        { "float bits that are not hex", """{"version": 1, "values": {"f": {"float": "0xZZZZZZZZ"}}}""" },
-        { "string holding a number", """{"version": 1, "values": {"s": {"string": 5}}}""" },
-        { "a key twice", """{"version": 1, "values": {"Cash": {"int": 1}, "Cash": {"int": 2}}}""" },
-        { "text after the end", """{"version": 1, "values": {}} {}""" },
-        { "a comment", """{"version": 1, /* hand edit */ "values": {}}""" },
+        { "empty", [] },
+        { "not JSON", Utf8("Cash=50") },
+        { "cut short", Utf8("""{"version": 1, "values": {"Cash": {"int": 5""") },
+        { "array at the top", Utf8("[]") },
+        { "no version", Utf8("""{"values": {}}""") },
+        { "newer version", Utf8("""{"version": 2, "values": {}}""") },
+        { "version as text", Utf8("""{"version": "1", "values": {}}""") },
+        { "no values", Utf8("""{"version": 1}""") },
+        { "values as a list", Utf8("""{"version": 1, "values": []}""") },
+        { "a key twice", Utf8("""{"version": 1, "values": {"Cash": {"int": 1}, "Cash": {"int": 2}}}""") },
+        { "a second values object", Utf8("""{"version": 1, "values": {"Cash": {"int": 1}}, "values": {}}""") },
+        { "a second version", Utf8("""{"version": 1, "version": 1, "values": {}}""") },
+        { "text after the end", Utf8("""{"version": 1, "values": {}} {}""") },
+        { "a comment", Utf8("""{"version": 1, /* hand edit */ "values": {}}""") },
+        { "invalid UTF-8 outside a string", [.. Utf8("""{"version": 1, """), 0xC3, 0x28, .. Utf8(""" "values": {}}""")] },
+        { "a NUL byte", [.. Utf8("""{"version": 1, "values": {}"""), 0x00, (byte)'}'] },
+        { "a flipped bit in a brace", Utf8("""{"version": 1, "values": {"Cash": {"int": 5}}|""") },
+        { "UTF-16 text", Encoding.Unicode.GetBytes("""{"version": 1, "values": {}}""") },
     };
 
     [Theory]
     [MemberData(nameof(CorruptFiles))]
-    public void ACorruptFileIsSetAsideReportedAndTheStoreStartsEmpty(string name, string content)
+    public void ACorruptFileIsSetAsideReportedAndTheStoreStartsEmpty(string name, byte[] bytes)
     {
-        var bytes = Encoding.UTF8.GetBytes(content);
         File.WriteAllBytes(fixture.PrefsPath, bytes);
 
         var store = fixture.Open();
@@ -53,6 +51,145 @@ public sealed class PreferenceCorruptionTests : IDisposable
         store.SetInt("Cash", 50);
         Assert.Equal(bytes, File.ReadAllBytes(aside));
         Assert.Equal(50, StoreFixture.OpenElsewhere(fixture.PrefsPath).GetInt("Cash"));
+    }
+
+    [Theory]
+    [MemberData(nameof(CorruptFiles))]
+    public void ACorruptFileIsRecoveredFromTheBackupWhichStaysUntouched(string name, byte[] bytes)
+    {
+        var first = fixture.Open();
+        first.SetInt("Cash", 50);
+        first.SetInt("Medal", 5);
+        var backup = File.ReadAllBytes(fixture.BackupPath);
+        File.WriteAllBytes(fixture.PrefsPath, bytes);
+
+        var store = fixture.Open();
+
+        Assert.True(store.GetInt("Cash") == 50 && !store.HasKey("Medal"), name);
+        var error = Assert.Single(fixture.Errors);
+        Assert.Contains(fixture.PrefsPath, error, StringComparison.Ordinal);
+        Assert.Contains(fixture.BackupPath, error, StringComparison.Ordinal);
+        Assert.Equal(backup, File.ReadAllBytes(fixture.BackupPath));
+
+        store.SetInt("Star", 3);
+        Assert.Equal(backup, File.ReadAllBytes(fixture.BackupPath));
+        var nextRun = StoreFixture.OpenElsewhere(fixture.PrefsPath);
+        Assert.Equal((50, 3), (nextRun.GetInt("Cash"), nextRun.GetInt("Star")));
+    }
+
+    [Fact]
+    public void WhenTheBackupIsUnreadableTooBothAreNamedAndTheBackupIsNotReplacedByDefaults()
+    {
+        File.WriteAllText(fixture.PrefsPath, "garbage");
+        File.WriteAllText(fixture.BackupPath, "more garbage");
+
+        var store = fixture.Open();
+        store.SetInt("Cash", 50);
+
+        Assert.Equal(1, store.Count);
+        var error = Assert.Single(fixture.Errors);
+        Assert.Contains(fixture.BackupPath, error, StringComparison.Ordinal);
+        Assert.Equal("more garbage", File.ReadAllText(fixture.BackupPath));
+    }
+
+    [Fact]
+    public void AMissingFileWithABackupLeftByAnInterruptedRecoveryIsRecovered()
+    {
+        var first = fixture.Open();
+        first.SetInt("Cash", 50);
+        first.SetInt("Cash", 60);
+        File.Delete(fixture.PrefsPath);
+
+        Assert.Equal(50, fixture.Open().GetInt("Cash"));
+        Assert.Empty(fixture.Errors);
+    }
+
+    // Entries are written with single quotes for readability.
+    public static TheoryData<string, string> UnreadableEntries => new()
+    {
+        { "entry without a type", "'Bad': 50" },
+        { "entry with nothing in it", "'Bad': {}" },
+        { "entry with two values", "'Bad': {'int': 50, 'float': 50}" },
+        { "unknown type", "'Bad': {'long': 50}" },
+        { "int beyond 32 bits", "'Bad': {'int': 2147483648}" },
+        { "int with a fraction", "'Bad': {'int': 1.5}" },
+        { "int as text", "'Bad': {'int': '50'}" },
+        { "float beyond the float range", "'Bad': {'float': 1e39}" },
+        { "float bits that are not hex", "'Bad': {'float': '0xZZZZZZZZ'}" },
+        { "float bits too short", "'Bad': {'float': '0x7FC0'}" },
+        { "string holding a number", "'Bad': {'string': 5}" },
+        { "string with a lone surrogate", "'Bad': {'string': '\\uD800'}" },
+        { "key with a lone surrogate", "'\\uDC00': {'int': 1}" },
+        { "null", "'Bad': null" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableEntries))]
+    public void AnUnreadableEntryIsLeftOutWithAWarningAndTheRestLoad(string name, string entry)
+    {
+        File.WriteAllText(fixture.PrefsPath, """{"version": 1, "values": {"Cash": {"int": 50}, """ + entry.Replace('\'', '"') + """, "Medal": {"int": 5}}}""");
+
+        var store = fixture.Open();
+
+        Assert.True(store.Count == 2 && store.GetInt("Cash") == 50 && store.GetInt("Medal") == 5, name);
+        Assert.Empty(fixture.Errors);
+        var warning = Assert.Single(fixture.LogLines.Lines, l => l.Level == Engine.Diagnostics.LogLevel.Warning);
+        Assert.Contains(fixture.PrefsPath, warning.Message, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(fixture.Folder.Path, "prefs.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void AFileWithLeftOutEntriesDoesNotBecomeTheBackup()
+    {
+        var first = fixture.Open();
+        first.SetInt("Cash", 50);
+        first.SetInt("Cash", 60);
+        var backup = File.ReadAllBytes(fixture.BackupPath);
+        File.WriteAllText(fixture.PrefsPath, """{"version": 1, "values": {"Cash": {"int": 70}, "Medal": {"int": "5"}}}""");
+
+        var store = fixture.Open();
+        store.SetInt("Star", 1);
+
+        Assert.Equal(backup, File.ReadAllBytes(fixture.BackupPath));
+        store.SetInt("Star", 2);
+        Assert.Equal(70, StoreFixture.OpenElsewhere(fixture.BackupPath).GetInt("Cash"));
+    }
+
+    [Fact]
+    public void AByteOrderMarkBeforeTheFileIsSkipped()
+    {
+        File.WriteAllBytes(fixture.PrefsPath, [0xEF, 0xBB, 0xBF, .. Utf8("""{"version": 1, "values": {"Cash": {"int": 50}}}""")]);
+
+        Assert.Equal(50, fixture.Open().GetInt("Cash"));
+        Assert.Empty(fixture.Errors);
+    }
+
+    [Fact]
+    public void EveryFlippedBitOfAStoreEitherLoadsOrIsRecoveredFromTheBackup()
+    {
+        var good = fixture.Open();
+        good.SetInt("Cash", 50);
+        good.SetFloat("AIMSensitivity", 0.5f);
+        good.SetString("Name", "Ann");
+        good.SetInt("Cash", 60);
+        var file = File.ReadAllBytes(fixture.PrefsPath);
+        var backup = File.ReadAllBytes(fixture.BackupPath);
+        for (var bit = 0; bit < file.Length * 8; bit += 3)
+        {
+            var flipped = (byte[])file.Clone();
+            flipped[bit / 8] ^= (byte)(1 << (bit % 8));
+            File.WriteAllBytes(fixture.PrefsPath, flipped);
+            File.WriteAllBytes(fixture.BackupPath, backup);
+            fixture.LogLines.Clear();
+
+            var store = fixture.Open();
+
+            if (fixture.Errors.Any())
+                Assert.True(store.GetInt("Cash") == 50 && store.GetString("Name") == "Ann", $"bit {bit}");
+            Assert.Equal(backup, File.ReadAllBytes(fixture.BackupPath));
+            foreach (var aside in Directory.GetFiles(fixture.Folder.Path, "prefs.json.corrupt-*"))
+                File.Delete(aside);
+        }
     }
 
     [Fact]
@@ -96,24 +233,6 @@ public sealed class PreferenceCorruptionTests : IDisposable
     }
 
     [Fact]
-    public void AnUnreadableStoreThatCannotBeMovedIsLeftAloneAndNothingIsSaved()
-    {
-        // A folder where the file should be: unreadable as a file, and a file cannot be renamed onto it.
-        Directory.CreateDirectory(fixture.PrefsPath);
-        File.WriteAllText(Path.Join(fixture.PrefsPath, "inside.txt"), "keep me");
-
-        var store = fixture.Open();
-        store.SetInt("Cash", 50);
-
-        Assert.Equal(50, store.GetInt("Cash"));
-        var error = Assert.Single(fixture.Errors);
-        Assert.Contains(fixture.PrefsPath, error, StringComparison.Ordinal);
-        Assert.Contains("memory only", error, StringComparison.Ordinal);
-        Assert.Equal("keep me", File.ReadAllText(Path.Join(fixture.PrefsPath, "inside.txt")));
-        Assert.Equal(["prefs.json"], fixture.Folder.Names());
-    }
-
-    [Fact]
     public void ALeftoverTemporaryFileFromACrashIsNotMistakenForTheStore()
     {
         fixture.Open().SetInt("Cash", 50);
@@ -126,5 +245,18 @@ public sealed class PreferenceCorruptionTests : IDisposable
         var nextRun = StoreFixture.OpenElsewhere(fixture.PrefsPath);
         Assert.Equal(50, nextRun.GetInt("Cash"));
         Assert.Equal(5, nextRun.GetInt("Medal"));
+    }
+
+    [Theory]
+    [InlineData(".tmp")]
+    [InlineData(".bak.tmp")]
+    public void NoUnfinishedWriteSurvivesTheNextStart(string suffix)
+    {
+        fixture.Open().SetInt("Cash", 50);
+        File.WriteAllText(fixture.PrefsPath + suffix, "half a store");
+
+        fixture.Open();
+
+        Assert.False(File.Exists(fixture.PrefsPath + suffix));
     }
 }

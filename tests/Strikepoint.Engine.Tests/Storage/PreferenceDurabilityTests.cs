@@ -127,4 +127,38 @@ public sealed class PreferenceDurabilityTests : IDisposable
         Assert.Equal(2, StoreFixture.OpenElsewhere(path).GetInt("a"));
         Assert.Equal(["prefs.json", "prefs.json.bak"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
+
+    [Fact]
+    public void ABatchIsSavedAsOneWriteAndNestedBatchesSaveOnceAtTheOuterEnd()
+    {
+        var store = fixture.Open();
+        var saves = 0;
+        store.File!.BeforeReplace = () => saves++;
+
+        store.Batch(() =>
+        {
+            store.SetInt("a", 1);
+            store.Batch(() => store.SetInt("b", 2));
+            Assert.False(File.Exists(fixture.PrefsPath));
+            store.SetFloat("c", 3f);
+        });
+
+        Assert.Equal(1, saves);
+        var nextRun = StoreFixture.OpenElsewhere(fixture.PrefsPath);
+        Assert.Equal((1, 2, 3f), (nextRun.GetInt("a"), nextRun.GetInt("b"), nextRun.GetFloat("c")));
+    }
+
+    [Fact]
+    public void ABatchThatThrowsStillSavesWhatItChanged()
+    {
+        var store = fixture.Open();
+
+        Assert.Throws<InvalidOperationException>(() => store.Batch(() =>
+        {
+            store.SetInt("a", 1);
+            throw new InvalidOperationException("stopped");
+        }));
+
+        Assert.Equal(1, StoreFixture.OpenElsewhere(fixture.PrefsPath).GetInt("a"));
+    }
 }

@@ -45,8 +45,8 @@ public sealed class AppConfigTests : IDisposable
     [Theory]
     // what the file holds (null: there is no file) → where the error says the fault is
     [InlineData(null, "(file)")]
-    [InlineData("{ \"storeAddress\": ", "line 1")]
-    [InlineData("{\n  \"storeAddress\": \"x\",\n  oops\n}", "line 3")]
+    [InlineData("{ \"storeAddress\": ", "line 1, column 19")]
+    [InlineData("{\n  \"storeAddress\": \"x\",\n  oops\n}", "line 3, column 3")]
     [InlineData("[1, 2]", "(root)")]
     public void An_unreadable_configuration_fails_start_up_naming_the_file_and_the_place(string? content, string place)
     {

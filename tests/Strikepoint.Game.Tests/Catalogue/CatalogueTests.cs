@@ -109,7 +109,7 @@ public sealed class CatalogueTests : IDisposable
         var path = Path.Combine(folder, CatalogueLoader.QuestsFile);
         File.WriteAllText(path, "{\n  \"quests\": [\n    { oops }\n  ]\n}");
         var error = Assert.Throws<CatalogueException>(() => CatalogueLoader.Load(folder));
-        Assert.Equal("line 3", error.Field);
+        Assert.Equal("line 3, column 7", error.Field);
     }
 
     [Fact]
@@ -118,5 +118,68 @@ public sealed class CatalogueTests : IDisposable
         File.Delete(Path.Combine(folder, CatalogueLoader.WeaponsFile));
         var error = Assert.Throws<CatalogueException>(() => CatalogueLoader.Load(folder));
         Assert.EndsWith(CatalogueLoader.WeaponsFile, error.File, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, string> HostileFiles => new()
+    {
+        { "a lone surrogate in a name", "{ \"\\uD800\": 1, \"quests\": [] }" },
+        { "a lone surrogate in a name that is read", "{ \"quests\": [ { \"\\uD800\": 1 } ] }" },
+        { "a lone surrogate in a string", "{ \"quests\": [ { \"title\": \"\\uDC00\" } ] }" },
+        { "nesting beyond the reader's depth", new string('[', 5000) },
+        { "a number beyond every range", "{ \"quests\": [ { \"target\": 1e999 } ] }" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileFiles))]
+    public void A_hostile_file_is_refused_with_its_name_not_a_crash(string name, string text)
+    {
+        var path = Path.Combine(folder, CatalogueLoader.QuestsFile);
+        File.WriteAllText(path, text);
+
+        var error = Record.Exception(() => CatalogueLoader.Load(folder));
+
+        // A name the loader never asks for may be anything: only a failure must be a named one.
+        Assert.True(error is null or CatalogueException, $"{name}: {error}");
+        if (error is CatalogueException refused)
+            Assert.Equal(path, refused.File);
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_a_file_is_refused_without_reading_it()
+    {
+        var path = Path.Combine(folder, CatalogueLoader.WeaponsFile);
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+
+        var error = Assert.Throws<CatalogueException>(() => CatalogueLoader.Load(folder));
+
+        Assert.Contains("directory", error.Reason, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, string> BrokenLevels => new()
+    {
+        { "missing", "cannot be read" },
+        { "broken", "does not read" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenLevels))]
+    public void A_story_whose_level_file_is_missing_or_broken_is_refused_at_start(string fault, string reason)
+    {
+        var catalogue = CatalogueLoader.Load();
+        var broken = Path.Combine(folder, "broken.level");
+        File.WriteAllText(broken, "level \"Half\"\nlegend\n");
+
+        var error = Assert.Throws<CatalogueException>(() => CatalogueLoader.CheckLevelFiles(catalogue, (story, level) =>
+            story == 2 && level == 3 ? (fault == "missing" ? Path.Combine(folder, "gone.level") : broken) : Strikepoint.Game.Content.Gameplay.StoryScenes.LevelPath(story, level)));
+
+        Assert.Equal("stories[2].allLevelInformation[3]", error.Field);
+        Assert.Contains(reason, error.Reason, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_shipped_story_has_readable_level_files()
+    {
+        CatalogueLoader.CheckLevelFiles(CatalogueLoader.Load(), Strikepoint.Game.Content.Gameplay.StoryScenes.LevelPath);
     }
 }

@@ -32,6 +32,44 @@ public sealed class FirstRunTests : IDisposable
         Assert.Equal(7, PlayerPrefs.GetInt(StaticKey.Cash));
     }
 
+    [Fact]
+    public void The_first_run_reaches_the_disk_as_one_write()
+    {
+        var folder = Path.Join(Path.GetTempPath(), "strikepoint-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            var path = Path.Join(folder, "prefs.json");
+            using (var run = new HeadlessSession(preferences: PreferenceStore.Open(path, new Strikepoint.Engine.Diagnostics.Logger())))
+            {
+                new GameObject("first run").AddComponent<CreatePlayerPrefab>();
+                run.Step();
+            }
+
+            // A second write would have left the first one behind as the backup: a store a kill could have stopped at.
+            Assert.False(File.Exists(path + ".bak"));
+            var stored = PreferenceStore.Open(path, new Strikepoint.Engine.Diagnostics.Logger()).Snapshot().ToDictionary(p => p.Key, p => p.Value.ToString());
+            Assert.Equal(FirstRunValues.With(), stored);
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_first_run_interrupted_before_its_flag_is_redone_in_full()
+    {
+        // What a run stopped part-way leaves: some of the defaults, no flag.
+        PlayerPrefs.SetInt(StaticKey.Cash, 50);
+        PlayerPrefs.SetInt(StaticKey.Medal, 1);
+        new GameObject("first run").AddComponent<CreatePlayerPrefab>();
+        game.Step();
+
+        var stored = game.Preferences.Snapshot().ToDictionary(p => p.Key, p => p.Value.ToString());
+        Assert.Equal(FirstRunValues.With(), stored);
+    }
+
     [Theory]
     [InlineData(1, 0, "1StoryLevelStars0")]
     [InlineData(10, 11, "10StoryLevelStars11")]

@@ -33,6 +33,38 @@ public static class CatalogueLoader
         return new Catalogue { Stories = stories, Weapons = weapons, Quests = quests, Pictures = pictures };
     }
 
+    /// <summary>
+    /// Reads (but does not build) the level file of every level of every story, so that a story without
+    /// its levels stops start-up instead of failing when it is played.
+    /// </summary>
+    /// <exception cref="CatalogueException">A level file is missing, unreadable or breaks the level format (its file, line, column and reason in the message).</exception>
+    public static void CheckLevelFiles(Catalogue catalogue, Func<int, int, string> levelPath)
+    {
+        ArgumentNullException.ThrowIfNull(catalogue);
+        ArgumentNullException.ThrowIfNull(levelPath);
+        for (var story = 0; story < catalogue.Stories.Length; story++)
+        {
+            var levels = catalogue.Stories[story].allLevelInformation ?? [];
+            for (var level = 0; level < levels.Length; level++)
+            {
+                var path = levelPath(story, level);
+                var field = $"stories[{story}].allLevelInformation[{level}]";
+                try
+                {
+                    Engine.Levels.LevelFile.Load(path);
+                }
+                catch (Engine.Levels.LevelFormatException problem)
+                {
+                    throw new CatalogueException(StoriesFile, field, $"its level file does not read: {problem.Message}");
+                }
+                catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+                {
+                    throw new CatalogueException(StoriesFile, field, $"its level file '{path}' cannot be read: {problem.Message}");
+                }
+            }
+        }
+    }
+
     private static T Read<T>(string folder, string file, Func<JsonRecord, T> read) => JsonRecord.ReadFile(Path.Combine(folder, file), read);
 
     private static StoryInformation[] ReadStories(JsonRecord root, Dictionary<object, PictureRecipe> pictures)

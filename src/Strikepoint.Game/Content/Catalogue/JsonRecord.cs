@@ -30,6 +30,14 @@ internal readonly struct JsonRecord(JsonElement element, string file, string pat
         string text;
         try
         {
+            var kind = Engine.Storage.PathProbe.Kind(path);
+            if (kind == Engine.Storage.PathKind.Missing)
+                throw new FileNotFoundException("the file does not exist", path);
+            if (kind != Engine.Storage.PathKind.RegularFile)
+                throw new IOException($"it is {Engine.Storage.PathProbe.Describe(kind)}, not a file");
+            var length = new FileInfo(path).Length;
+            if (length > MaxFileBytes)
+                throw new IOException($"it holds {length} bytes, more than the {MaxFileBytes} an authored file may");
             text = System.IO.File.ReadAllText(path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -43,9 +51,17 @@ internal readonly struct JsonRecord(JsonElement element, string file, string pat
         }
         catch (JsonException exception)
         {
-            throw new CatalogueException(path, $"line {exception.LineNumber + 1}", $"is not valid JSON: {exception.Message}");
+            throw new CatalogueException(path, $"line {exception.LineNumber + 1}, column {exception.BytePositionInLine + 1}", $"is not valid JSON: {exception.Message}");
+        }
+        catch (InvalidOperationException exception)
+        {
+            // A name or string that is not well-formed text (a lone surrogate escape) has no string to read.
+            throw new CatalogueException(path, "(text)", $"is not valid text: {exception.Message}");
         }
     }
+
+    /// <summary>Far above any authored file, low enough that a hostile one cannot exhaust memory.</summary>
+    public const long MaxFileBytes = 4L * 1024 * 1024;
 
     private string FieldPath(string name) => path.Length == 0 ? name : $"{path}.{name}";
 
