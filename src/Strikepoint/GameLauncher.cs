@@ -87,6 +87,7 @@ internal static class GameLauncher
     {
         engine.AddModule(new PointerBridge());
         ControlsFile.Load(Path.Join(folders.ConfigFolder, "controls.json"), input);
+        engine.Module<Game.Options.OptionsModule>().Load(Path.Join(folders.ConfigFolder, "options.json"));
         if (options.KeepPlayingWithoutFocus)
             input.Settings.PauseOnFocusLoss = false;
         if (options.Touch)

@@ -1,6 +1,7 @@
-using Strikepoint.Engine.Audio;
+using Strikepoint.Engine;
 using Strikepoint.Engine.Storage;
 using Strikepoint.Game.Core;
+using Strikepoint.Game.Options;
 
 namespace Strikepoint.Game.Frontend;
 
@@ -18,10 +19,9 @@ public sealed partial class Menu
     {
         Click();
         PlayerPrefs.SetInt(StaticKey.SoundOnOff, on);
-        SoundManager.GlobalSoundsVolume = on;
-        SoundManager.GlobalUISoundsVolume = on;
         PlayerPrefs.SetFloat(StaticKey.GlobalSoundsVolume, on);
         PlayerPrefs.SetFloat(StaticKey.GlobalUISoundsVolume, on);
+        GameEngine.Require().Module<OptionsModule>().ApplySound();
         View.GameSettingScreenUI();
     }
 
@@ -33,8 +33,8 @@ public sealed partial class Menu
     {
         Click();
         PlayerPrefs.SetInt(StaticKey.MusicOnOff, on);
-        SoundManager.GlobalMusicVolume = on;
         PlayerPrefs.SetFloat(StaticKey.GlobalMusicVolume, on);
+        GameEngine.Require().Module<OptionsModule>().ApplySound();
         View.GameSettingScreenUI();
     }
 

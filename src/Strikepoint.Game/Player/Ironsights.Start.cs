@@ -1,12 +1,14 @@
 using Strikepoint.Engine.Animation;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Rendering;
+using Strikepoint.Game.Options;
 
 namespace Strikepoint.Game.Player;
 
 public sealed partial class Ironsights
 {
     [NonSerialized] private Camera? mainCamera;
+    [NonSerialized] private OptionsModule? options;
 
     protected override void Start()
     {
