@@ -10,6 +10,11 @@ public sealed partial class Menu
     public const float MinimumSensitivity = 0.1f;
     public const float MaximumSensitivity = 0.9f;
 
+    /// <summary>The options screen, opened from the settings screen.</summary>
+    public OptionsDialog? optionsDialog;
+
+    public void OpenOptions() => optionsDialog?.Open();
+
     public void SoundOnButtonClicked() => SetSound(1);
 
     public void SoundOffButtonClicked() => SetSound(0);

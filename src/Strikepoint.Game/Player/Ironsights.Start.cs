@@ -26,8 +26,20 @@ public sealed partial class Ironsights
         aSource.PlayOnAwake = false;
         aSource.SpatialBlend = 0f;
         motionComfort = MotionComfort.Stored();
+        options = Engine.GetModule<OptionsModule>();
+        if (options is not null)
+            options.Changed += FollowOptions;
         PlayWalkingAnim();
     }
+
+    protected override void OnDestroy()
+    {
+        if (options is not null)
+            options.Changed -= FollowOptions;
+    }
+
+    // The options screen may change motion comfort while the level is paused; the view follows at once.
+    private void FollowOptions(GameOptions _) => motionComfort = MotionComfort.Stored();
 
     // The bob animator's states are named "Idle", "Walking" and "Sprinting"; a controller without them is left alone.
 
