@@ -24,11 +24,15 @@ public sealed class OptionsModule : EngineModule
     /// <summary>Raised after the options changed and were applied.</summary>
     public event Action<GameOptions>? Changed;
 
-    /// <summary>Reads the options file at <paramref name="path"/> and applies it.</summary>
-    public void Load(string path)
+    /// <summary>
+    /// Reads the options file at <paramref name="path"/> and applies it; <paramref name="adjust"/> lets
+    /// the command line's own choices (fullscreen, vsync) win for the run.
+    /// </summary>
+    public void Load(string path, Action<GameOptions>? adjust = null)
     {
         Path = path;
         Current = OptionsFile.Read(path);
+        adjust?.Invoke(Current);
         Apply();
     }
 
