@@ -136,9 +136,10 @@ public sealed partial class Ironsights
             return;
         var current = camera.FieldOfView;
         newFov = GameMath.SmoothDamp(current, nextFov, ref dampFOV, FovSmoothSpeed, Time.SmoothDeltaTime);
-        // A scope's narrow view minus the difference would leave the weapon camera no view at all.
+        // A scope's narrow view minus the difference would leave the weapon camera no view at all. The
+        // field-of-view option widens the world only: the weapon in hand keeps its authored framing.
         if (WeapCameraObj is not null)
-            WeapCameraObj.FieldOfView = MathF.Max(MinimumWeaponFov, current - weaponCamFovDiff);
+            WeapCameraObj.FieldOfView = MathF.Max(MinimumWeaponFov, current - ViewWidening() - weaponCamFovDiff);
         camera.FieldOfView = newFov;
     }
 

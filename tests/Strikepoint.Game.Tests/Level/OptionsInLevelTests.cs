@@ -51,9 +51,11 @@ public sealed class OptionsInLevelTests : IDisposable
     public void The_hip_view_follows_the_field_of_view_option_while_playing()
     {
         var camera = game.Player.GetComponentInChildren<Camera>()!;
+        var weaponCamera = camera.Transform.Find("Weapon Camera")!.GameObject.GetComponent<Camera>()!;
         camera.Aspect = 16f / 9f;
         game.Seconds(2.0);
         var before = camera.FieldOfView;
+        var weaponBefore = weaponCamera.FieldOfView;
         Assert.Equal(75f, before, 0);
 
         Change(o => o.FieldOfView = 90);
@@ -62,6 +64,7 @@ public sealed class OptionsInLevelTests : IDisposable
         var expected = 75f + ViewFieldOfView.Vertical(90, 16f / 9f) - ViewFieldOfView.Vertical(ViewFieldOfView.DefaultHorizontal, 16f / 9f);
         Assert.Equal(expected, camera.FieldOfView, 0);
         Assert.True(camera.FieldOfView < before - 10f);
+        Assert.Equal(weaponBefore, weaponCamera.FieldOfView, 0);
     }
 
     [Fact]
