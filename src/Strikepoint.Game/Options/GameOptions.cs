@@ -11,7 +11,6 @@ public sealed class GameOptions
     public const int MaximumFieldOfView = 110;
     public const int MinimumHudScale = 75;
     public const int MaximumHudScale = 150;
-    public const int MinimumRenderScale = 50;
 
     /// <summary>The frame caps offered; 0 is no cap.</summary>
     public static readonly int[] FrameCaps = [60, 120, 144, 0];
@@ -21,7 +20,6 @@ public sealed class GameOptions
     private int effectsVolume = 100;
     private int interfaceVolume = 100;
     private int frameCap = 144;
-    private int renderScale = 100;
     private int fieldOfView = ViewFieldOfView.DefaultHorizontal;
     private int hudScale = 100;
     private int damageFlash = 100;
@@ -44,9 +42,6 @@ public sealed class GameOptions
 
     /// <summary>Frames per second at most, one of <see cref="FrameCaps"/>; 0 is no cap. Another number reads as the nearest offered cap.</summary>
     public int FrameCap { get => frameCap; set => frameCap = NearestCap(value); }
-
-    /// <summary>Share of the window's pixels the world is drawn at, in percent (50 to 100).</summary>
-    public int RenderScale { get => renderScale; set => renderScale = Math.Clamp(value, MinimumRenderScale, 100); }
 
     /// <summary>Horizontal field of view in degrees at 16:9; wider windows see more to the sides.</summary>
     public int FieldOfView { get => fieldOfView; set => fieldOfView = Math.Clamp(value, MinimumFieldOfView, MaximumFieldOfView); }

@@ -72,7 +72,6 @@ public static class OptionsFile
             writer.WriteBoolean("borderless", options.Borderless);
             writer.WriteBoolean("vsync", options.VSync);
             writer.WriteNumber("frameCap", options.FrameCap);
-            writer.WriteNumber("renderScale", options.RenderScale);
             writer.WriteNumber("fieldOfView", options.FieldOfView);
             writer.WriteBoolean("frameCounter", options.FrameCounter);
             writer.WriteNumber("hudScale", options.HudScale);
@@ -125,7 +124,6 @@ public static class OptionsFile
             case "effectsVolume": options.EffectsVolume = value; break;
             case "interfaceVolume": options.InterfaceVolume = value; break;
             case "frameCap": options.FrameCap = value; break;
-            case "renderScale": options.RenderScale = value; break;
             case "fieldOfView": options.FieldOfView = value; break;
             case "hudScale": options.HudScale = value; break;
             case "damageFlash": options.DamageFlash = value; break;

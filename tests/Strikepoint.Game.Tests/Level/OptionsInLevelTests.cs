@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikepoint.Engine.Rendering;
 using Strikepoint.Engine.UI;
 using Strikepoint.Game.Options;
+using Strikepoint.Game.Player;
 
 namespace Strikepoint.Game.Tests.Level;
 
@@ -65,6 +66,19 @@ public sealed class OptionsInLevelTests : IDisposable
         Assert.Equal(expected, camera.FieldOfView, 0);
         Assert.True(camera.FieldOfView < before - 10f);
         Assert.Equal(weaponBefore, weaponCamera.FieldOfView, 0);
+    }
+
+    [Fact]
+    public void Motion_comfort_changed_on_the_options_screen_reaches_the_view_at_once()
+    {
+        var sights = game.Player.GetComponentInChildren<Ironsights>()!;
+        Assert.Same(MotionComfort.Full, sights.motionComfort);
+        var row = OptionRows.All.Single(r => r.Name == "MotionComfort");
+
+        Change(o => row.Step(o, -1));
+        Assert.Same(MotionComfort.Reduced, sights.motionComfort);
+        Change(o => row.Step(o, -1));
+        Assert.Same(MotionComfort.Off, sights.motionComfort);
     }
 
     [Fact]

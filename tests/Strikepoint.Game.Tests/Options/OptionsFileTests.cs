@@ -38,7 +38,7 @@ public sealed class OptionsFileTests : IDisposable
         var written = new GameOptions
         {
             MasterVolume = 80, MusicVolume = 25, EffectsVolume = 60, InterfaceVolume = 0,
-            Borderless = true, VSync = true, FrameCap = 0, RenderScale = 50,
+            Borderless = true, VSync = true, FrameCap = 0,
             FieldOfView = 90, FrameCounter = true, HudScale = 150, DamageFlash = 30,
         };
 
@@ -99,7 +99,6 @@ public sealed class OptionsFileTests : IDisposable
         { "field of view too wide", """{"fieldOfView": 170}""", o => o.FieldOfView, GameOptions.MaximumFieldOfView },
         { "a frame cap not offered", """{"frameCap": 100}""", o => o.FrameCap, 120 },
         { "a negative frame cap", """{"frameCap": -1}""", o => o.FrameCap, 0 },
-        { "render scale too small", """{"renderScale": 10}""", o => o.RenderScale, GameOptions.MinimumRenderScale },
         { "HUD scale too large", """{"hudScale": 400}""", o => o.HudScale, GameOptions.MaximumHudScale },
         { "an unknown name beside a good one", """{"brightness": 3, "damageFlash": 40}""", o => o.DamageFlash, 40 },
         { "a nested object beside a good one", """{"extra": {"a": [1, 2]}, "musicVolume": 25}""", o => o.MusicVolume, 25 },
