@@ -38,6 +38,7 @@ internal static class DesktopRun
         using (host)
         {
             engine.Module<Engine.Application.ApplicationModule>().Clipboard = new RaylibClipboard();
+            engine.Module<Engine.Application.ApplicationModule>().Display = new DesktopDisplay(host);
             engine.AddModule(new AudioSystem(RaylibAudioDevice.Open()));
             var device = new RaylibInputDevice { MouseAsTouch = options.Touch };
             var input = engine.AddModule(new InputSystem(device));

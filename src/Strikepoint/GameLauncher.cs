@@ -101,6 +101,11 @@ internal static class GameLauncher
     {
         engine.AddModule(new PointerBridge());
         ControlsFile.Load(Path.Join(folders.ConfigFolder, "controls.json"), input);
+        engine.Module<Game.Options.OptionsModule>().Load(Path.Join(folders.ConfigFolder, "options.json"), stored =>
+        {
+            stored.Borderless |= options.Fullscreen;
+            stored.VSync |= options.VSync;
+        });
         if (options.KeepPlayingWithoutFocus)
             input.Settings.PauseOnFocusLoss = false;
         if (options.Touch)

@@ -24,6 +24,9 @@ public sealed class ApplicationModule : EngineModule
     /// <summary>The host's clipboard; the desktop host puts the system's here.</summary>
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
+    /// <summary>The host's window controls; null on a host without a window.</summary>
+    public IDisplayControl? Display { get; set; }
+
     /// <summary>Raised on the main thread with an accepted address the system could not open.</summary>
     public event Action<string>? OpenFailed;
 

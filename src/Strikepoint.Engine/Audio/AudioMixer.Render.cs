@@ -20,7 +20,7 @@ public sealed partial class AudioMixer
             voice.Step = Math.Max(0f, settings.Pitch) * (double)clip.SampleRate / OutputSampleRate;
             hold = settings.Paused || voice.Step <= 0.0;
             if (!hold && !settings.Mute)
-                SpatialGains.Compute(settings, voice.VolumeScale, clip.Channels, listenerPosition, listenerInverse, out targetLeft, out targetRight);
+                SpatialGains.Compute(settings, settings.OutsideWorldLevel ? voice.VolumeScale : voice.VolumeScale * worldVolume, clip.Channels, listenerPosition, listenerInverse, out targetLeft, out targetRight);
         }
 
         if (!voice.Started)

@@ -23,6 +23,7 @@ public sealed partial class AudioMixer
     private Vector3 listenerPosition;
     private Quaternion listenerInverse = Quaternion.Identity;
     private float masterVolume = 1f;
+    private float worldVolume = 1f;
 
     public AudioMixer(int voiceCapacity = 64, int emitterCapacity = 64)
     {
@@ -41,6 +42,13 @@ public sealed partial class AudioMixer
     {
         get => masterVolume;
         set => masterVolume = float.IsFinite(value) ? Math.Max(0f, value) : throw new ArgumentOutOfRangeException(nameof(value), value, "The master volume must be a number.");
+    }
+
+    /// <summary>Gain of every sound in the world (the effects level), not of the sound manager's music and interface sounds.</summary>
+    public float WorldVolume
+    {
+        get => worldVolume;
+        set => worldVolume = float.IsFinite(value) ? Math.Max(0f, value) : throw new ArgumentOutOfRangeException(nameof(value), value, "The world volume must be a number.");
     }
 
     /// <summary>The limiter's current gain: 1 while the mix stays below the ceiling.</summary>

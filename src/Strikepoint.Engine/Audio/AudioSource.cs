@@ -95,6 +95,17 @@ public sealed partial class AudioSource : Behaviour
         }
     }
 
+    /// <summary>Heard apart from the mixer's world level (for sounds that carry their own group's level).</summary>
+    public bool OutsideWorldLevel
+    {
+        get => settings.OutsideWorldLevel;
+        set
+        {
+            settings.OutsideWorldLevel = value;
+            Push();
+        }
+    }
+
     /// <summary>Whether the main voice repeats; a change reaches a voice already playing.</summary>
     public bool Loop
     {

@@ -37,6 +37,12 @@ public struct EmitterSettings
     /// <summary>The voices hold where they are.</summary>
     public bool Paused;
 
+    /// <summary>
+    /// Not scaled by the mixer's <see cref="AudioMixer.WorldVolume"/>: the sound manager's own sources
+    /// carry their group's level themselves.
+    /// </summary>
+    public bool OutsideWorldLevel;
+
     /// <summary>Full volume, normal pitch, centred, not positional, heard from 1 to 500 units.</summary>
     public static EmitterSettings Default => new()
     {

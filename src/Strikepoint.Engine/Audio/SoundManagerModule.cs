@@ -148,6 +148,7 @@ public sealed class SoundManagerModule : EngineModule
         gameObject.Transform.SetParent(root.Transform, false);
         var source = gameObject.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
+        source.OutsideWorldLevel = true;
         source.Clip = clip;
         source.Loop = loop;
         gameObject.SetActive(true);

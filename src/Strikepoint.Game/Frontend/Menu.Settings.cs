@@ -1,6 +1,7 @@
-using Strikepoint.Engine.Audio;
+using Strikepoint.Engine;
 using Strikepoint.Engine.Storage;
 using Strikepoint.Game.Core;
+using Strikepoint.Game.Options;
 
 namespace Strikepoint.Game.Frontend;
 
@@ -8,6 +9,11 @@ public sealed partial class Menu
 {
     public const float MinimumSensitivity = 0.1f;
     public const float MaximumSensitivity = 0.9f;
+
+    /// <summary>The options screen, opened from the settings screen.</summary>
+    public OptionsDialog? optionsDialog;
+
+    public void OpenOptions() => optionsDialog?.Open();
 
     public void SoundOnButtonClicked() => SetSound(1);
 
@@ -18,10 +24,9 @@ public sealed partial class Menu
     {
         Click();
         PlayerPrefs.SetInt(StaticKey.SoundOnOff, on);
-        SoundManager.GlobalSoundsVolume = on;
-        SoundManager.GlobalUISoundsVolume = on;
         PlayerPrefs.SetFloat(StaticKey.GlobalSoundsVolume, on);
         PlayerPrefs.SetFloat(StaticKey.GlobalUISoundsVolume, on);
+        GameEngine.Require().Module<OptionsModule>().ApplySound();
         View?.GameSettingScreenUI();
     }
 
@@ -33,8 +38,8 @@ public sealed partial class Menu
     {
         Click();
         PlayerPrefs.SetInt(StaticKey.MusicOnOff, on);
-        SoundManager.GlobalMusicVolume = on;
         PlayerPrefs.SetFloat(StaticKey.GlobalMusicVolume, on);
+        GameEngine.Require().Module<OptionsModule>().ApplySound();
         View?.GameSettingScreenUI();
     }
 

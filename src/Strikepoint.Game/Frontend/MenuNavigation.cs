@@ -83,6 +83,11 @@ public sealed class MenuNavigation : Behaviour
             dialog.Close();
             return;
         }
+        if (menu?.optionsDialog is { IsOpen: true } options)
+        {
+            options.Close();
+            return;
+        }
         var ads = Advertising.Instance;
         if (ads.Showing == AdKind.Interstitial)
         {

@@ -21,6 +21,9 @@ public sealed partial class GameController
 
     private readonly InterstitialHold interstitialHold = new();
 
+    /// <summary>The options screen opened from the pause screen.</summary>
+    public OptionsDialog? optionsDialog;
+
     /// <summary>
     /// The "Pause" control (Escape, Start, the on-screen pause) toggles the pause screen; losing the
     /// window's focus pauses without an advert (the player did not ask for a break). While an
@@ -31,6 +34,13 @@ public sealed partial class GameController
         interstitialHold.Follow(!IsLeaving && AdsManager.instance is { IsInterstitialShowing: true });
         if (IsLeaving || interstitialHold.IsHolding)
             return;
+        if (optionsDialog is { } options && (options.IsOpen || options.ClosedThisFrame))
+        {
+            // Pause or Cancel closes the options screen back to the pause screen, not to play.
+            if (GameInput.GetButtonDown("Pause"))
+                options.Close();
+            return;
+        }
         if (GameInput.GetButtonDown("Pause"))
         {
             if (IsPaused)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Timing;
 using Strikepoint.Game.Level;
+using Strikepoint.Game.Options;
 
 namespace Strikepoint.Game.Player;
 
@@ -106,8 +107,22 @@ public sealed partial class Ironsights
             SmoothMouseLook.sensitivityAmt = SmoothMouseLook.sensitivity;
         var walker = FPSWalker;
         var sprinting = walker is { sprintActive: true, crouched: false, prone: false } && (!reloading || walker.sprintReload);
-        nextFov = sprinting ? sprintFov : defaultFov;
+        var view = defaultFov + ViewWidening();
+        nextFov = sprinting ? view + (sprintFov - defaultFov) : view;
         return true;
+    }
+
+    /// <summary>
+    /// How much the player's field-of-view option and the window's shape widen (or narrow) the authored
+    /// hip view: nothing at the default option in a 16:9 window.
+    /// </summary>
+    private float ViewWidening()
+    {
+        options ??= Engine.GetModule<OptionsModule>();
+        if (options is null || mainCamera is null)
+            return 0f;
+        return ViewFieldOfView.Vertical(options.Current.FieldOfView, mainCamera.Aspect)
+            - ViewFieldOfView.Vertical(ViewFieldOfView.DefaultHorizontal, ViewFieldOfView.ReferenceAspect);
     }
 
     /// <summary>The narrowest view the weapon camera is given, in degrees.</summary>
@@ -121,9 +136,10 @@ public sealed partial class Ironsights
             return;
         var current = camera.FieldOfView;
         newFov = GameMath.SmoothDamp(current, nextFov, ref dampFOV, FovSmoothSpeed, Time.SmoothDeltaTime);
-        // A scope's narrow view minus the difference would leave the weapon camera no view at all.
+        // A scope's narrow view minus the difference would leave the weapon camera no view at all. The
+        // field-of-view option widens the world only: the weapon in hand keeps its authored framing.
         if (WeapCameraObj is not null)
-            WeapCameraObj.FieldOfView = MathF.Max(MinimumWeaponFov, current - weaponCamFovDiff);
+            WeapCameraObj.FieldOfView = MathF.Max(MinimumWeaponFov, current - ViewWidening() - weaponCamFovDiff);
         camera.FieldOfView = newFov;
     }
 

@@ -1,12 +1,14 @@
 using Strikepoint.Engine.Animation;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Rendering;
+using Strikepoint.Game.Options;
 
 namespace Strikepoint.Game.Player;
 
 public sealed partial class Ironsights
 {
     [NonSerialized] private Camera? mainCamera;
+    [NonSerialized] private OptionsModule? options;
 
     protected override void Start()
     {
@@ -24,8 +26,20 @@ public sealed partial class Ironsights
         aSource.PlayOnAwake = false;
         aSource.SpatialBlend = 0f;
         motionComfort = MotionComfort.Stored();
+        options = Engine.GetModule<OptionsModule>();
+        if (options is not null)
+            options.Changed += FollowOptions;
         PlayWalkingAnim();
     }
+
+    protected override void OnDestroy()
+    {
+        if (options is not null)
+            options.Changed -= FollowOptions;
+    }
+
+    // The options screen may change motion comfort while the level is paused; the view follows at once.
+    private void FollowOptions(GameOptions _) => motionComfort = MotionComfort.Stored();
 
     // The bob animator's states are named "Idle", "Walking" and "Sprinting"; a controller without them is left alone.
 

@@ -1,7 +1,7 @@
+using Strikepoint.Engine;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Objects;
-using Strikepoint.Engine.Storage;
-using Strikepoint.Game.Core;
+using Strikepoint.Game.Options;
 
 namespace Strikepoint.Game.Services;
 
@@ -58,9 +58,7 @@ public sealed class AudioClipFiles : Behaviour
 
     public void SettingGlobalSoundAndMusicVolume()
     {
-        SoundManager.GlobalSoundsVolume = PlayerPrefs.GetFloat(StaticKey.GlobalSoundsVolume, 1f);
-        SoundManager.GlobalUISoundsVolume = PlayerPrefs.GetFloat(StaticKey.GlobalUISoundsVolume, 1f);
-        SoundManager.GlobalMusicVolume = PlayerPrefs.GetFloat(StaticKey.GlobalMusicVolume, 1f);
+        GameEngine.Require().Module<OptionsModule>().ApplySound();
     }
 
     /// <summary>Restarts the click: any interface sound still playing stops first.</summary>
@@ -84,7 +82,7 @@ public sealed class AudioClipFiles : Behaviour
         storyMusicFileId[storyIndex] = SoundManager.PlayMusic(storyMusicAudioClip[storyIndex], 0.4f, true, false, 1f, 1f, 1f);
     }
 
-    public void PauseAllMusic() => SoundManager.GlobalMusicVolume = 0f;
+    public void PauseAllMusic() => GameEngine.Require().Module<OptionsModule>().HoldMusic(true);
 
-    public void ResumeAllMusic() => SoundManager.GlobalMusicVolume = PlayerPrefs.GetFloat(StaticKey.GlobalMusicVolume, 1f);
+    public void ResumeAllMusic() => GameEngine.Require().Module<OptionsModule>().HoldMusic(false);
 }

@@ -30,6 +30,23 @@ public sealed class MixerLimiterTests
         Assert.Equal(1f, harness.Mixer.LimiterGain);
     }
 
+    [Theory]
+    [InlineData(false, 0.25f, 0.25f)]
+    [InlineData(true, 0.25f, 1f)]
+    [InlineData(false, 0f, 0f)]
+    [InlineData(true, 0f, 1f)]
+    public void The_world_volume_scales_the_world_sounds_and_leaves_the_sound_managers_own(bool outsideWorld, float world, float expectedScale)
+    {
+        var harness = new MixerHarness(256);
+        harness.Mixer.WorldVolume = world;
+        harness.Change(settings => settings with { OutsideWorldLevel = outsideWorld });
+        harness.Mixer.Play(harness.Emitter, TestClips.Constant(1000, 0.8f), 0);
+
+        harness.MixFrames(1000);
+
+        Assert.Equal(0.8f * TestClips.CentreGain * expectedScale, harness.Left(500), 6);
+    }
+
     [Fact]
     public void The_limiter_recovers_after_a_loud_passage()
     {

@@ -9,6 +9,9 @@ internal sealed partial class MenuScene
     /// <summary>Above the advert canvas: the consent panel's privacy link opens the dialog too.</summary>
     public const int LinkDialogOrder = AdvertCanvas.SortingOrder + 10;
 
+    /// <summary>The options screen lies over the menus and the banner, under the address dialog.</summary>
+    public const int OptionsOrder = AdvertCanvas.SortingOrder + 5;
+
     /// <summary>The dialog that shows an address the system could not open, with a copy button.</summary>
     private void BuildLinkDialog()
     {

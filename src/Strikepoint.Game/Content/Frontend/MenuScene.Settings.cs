@@ -13,7 +13,7 @@ internal sealed partial class MenuScene
         var screen = Panels.Screen("SettingScreen", canvas);
         menu.settingScreen = screen;
         Panels.TitleBar(screen, "Settings", menu.BackToMenuScreen);
-        var panel = Panels.Panel("Options", screen, 240f, 120f, 800f, 500f);
+        var panel = Panels.Panel("Options", screen, 240f, 120f, 800f, 528f);
         (view.soundOn, view.soundOff) = Pair(panel, "Sound", "Sound effects", "On", "Off", 32f, menu.SoundOnButtonClicked, menu.SoundOffButtonClicked);
         (view.musicOn, view.musicOff) = Pair(panel, "Music", "Music", "On", "Off", 120f, menu.MusicOnButtonClicked, menu.MusicOffButtonClicked);
         (view.graphicHigh, view.graphicLow) = Pair(panel, "Graphics", "Graphics quality", "High", "Low", 208f, menu.GraphicHighButtonClicked, menu.GraphicLowButtonClicked);
@@ -21,6 +21,7 @@ internal sealed partial class MenuScene
         Texts.Label("SensitivityLabel", panel, "Aim sensitivity", MenuTheme.Body, MenuTheme.Text, 40f, 392f, 300f, 56f, bold: true);
         view.aimSensitivity = Slider(panel, 400f, 414f, 360f);
         view.aimSensitivity.OnValueChanged.AddListener(menu.AIMSensitivityButtonClicked);
+        Buttons.Button("MoreOptions", panel, "Options", ButtonKind.Secondary, 400f, 460f, 360f, 48f, menu.OpenOptions);
     }
 
     private static (Button On, Button Off) Pair(GameObject panel, string name, string caption, string on, string off, float y, Action onClick, Action offClick)

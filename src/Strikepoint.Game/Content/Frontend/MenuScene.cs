@@ -56,6 +56,9 @@ internal sealed partial class MenuScene
         scene.BuildExitScreen();
         scene.BuildLoadingScreen();
         scene.BuildPopUps();
+        scene.menu.optionsDialog = OptionsScreen.Build(OptionsOrder, closeOnCancel: false);
+        scene.menu.optionsDialog.Closed += scene.view.GameSettingScreenUI;
+        scene.menu.optionsDialog.underneath = scene.canvas.GetComponent<CanvasGroup>() ?? scene.canvas.AddComponent<CanvasGroup>();
         scene.BuildLinkDialog();
         scene.menu.GameObject.AddComponent<MenuNavigation>().mainScreenFocus = scene.play;
     }

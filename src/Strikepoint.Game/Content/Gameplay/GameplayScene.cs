@@ -1,6 +1,8 @@
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Objects;
+using Strikepoint.Engine.UI;
+using Strikepoint.Game.Content.Frontend;
 using Strikepoint.Game.Enemies;
 using Strikepoint.Game.Frontend;
 using Strikepoint.Game.Level;
@@ -14,6 +16,9 @@ namespace Strikepoint.Game.Content.Gameplay;
 /// </summary>
 public static class GameplayScene
 {
+    /// <summary>The options screen lies over the pause screen (20).</summary>
+    private const int OptionsOrder = 30;
+
     /// <summary>Builds the scene; yields the share of the work done after each level.</summary>
     public static IEnumerable<float> Build(IReadOnlyList<LevelSlotBuilder> levels, Color accent, Color backdrop, Func<string, AudioClip?> sounds)
     {
@@ -64,6 +69,13 @@ public static class GameplayScene
         pause.Resume.OnClick.AddListener(controller.ResumeGame);
         pause.Restart.OnClick.AddListener(controller.RestartLevel);
         pause.Menu.OnClick.AddListener(controller.GoToMenu);
+        var options = OptionsScreen.Build(OptionsOrder, closeOnCancel: true);
+        pause.Options.OnClick.AddListener(options.Open);
+        controller.optionsDialog = options;
+        options.underneath = pause.Root.GetComponent<CanvasGroup>() ?? pause.Root.AddComponent<CanvasGroup>();
+        hud.PlayerCanvas.GameObject.AddComponent<HudScale>();
+        if (hud.ControllerUi.GetComponent<Canvas>() is not null)
+            hud.ControllerUi.AddComponent<HudScale>();
     }
 
     private static void AuthorEndScreens(GameController controller, LevelCompleteScreen complete, LevelFailedScreen failed)

@@ -9,7 +9,7 @@ namespace Strikepoint.Game.Content.Gameplay;
 
 /// <summary>
 /// The pause screen: the frozen view dimmed behind a panel with the level's objective and three ways
-/// on, "Resume", "Restart" and "Menu". Built hidden; the level controller shows it.
+/// on, "Resume", "Restart" and "Menu", and the "Options" screen. Built hidden; the level controller shows it.
 /// </summary>
 public sealed class PauseScreen
 {
@@ -28,6 +28,8 @@ public sealed class PauseScreen
 
     public Button Menu { get; private set; } = null!;
 
+    public Button Options { get; private set; } = null!;
+
     public static PauseScreen Build(Color accent)
     {
         var screen = new PauseScreen();
@@ -38,7 +40,7 @@ public sealed class PauseScreen
         dim.RaycastTarget = true;
 
         var panel = Images.Picture("Panel", root, Artwork.Panel(new Color(0.1f, 0.12f, 0.15f, 0.94f), accent.WithAlpha(0.8f), 16, 3), Color.White,
-            Corner.Centre, Vector2.Zero, new Vector2(520f, 470f));
+            Corner.Centre, Vector2.Zero, new Vector2(520f, 556f));
         Texts.ShadowedLabel("Title", panel.GameObject, "PAUSED", 48, TextAnchor.MiddleCenter, Corner.Top, new Vector2(0f, -22f), new Vector2(480f, 64f)).Color = accent;
         screen.ObjectiveText = Texts.ShadowedLabel("LevelText1", panel.GameObject, "", 20, TextAnchor.MiddleCenter, Corner.Top, new Vector2(0f, -92f), new Vector2(460f, 64f));
         screen.ObjectiveText.Color = new Color(0.85f, 0.88f, 0.92f, 1f);
@@ -49,6 +51,7 @@ public sealed class PauseScreen
         screen.Resume = Buttons.Button("ResumeButton", panel.GameObject, "Resume", primary, Color.White, Corner.Top, new Vector2(0f, -176f), size);
         screen.Restart = Buttons.Button("RestartButton", panel.GameObject, "Restart", secondary, Color.White, Corner.Top, new Vector2(0f, -262f), size);
         screen.Menu = Buttons.Button("MenuButton", panel.GameObject, "Menu", secondary, Color.White, Corner.Top, new Vector2(0f, -348f), size);
+        screen.Options = Buttons.Button("OptionsButton", panel.GameObject, "Options", secondary, Color.White, Corner.Top, new Vector2(0f, -434f), size);
         screen.Root.SetActive(false);
         return screen;
     }

@@ -1,5 +1,6 @@
 using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Mathematics;
+using Strikepoint.Game.Options;
 
 namespace Strikepoint.Game.Player.Character;
 
@@ -59,7 +60,9 @@ internal sealed class DamageFeedback
 
     internal void Flash()
     {
-        player.painFadeColor = player.PainColor.WithAlpha(player.PainColor.A + GameRandom.Value * 0.1f);
+        // The player's damage-flash option scales the flash's strength (0 shows none).
+        var share = (player.Engine.GetModule<OptionsModule>()?.Current.DamageFlash ?? 100) / 100f;
+        player.painFadeColor = player.PainColor.WithAlpha((player.PainColor.A + GameRandom.Value * 0.1f) * share);
         if (player.painFadeObj is null)
             return;
         player.painFadeObj.SetActive(true);
