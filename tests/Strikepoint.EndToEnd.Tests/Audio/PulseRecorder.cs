@@ -69,6 +69,13 @@ public sealed class PulseRecorder : IDisposable
         var sink = $"strikepoint_rec_{Environment.ProcessId}_{Guid.NewGuid():N}"[..40];
         var (code, output) = Run("pactl", "load-module", "module-null-sink", $"sink_name={sink}", $"rate={SampleRate}");
         if (code != 0)
+        {
+            // A server started by someone else with an idle timeout may have gone away since the
+            // first check: start one that stays, and try once more.
+            Run("pulseaudio", "--start", "--exit-idle-time=-1");
+            (code, output) = Run("pactl", "load-module", "module-null-sink", $"sink_name={sink}", $"rate={SampleRate}");
+        }
+        if (code != 0)
             throw new InvalidOperationException($"pactl could not create a null sink: {output}");
         return new PulseRecorder(sink, output.Trim());
     }
