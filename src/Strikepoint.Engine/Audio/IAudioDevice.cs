@@ -2,8 +2,9 @@ namespace Strikepoint.Engine.Audio;
 
 /// <summary>
 /// Where the mix goes. The audio module pumps the device once per frame on the main thread; the
-/// device takes from the mixer as many frames as it needs to stay fed and reports which frame of the
-/// mixer's timeline the listener hears now, which is the game's audio clock.
+/// device takes from the mixer as many frames as it needs to stay fed (there, or from a thread of its
+/// own) and reports which frame of the mixer's timeline the listener hears now, which is the game's
+/// audio clock.
 /// </summary>
 public interface IAudioDevice : IDisposable
 {
