@@ -36,6 +36,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     private readonly ManualResetEventSlim stopping = new();
     private Thread? feeder;
     private int target = MinimumQueue;
+    private volatile bool loading;
     private long starvedSeen = -1;
     private bool disposed;
 
@@ -103,6 +104,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         feeder.Start();
     }
 
+    /// <summary>While a scene loads the queue is kept full, so a pause of the whole process (a collection, a busy machine) goes unheard.</summary>
+    public void SetLoading(bool loading) => this.loading = loading;
+
     private void Feed(AudioMixer mixer)
     {
         while (!stopping.Wait(FeederWakeMilliseconds))
@@ -116,7 +120,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         if (starvedSeen >= 0 && starved != starvedSeen)
             Volatile.Write(ref target, Math.Min(MaximumQueue, target + BlockFrames / 2));
         starvedSeen = starved;
-        var missing = target - queue.Queued;
+        var missing = (loading ? MaximumQueue : target) - queue.Queued;
         if (missing > 0)
             queue.Fill(mixer, missing);
     }

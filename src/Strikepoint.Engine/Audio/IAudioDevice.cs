@@ -22,4 +22,12 @@ public interface IAudioDevice : IDisposable
 
     /// <summary>Feeds the device for the frame just begun; <paramref name="realDeltaSeconds"/> is the host's real frame time.</summary>
     void Pump(AudioMixer mixer, double realDeltaSeconds);
+
+    /// <summary>
+    /// Told while a scene is loaded and settles, when frames are long and the process may pause: a
+    /// device that mixes ahead can hold more then, since nobody hears the latency of a loading screen.
+    /// </summary>
+    void SetLoading(bool loading)
+    {
+    }
 }
