@@ -91,8 +91,13 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     public void Pump(AudioMixer mixer, double realDeltaSeconds)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (feeder is not null)
-            return;
+        if (feeder is null)
+            StartFeeder(mixer);
+    }
+
+    // Apart from Pump, whose every call would otherwise allocate the lambda's captured state.
+    private void StartFeeder(AudioMixer mixer)
+    {
         // The feeder is the queue's only producer from here on.
         TopUp(mixer);
         feeder = new Thread(() => Feed(mixer))
