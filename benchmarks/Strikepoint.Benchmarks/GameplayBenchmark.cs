@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Strikepoint.Engine;
 using Strikepoint.Engine.Audio;
+using Strikepoint.Engine.Audio.Bank;
 using Strikepoint.Engine.Diagnostics;
 using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Objects;
@@ -72,7 +73,14 @@ internal static class GameplayBenchmark
         engine.AddModule(new AudioSystem(RaylibAudioDevice.Open()));
         var input = engine.AddModule(new InputSystem());
         host.Renderer.AddPass(new UIRenderPass());
+        var contentWatch = Stopwatch.StartNew();
+        _ = Content.Value;
+        var contentSeconds = contentWatch.Elapsed.TotalSeconds;
+        var loadWatch = Stopwatch.StartNew();
         var controller = Open(engine, () => host.Run(host.FrameCount + 1));
+        // The game holds the playing story's loop too (made while the level loads).
+        SoundBank.Shared.Get(SoundNames.StoryMusic[Story]);
+        var loadSeconds = loadWatch.Elapsed.TotalSeconds;
         host.Run(host.FrameCount + 150);
         StartFiring(controller, input);
         host.Run(host.FrameCount + 120);
@@ -80,13 +88,18 @@ internal static class GameplayBenchmark
         var before = GC.GetAllocatedBytesForCurrentThread();
         var collections = GC.CollectionCount(0);
         var watch = Stopwatch.StartNew();
-        host.Run(host.FrameCount + Frames);
+        host.Run(host.FrameCount + Frames / 2);
+        var firstHalf = GC.GetAllocatedBytesForCurrentThread() - before;
+        host.Run(host.FrameCount + Frames / 2);
         var seconds = watch.Elapsed.TotalSeconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"window {host.ScreenWidth}x{host.ScreenHeight}, firing in the busiest level: "
             + $"{Frames / seconds:F1} frames per second (target 60), {seconds * 1000.0 / Frames:F2} ms per frame");
-        Console.WriteLine($"managed allocation {bytes / (double)Frames:F1} B per frame (target 0), {GC.CollectionCount(0) - collections} gen-0 collections; "
+        Console.WriteLine($"managed allocation {bytes / (double)Frames:F1} B per frame (target 0; {firstHalf} B in the first half, {bytes - firstHalf} B in the second), {GC.CollectionCount(0) - collections} gen-0 collections; "
             + $"mesh draws per frame {host.World?.MeshDraws ?? 0}; rounds fired {Fired(controller)}");
+        using var self = Process.GetCurrentProcess();
+        Console.WriteLine($"content and music {contentSeconds:F2} s, level load {loadSeconds:F2} s; resident memory {self.WorkingSet64 / (1024.0 * 1024.0):F0} MB "
+            + $"(peak {self.PeakWorkingSet64 / (1024.0 * 1024.0):F0} MB), managed heap {GC.GetTotalMemory(false) / (1024.0 * 1024.0):F0} MB");
     }
 
     /// <summary>Registers the game's scenes, stores the choice of the busiest level and steps until its level controller runs.</summary>

@@ -9,12 +9,12 @@ namespace Strikepoint.Engine.Raylib.Audio;
 /// Sound output through one raylib audio stream (48 kHz, stereo, 32-bit float).
 /// </summary>
 /// <remarks>
-/// The mix is made on the main thread, once per frame, keeping about two to six buffers of 1 024
-/// frames queued; raylib's stream callback, on the audio thread, only copies queued frames out. Every
-/// source, listener and fade is then touched by one thread only, as all game code is, with no locks
-/// and no command queue, and the headless host runs the very same mixing path. The price is latency
-/// (the queue, 43 ms to start with) and a dropout if a frame stalls longer than the queue, after which
-/// the queue grows. Frames the callback has taken are frames heard, so their count is the audio
+/// The mix is made on a feeder thread of its own, which wakes every couple of milliseconds and keeps
+/// about two to six buffers of 1 024 frames queued; raylib's stream callback, on the audio thread,
+/// only copies queued frames out. The main thread only talks to the mixer (which locks each call), so
+/// a scene load, a screenshot or a long frame on the main thread never starves the output. A dropout
+/// can still happen if the whole process stalls longer than the queue (43 ms to start with), after
+/// which the queue grows. Frames the callback has taken are frames heard, so their count is the audio
 /// clock: it stands still during a dropout and never runs ahead of what was played.
 /// </remarks>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice
@@ -31,7 +31,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     private readonly AudioStream stream;
     private readonly AudioStreamQueue queue = new(8 * BlockFrames);
+    private const int FeederWakeMilliseconds = 2;
+
+    private readonly ManualResetEventSlim stopping = new();
+    private Thread? feeder;
     private int target = MinimumQueue;
+    private volatile bool loading;
     private long starvedSeen = -1;
     private bool disposed;
 
@@ -53,7 +58,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     public long PlaybackFrame => queue.FramesRead;
 
     /// <summary>Frames the queue now aims to hold; it grows after a dropout.</summary>
-    public int TargetQueue => target;
+    public int TargetQueue => Volatile.Read(ref target);
 
     /// <summary>Frames of silence played because the game did not keep up.</summary>
     public long DropoutFrames => queue.StarvedFrames;
@@ -82,15 +87,45 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         return new RaylibAudioDevice(stream);
     }
 
+    /// <summary>Starts the feeder on the first call (the game's first frame); later calls have nothing to do.</summary>
     public void Pump(AudioMixer mixer, double realDeltaSeconds)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        if (feeder is null)
+            StartFeeder(mixer);
+    }
+
+    // Apart from Pump, whose every call would otherwise allocate the lambda's captured state.
+    private void StartFeeder(AudioMixer mixer)
+    {
+        // The feeder is the queue's only producer from here on.
+        TopUp(mixer);
+        feeder = new Thread(() => Feed(mixer))
+        {
+            IsBackground = true,
+            Name = "Audio mix",
+            Priority = ThreadPriority.AboveNormal,
+        };
+        feeder.Start();
+    }
+
+    /// <summary>While a scene loads the queue is kept full, so a pause of the whole process (a collection, a busy machine) goes unheard.</summary>
+    public void SetLoading(bool loading) => this.loading = loading;
+
+    private void Feed(AudioMixer mixer)
+    {
+        while (!stopping.Wait(FeederWakeMilliseconds))
+            TopUp(mixer);
+    }
+
+    private void TopUp(AudioMixer mixer)
+    {
         // Silence played before the game's first frame (while it was still loading) is no dropout.
         var starved = queue.StarvedFrames;
         if (starvedSeen >= 0 && starved != starvedSeen)
-            target = Math.Min(MaximumQueue, target + BlockFrames / 2);
+            Volatile.Write(ref target, Math.Min(MaximumQueue, target + BlockFrames / 2));
         starvedSeen = starved;
-        var missing = target - queue.Queued;
+        var missing = (loading ? MaximumQueue : target) - queue.Queued;
         if (missing > 0)
             queue.Fill(mixer, missing);
     }
@@ -100,6 +135,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         if (disposed)
             return;
         disposed = true;
+        stopping.Set();
+        feeder?.Join();
+        stopping.Dispose();
         Raylib_cs.Raylib.StopAudioStream(stream);
         Raylib_cs.Raylib.UnloadAudioStream(stream);
         Raylib_cs.Raylib.CloseAudioDevice();

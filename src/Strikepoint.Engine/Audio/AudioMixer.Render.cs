@@ -43,7 +43,9 @@ public sealed partial class AudioMixer
         var ended = false;
         if (count > 0)
         {
-            ended = Render(ref voice, output, startOffset, count, ramp, targetLeft, targetRight);
+            ended = clip.FloatArray is { } floats
+                ? Render(ref voice, new FloatSamples(floats), output, startOffset, count, ramp, targetLeft, targetRight)
+                : Render(ref voice, new PcmSamples(clip.PcmArray!), output, startOffset, count, ramp, targetLeft, targetRight);
         }
         if (ended || (stopping && voice.GainLeft == 0f && voice.GainRight == 0f))
             FreeVoice(slot);
@@ -54,10 +56,11 @@ public sealed partial class AudioMixer
     /// gains to the targets over the first <paramref name="ramp"/> frames. A mono clip feeds both sides
     /// from the same sample: its right sample is read at offset 0 of the frame, a stereo clip's at 1.
     /// </summary>
+    /// <remarks>Generic over how the clip holds its samples, so each form gets its own inlined loop.</remarks>
     /// <returns>True when a voice that does not loop ran off the end of its clip.</returns>
-    private static bool Render(ref Voice voice, Span<float> output, int offset, int count, int ramp, float targetLeft, float targetRight)
+    private static bool Render<TSamples>(ref Voice voice, TSamples samples, Span<float> output, int offset, int count, int ramp, float targetLeft, float targetRight)
+        where TSamples : struct, ISamples
     {
-        var samples = voice.Clip.SampleArray;
         var length = voice.Clip.FrameCount;
         var stride = voice.Clip.Channels == 1 ? 1 : 2;
         var rightOffset = stride - 1;
@@ -112,5 +115,20 @@ public sealed partial class AudioMixer
         voice.GainLeft = gainLeft;
         voice.GainRight = gainRight;
         return ended;
+    }
+
+    private interface ISamples
+    {
+        float this[int index] { get; }
+    }
+
+    private readonly struct FloatSamples(float[] samples) : ISamples
+    {
+        public float this[int index] => samples[index];
+    }
+
+    private readonly struct PcmSamples(short[] samples) : ISamples
+    {
+        public float this[int index] => samples[index] * AudioClip.PcmToFloat;
     }
 }

@@ -40,6 +40,12 @@ public sealed partial class AudioMixer
     public VoiceHandle Play(EmitterHandle emitter, AudioClip clip, long startFrame, float volumeScale = 1f, bool loop = false)
     {
         ArgumentNullException.ThrowIfNull(clip);
+        lock (gate)
+            return PlayLocked(emitter, clip, startFrame, volumeScale, loop);
+    }
+
+    private VoiceHandle PlayLocked(EmitterHandle emitter, AudioClip clip, long startFrame, float volumeScale, bool loop)
+    {
         var emitterSlot = Checked(emitter);
         if (clip.FrameCount == 0)
             return default;
@@ -62,49 +68,76 @@ public sealed partial class AudioMixer
     }
 
     /// <summary>True while the voice is scheduled or playing (not once it is stopping or has ended).</summary>
-    public bool IsPlaying(VoiceHandle handle) => Find(handle) is { } slot && voices[slot].State == VoiceState.Playing;
+    public bool IsPlaying(VoiceHandle handle)
+    {
+        lock (gate)
+            return Find(handle) is { } slot && voices[slot].State == VoiceState.Playing;
+    }
 
     /// <summary>True once the voice's first frame has been mixed.</summary>
-    public bool HasStarted(VoiceHandle handle) => Find(handle) is { } slot && voices[slot].Started;
+    public bool HasStarted(VoiceHandle handle)
+    {
+        lock (gate)
+            return Find(handle) is { } slot && voices[slot].Started;
+    }
 
     /// <summary>The output frame the voice starts (or started) at.</summary>
-    public long GetStartFrame(VoiceHandle handle) => Find(handle) is { } slot ? voices[slot].StartFrame : -1;
+    public long GetStartFrame(VoiceHandle handle)
+    {
+        lock (gate)
+            return Find(handle) is { } slot ? voices[slot].StartFrame : -1;
+    }
 
     /// <summary>Playback position in the clip, in seconds; 0 before the voice starts or after it ended.</summary>
-    public double GetPosition(VoiceHandle handle) =>
-        Find(handle) is { } slot ? voices[slot].Position / voices[slot].Clip.SampleRate : 0.0;
+    public double GetPosition(VoiceHandle handle)
+    {
+        lock (gate)
+            return Find(handle) is { } slot ? voices[slot].Position / voices[slot].Clip.SampleRate : 0.0;
+    }
 
     /// <summary>Moves a voice to <paramref name="seconds"/> into its clip (clamped to the clip).</summary>
     public void SetPosition(VoiceHandle handle, double seconds)
     {
-        if (Find(handle) is not { } slot)
-            return;
-        ref var voice = ref voices[slot];
-        voice.Position = Math.Clamp(seconds * voice.Clip.SampleRate, 0.0, voice.Clip.FrameCount - 1);
+        lock (gate)
+        {
+            if (Find(handle) is not { } slot)
+                return;
+            ref var voice = ref voices[slot];
+            voice.Position = Math.Clamp(seconds * voice.Clip.SampleRate, 0.0, voice.Clip.FrameCount - 1);
+        }
     }
 
     public void SetLoop(VoiceHandle handle, bool loop)
     {
-        if (Find(handle) is { } slot)
-            voices[slot].Loop = loop;
+        lock (gate)
+        {
+            if (Find(handle) is { } slot)
+                voices[slot].Loop = loop;
+        }
     }
 
     /// <summary>Stops a voice: at once if it has not started, else after a fade of <see cref="RampFrames"/> frames.</summary>
     public void Stop(VoiceHandle handle)
     {
-        if (Find(handle) is { } slot)
-            StopSlot(slot);
+        lock (gate)
+        {
+            if (Find(handle) is { } slot)
+                StopSlot(slot);
+        }
     }
 
     /// <summary>Stops every voice of an emitter.</summary>
     public void StopAll(EmitterHandle emitter)
     {
-        if (!IsLive(emitter))
-            return;
-        for (var i = 0; i < voiceHighWater; i++)
+        lock (gate)
         {
-            if (voices[i].State != VoiceState.Free && voices[i].EmitterSlot == emitter.Slot)
-                StopSlot(i);
+            if (!IsLive(emitter))
+                return;
+            for (var i = 0; i < voiceHighWater; i++)
+            {
+                if (voices[i].State != VoiceState.Free && voices[i].EmitterSlot == emitter.Slot)
+                    StopSlot(i);
+            }
         }
     }
 

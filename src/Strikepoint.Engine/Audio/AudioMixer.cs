@@ -9,7 +9,11 @@ namespace Strikepoint.Engine.Audio;
 /// ramp over <see cref="RampFrames"/> frames to avoid clicks; a peak limiter keeps the output below
 /// full scale.
 /// </summary>
-/// <remarks>Not thread-safe: one thread (the game's main thread) owns the mixer.</remarks>
+/// <remarks>
+/// Every public member takes the mixer's lock, so an output device may mix from its own thread while
+/// the game's main thread plays, stops and moves voices: a scene load or a long frame then never
+/// starves the output. The lock is held for one call or one mixed buffer at a time.
+/// </remarks>
 public sealed partial class AudioMixer
 {
     public const int OutputSampleRate = 48000;
@@ -19,11 +23,13 @@ public sealed partial class AudioMixer
     /// <summary>Frames over which a change of gain, a stop or a pause is smoothed.</summary>
     public const int RampFrames = 64;
 
+    private readonly Lock gate = new();
     private readonly PeakLimiter limiter = new(OutputSampleRate);
     private Vector3 listenerPosition;
     private Quaternion listenerInverse = Quaternion.Identity;
     private float masterVolume = 1f;
     private float worldVolume = 1f;
+    private long clock;
 
     public AudioMixer(int voiceCapacity = 64, int emitterCapacity = 64)
     {
@@ -32,7 +38,7 @@ public sealed partial class AudioMixer
     }
 
     /// <summary>The audio clock: frames mixed so far, which is also the frame the next mixed frame plays at.</summary>
-    public long Clock { get; private set; }
+    public long Clock => Volatile.Read(ref clock);
 
     /// <summary>The audio clock in seconds.</summary>
     public double Time => Clock / (double)OutputSampleRate;
@@ -41,14 +47,26 @@ public sealed partial class AudioMixer
     public float MasterVolume
     {
         get => masterVolume;
-        set => masterVolume = float.IsFinite(value) ? Math.Max(0f, value) : throw new ArgumentOutOfRangeException(nameof(value), value, "The master volume must be a number.");
+        set
+        {
+            if (!float.IsFinite(value))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The master volume must be a number.");
+            lock (gate)
+                masterVolume = Math.Max(0f, value);
+        }
     }
 
     /// <summary>Gain of every sound in the world (the effects level), not of the sound manager's music and interface sounds.</summary>
     public float WorldVolume
     {
         get => worldVolume;
-        set => worldVolume = float.IsFinite(value) ? Math.Max(0f, value) : throw new ArgumentOutOfRangeException(nameof(value), value, "The world volume must be a number.");
+        set
+        {
+            if (!float.IsFinite(value))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The world volume must be a number.");
+            lock (gate)
+                worldVolume = Math.Max(0f, value);
+        }
     }
 
     /// <summary>The limiter's current gain: 1 while the mix stays below the ceiling.</summary>
@@ -60,8 +78,12 @@ public sealed partial class AudioMixer
     /// <summary>Places the listener that positional voices are heard from.</summary>
     public void SetListener(Vector3 position, Quaternion rotation)
     {
-        listenerPosition = position;
-        listenerInverse = Quaternion.Inverse(Quaternion.Normalize(rotation));
+        var inverse = Quaternion.Inverse(Quaternion.Normalize(rotation));
+        lock (gate)
+        {
+            listenerPosition = position;
+            listenerInverse = inverse;
+        }
     }
 
     /// <summary>Mixes the next frames into <paramref name="output"/> (interleaved stereo, overwritten) and advances the clock.</summary>
@@ -73,12 +95,15 @@ public sealed partial class AudioMixer
         var frames = output.Length / OutputChannels;
         if (frames == 0)
             return;
-        for (var i = 0; i < voiceHighWater; i++)
+        lock (gate)
         {
-            if (voices[i].State != VoiceState.Free)
-                RenderVoice(i, output, frames);
+            for (var i = 0; i < voiceHighWater; i++)
+            {
+                if (voices[i].State != VoiceState.Free)
+                    RenderVoice(i, output, frames);
+            }
+            limiter.Process(output, masterVolume);
+            Volatile.Write(ref clock, clock + frames);
         }
-        limiter.Process(output, masterVolume);
-        Clock += frames;
     }
 }

@@ -13,7 +13,11 @@ public sealed partial class AudioSystem : EngineModule
 {
     private readonly List<AudioSource> sources = new(64);
     private readonly List<AudioListener> listeners = new(2);
+    // A loaded scene's first second still has long frames (first use of its code, its start work).
+    private const double LoadSettleSeconds = 1.0;
+
     private double lastRealTime;
+    private double loadSettledAt = double.PositiveInfinity;
     private bool disposed;
 
     /// <summary>An audio module on the null device (headless runs and tests).</summary>
@@ -60,6 +64,11 @@ public sealed partial class AudioSystem : EngineModule
     protected internal override void OnFrameStart()
     {
         var now = Engine.Clock.RealTimeExact;
+        if (now >= loadSettledAt)
+        {
+            loadSettledAt = double.PositiveInfinity;
+            Device.SetLoading(false);
+        }
         Device.Pump(Mixer, now - lastRealTime);
         lastRealTime = now;
         DspTime = Device.PlaybackFrame / (double)AudioMixer.OutputSampleRate;
@@ -71,7 +80,18 @@ public sealed partial class AudioSystem : EngineModule
         ReturnFinishedPointClips();
     }
 
-    protected internal override void OnSceneUnloading(Scene scene) => StopPointClips();
+    protected internal override void OnSceneUnloading(Scene scene)
+    {
+        StopPointClips();
+        Device.SetLoading(true);
+        loadSettledAt = double.MaxValue;
+    }
+
+    protected internal override void OnSceneLoaded(Scene scene)
+    {
+        Device.SetLoading(true);
+        loadSettledAt = Engine.Clock.RealTimeExact + LoadSettleSeconds;
+    }
 
     /// <summary>Copies the listener's and the sources' world poses into the mixer.</summary>
     internal void SyncPoses()

@@ -2,8 +2,9 @@ namespace Strikepoint.Engine.Audio;
 
 /// <summary>
 /// Where the mix goes. The audio module pumps the device once per frame on the main thread; the
-/// device takes from the mixer as many frames as it needs to stay fed and reports which frame of the
-/// mixer's timeline the listener hears now, which is the game's audio clock.
+/// device takes from the mixer as many frames as it needs to stay fed (there, or from a thread of its
+/// own) and reports which frame of the mixer's timeline the listener hears now, which is the game's
+/// audio clock.
 /// </summary>
 public interface IAudioDevice : IDisposable
 {
@@ -21,4 +22,12 @@ public interface IAudioDevice : IDisposable
 
     /// <summary>Feeds the device for the frame just begun; <paramref name="realDeltaSeconds"/> is the host's real frame time.</summary>
     void Pump(AudioMixer mixer, double realDeltaSeconds);
+
+    /// <summary>
+    /// Told while a scene is loaded and settles, when frames are long and the process may pause: a
+    /// device that mixes ahead can hold more then, since nobody hears the latency of a loading screen.
+    /// </summary>
+    void SetLoading(bool loading)
+    {
+    }
 }

@@ -1,6 +1,8 @@
 using Strikepoint.Engine;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Objects;
+using Strikepoint.Engine.Storage;
+using Strikepoint.Game.Core;
 using Strikepoint.Game.Options;
 
 namespace Strikepoint.Game.Services;
@@ -20,7 +22,12 @@ public sealed class AudioClipFiles : Behaviour
 
     public AudioClip? uiButtonClickAudioClip;
     public AudioClip? backgroundMusicAudioClip;
-    public AudioClip[] storyMusicAudioClip = [];
+    /// <summary>Each story's loop; an empty slot is made by <see cref="storyMusicLoader"/> when its story is first played.</summary>
+    public AudioClip?[] storyMusicAudioClip = [];
+
+    /// <summary>Makes a story's loop (off the main thread); null when every loop is given up front.</summary>
+    [NonSerialized] public Func<int, Task<AudioClip>>? storyMusicLoader;
+    private Task<AudioClip>?[] storyMusicMaking = [];
 
     public int uiButtonSoundFileId;
     [NonSerialized] public SoundInstance? uiButtonSoundFileAudio;
@@ -38,6 +45,8 @@ public sealed class AudioClipFiles : Behaviour
         SettingGlobalSoundAndMusicVolume();
         storyMusicFileId = new int[storyMusicAudioClip.Length];
         storyMusicFileAudio = new SoundInstance?[storyMusicAudioClip.Length];
+        if (storyMusicMaking.Length != storyMusicAudioClip.Length)
+            storyMusicMaking = new Task<AudioClip>?[storyMusicAudioClip.Length];
         // Silent starts register every clip with the sound manager once, so the handles exist before the first audible play.
         if (uiButtonClickAudioClip is not null)
         {
@@ -50,10 +59,27 @@ public sealed class AudioClipFiles : Behaviour
             bankgroundMusicFileAudio = SoundManager.GetAudio(bankgroundMusicFileId);
         }
         for (var i = 0; i < storyMusicAudioClip.Length; i++)
-        {
-            storyMusicFileId[i] = SoundManager.PlayMusic(storyMusicAudioClip[i], 0f, true, false, 1f, 1f, 1f);
-            storyMusicFileAudio[i] = SoundManager.GetAudio(storyMusicFileId[i]);
-        }
+            RegisterStoryMusic(i);
+        // The story last played is the likely next one: its loop is made while the menu is up.
+        PrepareStoryMusic(PlayerPrefs.GetInt(StaticKey.LastStoryIndex, 0));
+    }
+
+    private void RegisterStoryMusic(int storyIndex)
+    {
+        if (storyMusicAudioClip[storyIndex] is not { } clip)
+            return;
+        storyMusicFileId[storyIndex] = SoundManager.PlayMusic(clip, 0f, true, false, 1f, 1f, 1f);
+        storyMusicFileAudio[storyIndex] = SoundManager.GetAudio(storyMusicFileId[storyIndex]);
+    }
+
+    /// <summary>Starts making a story's loop in the background if it is not there yet (a level of the story is about to load).</summary>
+    public void PrepareStoryMusic(int storyIndex)
+    {
+        if ((uint)storyIndex >= (uint)storyMusicAudioClip.Length || storyMusicAudioClip[storyIndex] is not null || storyMusicLoader is null)
+            return;
+        if (storyMusicMaking.Length != storyMusicAudioClip.Length)
+            storyMusicMaking = new Task<AudioClip>?[storyMusicAudioClip.Length];
+        storyMusicMaking[storyIndex] ??= storyMusicLoader(storyIndex);
     }
 
     public void SettingGlobalSoundAndMusicVolume()
@@ -79,7 +105,16 @@ public sealed class AudioClipFiles : Behaviour
     public void PlayStoryMusic(int storyIndex)
     {
         SoundManager.StopAllMusic();
-        storyMusicFileId[storyIndex] = SoundManager.PlayMusic(storyMusicAudioClip[storyIndex], 0.4f, true, false, 1f, 1f, 1f);
+        if (storyMusicAudioClip[storyIndex] is null)
+        {
+            PrepareStoryMusic(storyIndex);
+            if (storyMusicMaking[storyIndex] is not { } making)
+                return;
+            // Begun when the level started loading, so what is left to wait for is short.
+            storyMusicAudioClip[storyIndex] = making.GetAwaiter().GetResult();
+            storyMusicMaking[storyIndex] = null;
+        }
+        storyMusicFileId[storyIndex] = SoundManager.PlayMusic(storyMusicAudioClip[storyIndex]!, 0.4f, true, false, 1f, 1f, 1f);
     }
 
     public void PauseAllMusic() => GameEngine.Require().Module<OptionsModule>().HoldMusic(true);

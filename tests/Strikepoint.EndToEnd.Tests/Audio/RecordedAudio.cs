@@ -54,4 +54,26 @@ public sealed class RecordedAudio(float[] samples, int sampleRate)
         }
         return crossings / ((to - from) / (double)SampleRate);
     }
+
+    /// <summary>
+    /// Stretches of at least <paramref name="minimumSeconds"/> where both channels stay at or below
+    /// <paramref name="threshold"/>, between the first and the last frame above it (the quiet before the
+    /// program's first sound and after its last is no gap).
+    /// </summary>
+    public List<(double Start, double Length)> SilentGaps(float threshold, double minimumSeconds)
+    {
+        var gaps = new List<(double, double)>();
+        var minimumFrames = (int)(minimumSeconds * SampleRate);
+        var lastLoud = -1;
+        for (var frame = 0; frame < FrameCount; frame++)
+        {
+            if (Math.Max(Math.Abs(Samples[frame * 2]), Math.Abs(Samples[frame * 2 + 1])) <= threshold)
+                continue;
+            var quiet = frame - lastLoud - 1;
+            if (lastLoud >= 0 && quiet >= minimumFrames)
+                gaps.Add(((lastLoud + 1) / (double)SampleRate, quiet / (double)SampleRate));
+            lastLoud = frame;
+        }
+        return gaps;
+    }
 }

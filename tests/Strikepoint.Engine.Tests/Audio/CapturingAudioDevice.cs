@@ -17,6 +17,11 @@ public sealed class CapturingAudioDevice : IAudioDevice
 
     public long PlaybackFrame { get; private set; }
 
+    /// <summary>What the audio module told the device about scene loads, in order.</summary>
+    public List<bool> LoadingCalls { get; } = [];
+
+    public void SetLoading(bool loading) => LoadingCalls.Add(loading);
+
     /// <summary>Frames captured so far.</summary>
     public int FrameCount => samples.Count / 2;
 

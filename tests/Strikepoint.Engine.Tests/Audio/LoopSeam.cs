@@ -14,7 +14,7 @@ public static class LoopSeam
     /// <returns>The seam's jump divided by the largest step nearby (in 0..∞; a click is well above 1).</returns>
     public static double Ratio(AudioClip clip)
     {
-        var samples = clip.Samples;
+        var samples = clip.ToFloats();
         var channels = clip.Channels;
         var frames = clip.FrameCount;
         var seam = 0.0;

@@ -22,7 +22,7 @@ public sealed class SoundBankTests(GeneratedBank generated) : IClassFixture<Gene
         Assert.Equal(name, clip.Name);
         Assert.Equal(AudioMixer.OutputSampleRate, clip.SampleRate);
         Assert.True(clip.FrameCount > 0);
-        Assert.DoesNotContain(clip.Samples.ToArray(), float.IsNaN);
+        Assert.DoesNotContain(clip.ToFloats(), float.IsNaN);
         Assert.InRange(clip.Peak(), 0.25f, SoundBank.PeakCeiling + 1e-6f);
     }
 
@@ -31,7 +31,7 @@ public sealed class SoundBankTests(GeneratedBank generated) : IClassFixture<Gene
     public void Clips_of_one_category_are_about_equally_loud(string name)
     {
         var clip = bank.Get(name);
-        var loudness = Loudness.Measure(clip.Samples, clip.Channels);
+        var loudness = Loudness.Measure(clip.ToFloats(), clip.Channels);
 
         Assert.InRange(loudness, SoundBank.TargetLoudness(bank.CategoryOf(name)) - 1.5f, SoundBank.TargetLoudness(bank.CategoryOf(name)) + 1.5f);
     }

@@ -1,5 +1,7 @@
 using Strikepoint.Engine.Audio;
+using Strikepoint.Engine.Audio.Bank;
 using Strikepoint.Engine.Storage;
+using Strikepoint.Game.Content.Frontend;
 using Strikepoint.Game.Core;
 using Strikepoint.Game.Services;
 using Strikepoint.Game.Tests.Frontend;
@@ -57,14 +59,31 @@ public sealed class AudioClipFilesTests : IDisposable
     }
 
     [Fact]
-    public void Every_clip_is_registered_at_start_and_the_loading_scene_clears_the_flag_from_a_level()
+    public void The_menu_clips_are_registered_at_start_and_the_loading_scene_clears_the_flag_from_a_level()
     {
         Assert.Equal(5, Sound.storyMusicFileAudio.Length);
-        Assert.All(Sound.storyMusicFileAudio, handle => Assert.NotNull(handle));
+        Assert.NotNull(Sound.uiButtonSoundFileAudio);
         Assert.NotNull(Sound.bankgroundMusicFileAudio);
         Sound.commingFromGame = true;
         Engine.Scenes.SceneManager.LoadScene("Loading");
         game.Step(2);
         Assert.False(Sound.commingFromGame);
+    }
+
+    [Fact]
+    public void A_story_loop_is_made_only_when_its_story_is_first_played_and_then_kept()
+    {
+        Assert.Null(Sound.storyMusicAudioClip[3]);
+        Assert.Null(Sound.storyMusicFileAudio[3]);
+
+        Sound.PlayStoryMusic(3);
+
+        var clip = Sound.storyMusicAudioClip[3];
+        Assert.Same(SoundBank.Shared.Get(FrontendSounds.StoryMusicName(3)), clip);
+        var playing = SoundManager.GetAudio(Sound.storyMusicFileId[3])!;
+        Assert.Same(clip, playing.Clip);
+        Assert.True(playing.IsPlaying);
+        Sound.PlayStoryMusic(3);
+        Assert.Same(clip, Sound.storyMusicAudioClip[3]);
     }
 }

@@ -72,7 +72,10 @@ public sealed partial class SoundBank
     {
         var samples = entry.Render();
         Loudness.Normalise(samples, entry.Channels, TargetLoudness(entry.Category), PeakCeiling);
-        return new AudioClip(name, Synth.SampleRate, entry.Channels, samples);
+        // The music loops are the bank's bulk (half a minute of stereo each): 16 bits hold them at half the memory.
+        return entry.Category == SoundCategory.Music
+            ? AudioClip.Compact(name, Synth.SampleRate, entry.Channels, samples)
+            : new AudioClip(name, Synth.SampleRate, entry.Channels, samples);
     }
 
     private void Add(string name, SoundCategory category, Func<float[]> render, int channels = 1) =>

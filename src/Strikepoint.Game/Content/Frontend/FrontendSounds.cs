@@ -3,20 +3,28 @@ using Strikepoint.Engine.Audio.Bank;
 
 namespace Strikepoint.Game.Content.Frontend;
 
-/// <summary>The sound front's clips from the synthesised bank: the click, the menu music and one music loop per story.</summary>
-public sealed record FrontendSounds(AudioClip Click, AudioClip MenuMusic, AudioClip[] StoryMusic)
+/// <summary>
+/// The sound front's clips from the synthesised bank: the click and the menu music, made before the
+/// first screen, and one music loop per story, made only when its story is first played.
+/// </summary>
+public sealed record FrontendSounds(AudioClip Click, AudioClip MenuMusic, int Stories)
 {
-    /// <summary>Synthesises the clips (the loops in parallel); story i gets the bank's loop i, repeating past the bank's five.</summary>
+    /// <summary>Synthesises the click and the menu music (in parallel).</summary>
     public static FrontendSounds Prepare(int stories)
     {
         var bank = SoundBank.Shared;
-        var names = new string[stories + 2];
-        names[0] = SoundNames.UiClick;
-        names[1] = SoundNames.MenuMusic;
-        for (var i = 0; i < stories; i++)
-            names[i + 2] = SoundNames.StoryMusic[i % SoundNames.StoryMusic.Count];
-        var clips = new AudioClip[names.Length];
-        Parallel.For(0, names.Length, i => clips[i] = bank.Get(names[i]));
-        return new FrontendSounds(clips[0], clips[1], clips[2..]);
+        AudioClip? click = null, menu = null;
+        Parallel.Invoke(() => click = bank.Get(SoundNames.UiClick), () => menu = bank.Get(SoundNames.MenuMusic));
+        return new FrontendSounds(click!, menu!, stories);
+    }
+
+    /// <summary>The bank's name of story <paramref name="story"/>'s loop: the bank's five repeat past the fifth story.</summary>
+    public static string StoryMusicName(int story) => SoundNames.StoryMusic[story % SoundNames.StoryMusic.Count];
+
+    /// <summary>Makes (or finds already made) story <paramref name="story"/>'s loop on a worker thread.</summary>
+    public static Task<AudioClip> MakeStoryMusic(int story)
+    {
+        var name = StoryMusicName(story);
+        return SoundBank.Shared.IsGenerated(name) ? Task.FromResult(SoundBank.Shared.Get(name)) : Task.Run(() => SoundBank.Shared.Get(name));
     }
 }

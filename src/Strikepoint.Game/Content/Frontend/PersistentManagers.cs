@@ -1,5 +1,6 @@
 using Strikepoint.Engine.Ads;
 using Strikepoint.Engine.Application;
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Game.Core;
 using Strikepoint.Game.Services;
@@ -29,6 +30,7 @@ internal static class PersistentManagers
         var sound = new GameObject("AudioClipFiles").AddComponent<AudioClipFiles>();
         sound.uiButtonClickAudioClip = content.Sounds.Click;
         sound.backgroundMusicAudioClip = content.Sounds.MenuMusic;
-        sound.storyMusicAudioClip = content.Sounds.StoryMusic;
+        sound.storyMusicAudioClip = new AudioClip?[content.Sounds.Stories];
+        sound.storyMusicLoader = FrontendSounds.MakeStoryMusic;
     }
 }

@@ -8,6 +8,7 @@ using Strikepoint.Game.Content.Weapons;
 using Strikepoint.Game.Core.Story;
 using Strikepoint.Game.Enemies;
 using Strikepoint.Game.Player;
+using Strikepoint.Game.Services;
 
 namespace Strikepoint.Game.Content.Gameplay;
 
@@ -50,6 +51,8 @@ public static class StoryScenes
 
     private static IEnumerable<float> Build(int story, StoryInformation info, Color accent, Color backdrop)
     {
+        // The story's music loop is made beside the scene's build, ready when the level starts it.
+        AudioClipFiles.instance?.PrepareStoryMusic(story);
         var bank = SoundBank.Shared;
         var templates = CharacterBuilder.Templates(bank.Get);
         var count = info.allLevelInformation?.Length ?? 0;
