@@ -1,5 +1,4 @@
 using Strikepoint.Engine.Diagnostics;
-using Strikepoint.Engine.Levels;
 using Strikepoint.Engine.Levels.Preview;
 using Strikepoint.Engine.Scenes;
 
@@ -20,21 +19,8 @@ internal static class LevelPreviewRun
     public static bool Load(LaunchOptions options, Logger logger)
     {
         var path = options.PreviewLevelPath!;
-        LevelDefinition level;
-        try
-        {
-            level = LevelFile.Load(path);
-        }
-        catch (LevelFormatException problem)
-        {
-            logger.Write(LogLevel.Error, $"level: {problem.Message}");
+        if (!LevelFileOption.TryLoad(path, logger, out var level))
             return false;
-        }
-        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
-        {
-            logger.Write(LogLevel.Error, $"level: '{path}' cannot be read ({problem.Message}).");
-            return false;
-        }
         var preview = new LevelPreviewOptions { Characters = options.PreviewCharacters ?? DefaultCharacters, CaptureCursor = !options.Headless };
         SceneManager.Register(SceneName, _ => LevelPreview.Build(level, preview));
         SceneManager.LoadScene(SceneName);

@@ -1,6 +1,5 @@
 using Strikepoint.Engine;
 using Strikepoint.Engine.Diagnostics;
-using Strikepoint.Engine.Levels;
 using Strikepoint.Engine.Scenes;
 using Strikepoint.Game;
 using Strikepoint.Game.Content.Gameplay;
@@ -18,21 +17,8 @@ internal static class PlayLevelRun
     public static bool Start(GameEngine engine, LaunchOptions options, Logger logger)
     {
         var path = options.PlayLevelPath!;
-        LevelDefinition level;
-        try
-        {
-            level = LevelFile.Load(path);
-        }
-        catch (LevelFormatException problem)
-        {
-            logger.Write(LogLevel.Error, $"level: {problem.Message}");
+        if (!LevelFileOption.TryLoad(path, logger, out var level))
             return false;
-        }
-        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
-        {
-            logger.Write(LogLevel.Error, $"level: {path}(1,1): the file cannot be read ({problem.Message})");
-            return false;
-        }
         var content = GameBootstrap.LoadContent();
         var (story, slot) = options.PlayAs;
         if (DirectLevel.Set(content.Catalogue.Stories, story - 1, slot - 1, Path.GetFullPath(path), level) is null)

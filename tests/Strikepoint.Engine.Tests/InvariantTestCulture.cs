@@ -4,7 +4,7 @@ using System.Runtime.CompilerServices;
 namespace Strikepoint.Engine.Tests;
 
 /// <summary>
-/// The suite runs in the invariant culture whatever the machine's locale, so that figures written
+/// Each test suite (this file is linked into all three) runs in the invariant culture whatever the machine's locale, so that figures written
 /// with a point hold everywhere; tests about the locale set the culture they are about themselves.
 /// </summary>
 internal static class InvariantTestCulture

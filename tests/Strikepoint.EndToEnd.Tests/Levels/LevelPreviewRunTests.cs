@@ -88,7 +88,7 @@ public sealed class LevelPreviewRunTests : IDisposable
     public void A_missing_level_file_is_named()
     {
         Assert.Equal(65, Preview(In("absent.level")));
-        Assert.Contains($"level: '{In("absent.level")}' cannot be read", error.ToString(), StringComparison.Ordinal);
+        Assert.Contains($"level: {In("absent.level")}(1,1): the file cannot be read", error.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
