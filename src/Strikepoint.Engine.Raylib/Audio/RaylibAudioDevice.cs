@@ -10,17 +10,17 @@ namespace Strikepoint.Engine.Raylib.Audio;
 /// </summary>
 /// <remarks>
 /// The mix is made on a feeder thread of its own, which wakes every couple of milliseconds and keeps
-/// about two to six buffers of 1 024 frames queued; raylib's stream callback, on the audio thread,
+/// about three to six buffers of 1 024 frames queued; raylib's stream callback, on the audio thread,
 /// only copies queued frames out. The main thread only talks to the mixer (which locks each call), so
 /// a scene load, a screenshot or a long frame on the main thread never starves the output. A dropout
-/// can still happen if the whole process stalls longer than the queue (43 ms to start with), after
+/// can still happen if the whole process stalls longer than the queue (64 ms to start with), after
 /// which the queue grows. Frames the callback has taken are frames heard, so their count is the audio
 /// clock: it stands still during a dropout and never runs ahead of what was played.
 /// </remarks>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
     private const int BlockFrames = 1024;
-    private const int MinimumQueue = 2 * BlockFrames;
+    private const int MinimumQueue = 3 * BlockFrames;
     private const int MaximumQueue = 6 * BlockFrames;
 
     // Raylib pans a centred stream at −3 dB on each side; this brings the mix back to unity, so the
