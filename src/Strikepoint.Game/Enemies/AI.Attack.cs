@@ -156,7 +156,7 @@ public sealed partial class AI
             if (!huntPlayer)
             {
                 speedAmt = runSpeed;
-                TravelToPoint(target!.Position);
+                TravelToPoint(target.Position);
             }
             return;
         }

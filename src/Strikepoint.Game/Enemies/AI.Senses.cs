@@ -3,6 +3,7 @@ using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Timing;
+using Strikepoint.Game.Player;
 
 namespace Strikepoint.Game.Enemies;
 
@@ -28,9 +29,9 @@ public sealed partial class AI
             heardTarget = false;
             return;
         }
-        if ((factionNum != 1 || playerAttacked) && FPSWalker?.capsule is not null && playerTransform is not null)
+        if ((factionNum != 1 || playerAttacked) && FPSWalker is { capsule: not null } walker && playerTransform is { } player)
         {
-            if (SenseThePlayer(now))
+            if (SenseThePlayer(now, walker, player))
                 return;
         }
         if (!TargetIsPlayer && !TargetIsLiveCharacter)
@@ -38,15 +39,14 @@ public sealed partial class AI
             targetVisible = false;
             return;
         }
-        Look(now);
+        Look(now, target);
     }
 
     /// <summary>True when the player's shot was heard (which ends this look).</summary>
-    private bool SenseThePlayer(float now)
+    private bool SenseThePlayer(float now, FPSRigidBodyWalker walker, Transform player)
     {
-        var walker = FPSWalker!;
         var eyes = Transform.Position + upVec * eyeHeight;
-        var aimPoint = playerTransform!.Position + playerTransform.Up * PlayerAimHeight;
+        var aimPoint = player.Position + player.Up * PlayerAimHeight;
         var p = Vector3.Distance(eyes, aimPoint);
         var lean = LeanObject;
         var weapon = PlayerWeaponsComponent?.CurrentWeaponBehaviorComponent;
@@ -88,10 +88,10 @@ public sealed partial class AI
         TargetAIComponent = null;
     }
 
-    private void Look(float now)
+    private void Look(float now, Transform watched)
     {
         var eyes = Transform.Position + upVec * eyeHeight;
-        targetPos = target!.Position + target.Up * targetEyeHeight;
+        targetPos = watched.Position + watched.Up * targetEyeHeight;
         var toTarget = targetPos - eyes;
         targetDistance = toTarget.Length();
         targetDirection = VectorMath.NormalizedOrZero(toTarget);
@@ -104,7 +104,7 @@ public sealed partial class AI
         var count = Physics.RaycastNonAlloc(eyes, targetDirection, hits, targetDistance, searchMask);
         SortByDistance(hits, count);
         sightBlocked = false;
-        var isPlayer = ReferenceEquals(target, playerTransform);
+        var isPlayer = ReferenceEquals(watched, playerTransform);
         if (!huntPlayer && now > timeout && now - attackedTime > 6f && isPlayer && !heardPlayer
             && FPSWalker is { sprintActive: false } && Vector3.Dot(targetDirection, Transform.Forward) < BehindDot)
         {
@@ -122,7 +122,7 @@ public sealed partial class AI
             var hit = hits[i].Collider.Transform;
             if (hit.IsChildOf(Transform))
                 continue;
-            if (hit.IsChildOf(target))
+            if (hit.IsChildOf(watched))
             {
                 if (friendly && IsPlayerPart(hits[i].Collider))
                     blocked = true;
@@ -137,11 +137,11 @@ public sealed partial class AI
         }
         if (!blocked)
         {
-            pursueTarget = LeanObject is { } lean && ReferenceEquals(target, lean);
+            pursueTarget = LeanObject is { } lean && ReferenceEquals(watched, lean);
             targetVisible = true;
             return;
         }
-        if (TargetIsLiveCharacter && !huntPlayer && now < TargetAIComponent!.attackTime && targetDistance < listenRange)
+        if (TargetIsLiveCharacter && !huntPlayer && now < TargetAIComponent.attackTime && targetDistance < listenRange)
         {
             timeout = now + SearchSeconds;
             heardTarget = true;

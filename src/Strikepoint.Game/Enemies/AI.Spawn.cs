@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Strikepoint.Engine.Animation;
 using Strikepoint.Engine.Audio;
@@ -204,8 +205,10 @@ public sealed partial class AI
     /// <summary>The point a leaning player exposes, when the player has one.</summary>
     public Transform? LeanObject => FPSWalker?.leanObj?.Transform;
 
+    [MemberNotNullWhen(true, nameof(target))]
     public bool TargetIsPlayer => target is not null && (ReferenceEquals(target, playerTransform) || ReferenceEquals(target, LeanObject));
 
+    [MemberNotNullWhen(true, nameof(target), nameof(TargetAIComponent))]
     public bool TargetIsLiveCharacter => TargetAIComponent is { Enabled: true } && target is not null && target.GameObject.ActiveInHierarchy;
 
     /// <summary>Orders a move: the character goes to the point and keeps watch there.</summary>

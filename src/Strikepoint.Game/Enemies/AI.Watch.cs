@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Physics;
@@ -269,10 +270,18 @@ public sealed partial class AI
         return -1;
     }
 
-    /// <summary>Ping-pong over the route: A, B, C, B, A, B, …</summary>
+    [NonSerialized] private readonly Wiring wiring = new(nameof(AI));
+
+    /// <summary>The route of a patrol; a character without one keeps watch at its post, so only picking a waypoint needs it.</summary>
+    [MemberNotNullWhen(true, nameof(waypointGroup))]
+    private bool RouteWired => wiring.Require(waypointGroup, nameof(waypointGroup), "the character stays at its waypoint");
+
+    /// <summary>Ping-pong over the route: A, B, C, B, A, B, …; without a route the current waypoint stays the goal.</summary>
     public Transform PickNextWaypoint(Transform currentWaypoint, int curWaypointNumber)
     {
-        var points = waypointGroup!.Waypoints;
+        if (!RouteWired)
+            return currentWaypoint;
+        var points = waypointGroup.Waypoints;
         var n = curWaypointNumber;
         if (countBackwards)
         {

@@ -171,16 +171,16 @@ public sealed partial class CharacterDamage
         foreach (var body in bodies)
             body.IsKinematic = false;
         if (gunObj is not null)
-            DropGun(colliders);
+            DropGun(gunObj, colliders);
         ragdollState = false;
     }
 
-    private void DropGun(List<Collider> colliders)
+    private void DropGun(Transform gun, List<Collider> colliders)
     {
-        gunObj!.GameObject.SetActive(false);
+        gun.GameObject.SetActive(false);
         if (gunItem is null)
             return;
-        gunInst = Instantiate(gunItem, gunObj.Position, gunObj.Rotation);
+        gunInst = Instantiate(gunItem, gun.Position, gun.Rotation);
         gunInst.SetActive(true);
         if (gunInst.GetComponent<Collider>() is { } own)
             foreach (var collider in colliders)

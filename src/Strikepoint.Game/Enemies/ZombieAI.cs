@@ -36,11 +36,11 @@ public sealed class ZombieAI : Behaviour
         AnimatorComponent?.SetInteger(AI.AnimState, 0);
         Target = GameObject.Find("Target");
         if (Target is not null)
-            dist = Distance();
+            dist = Distance(Target);
         InvokeRepeating(nameof(AnimController), 0f, AttackInterval);
     }
 
-    private float Distance() => System.Numerics.Vector3.Distance(Transform.Position, Target!.Transform.Position);
+    private float Distance(GameObject target) => System.Numerics.Vector3.Distance(Transform.Position, target.Transform.Position);
 
     private bool Dead => damage is { hitPoints: <= 0f };
 
@@ -54,7 +54,7 @@ public sealed class ZombieAI : Behaviour
         }
         if (Target is null)
             return;
-        dist = Distance();
+        dist = Distance(Target);
         if (Log.IsDebugEnabled)
             Log.Debug("Distance to other: " + dist.ToString(CultureInfo.InvariantCulture));
         if (dist > Reach)
@@ -80,7 +80,7 @@ public sealed class ZombieAI : Behaviour
     {
         if (Target is null || Dead)
             return;
-        dist = Distance();
+        dist = Distance(Target);
         if (Log.IsDebugEnabled)
             Log.Debug("Distance to other: " + dist.ToString(CultureInfo.InvariantCulture));
         if (dist >= Reach)

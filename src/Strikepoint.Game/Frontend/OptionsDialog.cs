@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Timing;
 using Strikepoint.Engine.UI;
@@ -36,7 +37,13 @@ public sealed class OptionsDialog : Behaviour
     [NonSerialized] private EventSystem? events;
     [NonSerialized] private int closedFrame = -1;
 
+    [NonSerialized] private readonly Wiring wiring = new(nameof(OptionsDialog));
+
+    [MemberNotNullWhen(true, nameof(panel))]
     public bool IsOpen => panel is { ActiveSelf: true };
+
+    [MemberNotNullWhen(true, nameof(panel))]
+    private bool PanelWired => wiring.Require(panel, nameof(panel), "the options never open");
 
     /// <summary>Raised when the dialog closes, so the screen under it can show what changed.</summary>
     public event Action? Closed;
@@ -49,6 +56,8 @@ public sealed class OptionsDialog : Behaviour
     /// <summary>Registers the value text of a line; the builder calls it for every row.</summary>
     public void AddLine(OptionRow row, Text value) => lines.Add((row, value));
 
+    protected override void Awake() => _ = PanelWired;
+
     protected override void OnEnable()
     {
         events = Engine.Module<EventSystem>();
@@ -59,8 +68,10 @@ public sealed class OptionsDialog : Behaviour
 
     public void Open()
     {
+        if (!PanelWired)
+            return;
         AudioClipFiles.instance?.PlayUIButtonSound();
-        panel!.SetActive(true);
+        panel.SetActive(true);
         if (underneath is not null)
             underneath.Interactable = false;
         ShowPage(OptionGroup.Sound);
@@ -71,7 +82,7 @@ public sealed class OptionsDialog : Behaviour
         if (!IsOpen)
             return;
         AudioClipFiles.instance?.PlayUIButtonSound();
-        panel!.SetActive(false);
+        panel.SetActive(false);
         if (underneath is not null)
             underneath.Interactable = true;
         closedFrame = Time.FrameCount;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Strikepoint.Engine.Diagnostics;
 using Strikepoint.Engine.Mathematics;
@@ -66,11 +67,15 @@ public sealed class MapCanvasController : Behaviour
         }
     }
 
+    /// <summary>Everything the radar draws is relative to the player; its wake says once when it has none.</summary>
+    [MemberNotNullWhen(true, nameof(playerTransform))]
+    private bool PlayerWired => playerTransform is not null;
+
     protected override void Awake()
     {
         _instance ??= this;
         searchLogged = false;
-        if (playerTransform is null)
+        if (!PlayerWired)
             Log.Error("You must specify the player transform");
         mapRect = RectTransform.Of(GameObject);
         innerMap = GetComponentInChildren<InnerMap>(includeInactive: true);
@@ -93,7 +98,7 @@ public sealed class MapCanvasController : Behaviour
 
     protected override void Update()
     {
-        if (playerTransform is null)
+        if (!PlayerWired)
             return;
         var yaw = playerTransform.EulerAngles.Y;
         if (!rotateMap)
@@ -102,35 +107,32 @@ public sealed class MapCanvasController : Behaviour
         }
         else
         {
-            mapRect!.Transform.LocalRotation = Rotation.Euler(0f, 0f, yaw);
+            if (mapRect is not null)
+                mapRect.Transform.LocalRotation = Rotation.Euler(0f, 0f, yaw);
             mapArrow?.rotate(Quaternion.Identity);
         }
     }
 
-    /// <summary>Horizontal distance between a position and the player (x and z only).</summary>
-    public float distanceToPlayer(Vector3 position)
-    {
-        var offset = Offset(position);
-        return offset.Length();
-    }
+    /// <summary>Horizontal distance between a position and the player (x and z only); infinite while the map has no player.</summary>
+    public float distanceToPlayer(Vector3 position) => PlayerWired ? Offset(position, playerTransform).Length() : float.PositiveInfinity;
 
-    private Vector2 Offset(Vector3 position)
+    private static Vector2 Offset(Vector3 position, Transform player)
     {
-        var player = playerTransform!.Position;
-        return new Vector2(position.X - player.X, position.Z - player.Z);
+        var at = player.Position;
+        return new Vector2(position.X - at.X, position.Z - at.Z);
     }
 
     /// <summary>Shows, places and fades one marker, or hides it when it is inactive or out of range.</summary>
     public void checkIn(MapMarker marker)
     {
-        if (playerTransform is null)
+        if (!PlayerWired)
             return;
         if (!marker.isActive)
         {
             marker.hide();
             return;
         }
-        var offset = Offset(marker.getPosition());
+        var offset = Offset(marker.getPosition(), playerTransform);
         var distance = offset.Length();
         var radius = radarDistance * scale;
         var opacity = 1f;

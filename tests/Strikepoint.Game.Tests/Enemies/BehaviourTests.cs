@@ -181,6 +181,18 @@ public sealed class BehaviourTests : IDisposable
         Assert.Equal(from == 2, ai.countBackwards);
     }
 
+    [Fact]
+    public void A_character_without_a_route_keeps_its_waypoint_and_says_so_once()
+    {
+        var route = EnemyFixture.Route(new Vector3(-5f, 0f, 20f), new Vector3(0f, 0f, 20f));
+        var ai = new GameObject("Routeless").AddComponent<AI>();
+        Assert.Same(route.Waypoints[0], ai.PickNextWaypoint(route.Waypoints[0], 0));
+        Assert.Same(route.Waypoints[1], ai.PickNextWaypoint(route.Waypoints[1], 1));
+        Assert.False(ai.countBackwards);
+        var line = Assert.Single(world.Rig.Session.LogLines.Lines, l => l.Message.Contains("is not wired", StringComparison.Ordinal));
+        Assert.Equal("AI: 'waypointGroup' is not wired; the character stays at its waypoint.", line.Message);
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]

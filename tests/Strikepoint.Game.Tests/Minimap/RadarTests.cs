@@ -185,6 +185,22 @@ public sealed class RadarTests : IDisposable
     }
 
     [Fact]
+    public void A_map_without_its_player_says_so_once_and_measures_nothing()
+    {
+        var map = Map(m =>
+        {
+            m.playerTransform = null;
+            m.rotateMap = true;
+        });
+        var marker = Marked(new Vector3(3f, 0f, 0f));
+        session.Step(5);
+        Assert.True(LogHas("You must specify the player transform"));
+        Assert.Equal(float.PositiveInfinity, map.distanceToPlayer(new Vector3(3f, 0f, 0f)));
+        Assert.False(marker.isVisible());
+        Assert.Equal(Quaternion.Identity, map.Transform.LocalRotation);
+    }
+
+    [Fact]
     public void A_max_distance_inside_the_circle_is_reported_once_and_places_nothing()
     {
         Map(m =>
