@@ -40,6 +40,7 @@ public sealed class SceneLoadSoundTests(DisplayFixture display) : IDisposable
     public void Music_plays_on_without_a_gap_through_a_level_load_screenshots_and_a_restart()
     {
         File.WriteAllText(In("run.script"), Script(folder));
+        var idle = QuietMachine.WaitFor(0.5, TimeSpan.FromSeconds(90));
         RecordedAudio sound;
         ChildProcess.Result run;
         using (var recorder = PulseRecorder.Start())
@@ -57,6 +58,6 @@ public sealed class SceneLoadSoundTests(DisplayFixture display) : IDisposable
         var report = string.Join(", ", gaps.Select(g => string.Create(CultureInfo.InvariantCulture, $"{g.Length * 1000:F0} ms at {g.Start:F2} s")));
         var longest = gaps.Count == 0 ? 0.0 : gaps.Max(g => g.Length);
         var unexpected = gaps.Where(g => g.Length != longest || longest < 0.5).ToList();
-        Assert.True(unexpected.Count == 0, $"Silent gaps while music plays: {report}");
+        Assert.True(unexpected.Count == 0, $"Silent gaps while music plays: {report} (the processors were {idle:P0} idle before the run)");
     }
 }
