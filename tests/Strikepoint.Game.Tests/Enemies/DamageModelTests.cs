@@ -216,6 +216,25 @@ public sealed class DamageModelTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Strikepoint.Engine.Diagnostics.LogLevel.Debug, true)]
+    [InlineData(Strikepoint.Engine.Diagnostics.LogLevel.Info, false)]
+    public void The_lines_written_per_hit_of_the_players_rifle_are_debug_lines_left_out_unless_debug_logging_is_on(
+        Strikepoint.Engine.Diagnostics.LogLevel level, bool written)
+    {
+        var zombie = world.Character(EnemyTypes.Zombie, new Vector3(0f, 1.9f - 1.73f, 5f));
+        world.Seconds(2.5);
+        world.Rig.Session.Engine.Logger.MinimumLevel = level;
+        world.Rig.Session.LogLines.Clear();
+        world.Rig.Tap("Fire");
+        world.Seconds(0.4);
+
+        Assert.True(EnemyFixture.Damage(zombie).hitPoints < EnemyTypes.Zombie.HitPoints, "the shot missed the zombie");
+        var lines = world.Rig.Session.LogLines.Lines.Where(l => l.Message == "hit" || l.Message.StartsWith("hit-", StringComparison.Ordinal)).ToList();
+        Assert.Equal(written, lines.Count > 0);
+        Assert.All(lines, l => Assert.Equal(Strikepoint.Engine.Diagnostics.LogLevel.Debug, l.Level));
+    }
+
+    [Theory]
     [InlineData(2f)]
     [InlineData(4f)]
     public void A_blast_hurts_a_character_once_through_its_nearest_part_and_the_death_counts_once(float distance)

@@ -34,16 +34,19 @@ internal sealed class HitResolver
         switch (hitObject.Layer)
         {
             case WeaponBehavior.BodyPartLayer:
-                Log.Info("hit");
+                if (Log.IsDebugEnabled)
+                    Log.Debug("hit");
                 if (hitObject.GetComponent<ICharacterDamage>() is { IsAIEnabled: true } character)
                 {
-                    Log.Info("hit-1");
+                    if (Log.IsDebugEnabled)
+                        Log.Debug("hit-1");
                     character.ApplyDamage(weapon.damageAmt, directionArg, cameraPosition, weapon.Transform, true, false, null, 0f);
                     weapon.FPSPlayerComponent?.UpdateHitTime();
                 }
                 if (hitObject.GetComponent<ILocationDamage>() is { IsAIEnabled: true } part)
                 {
-                    Log.Info("hit-2");
+                    if (Log.IsDebugEnabled)
+                        Log.Debug("hit-2");
                     part.ApplyDamage(weapon.damageAmt, directionArg, cameraPosition, weapon.Transform, true, false);
                     weapon.FPSPlayerComponent?.UpdateHitTime();
                 }
