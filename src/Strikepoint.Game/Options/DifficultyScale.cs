@@ -4,9 +4,9 @@ namespace Strikepoint.Game.Options;
 /// What a difficulty changes: factors on the enemies' authored damage and aim spread, nothing else.
 /// Their senses, ticks, wind-ups, ranges and hit points stay as authored, so an enemy behaves the
 /// same at every difficulty and only hits softer or harder. The spread is the offset of each shot's
-/// aim point: half a unit on each axis for a soldier, so at Normal about four shots in five meet a
-/// standing player; Easy's wider spread lets about half of them pass, Hard's tighter one misses
-/// rarely.
+/// aim point, half a unit on each axis for a soldier: against a player standing 10 m away about a
+/// quarter of a soldier's shots hit at Normal, a sixth at Easy and over a third at Hard, so one
+/// soldier's time to kill roughly triples at Easy and halves at Hard.
 /// </summary>
 public static class DifficultyScale
 {
