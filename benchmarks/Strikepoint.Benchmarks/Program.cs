@@ -24,6 +24,7 @@ internal static class Program
         ["hud"] = HudBenchmark.Run,
         ["gameplay-window"] = GameplayBenchmark.RunInWindow,
         ["enemies"] = EnemiesBenchmark.Run,
+        ["time-to-kill"] = TimeToKillBenchmark.Run,
         ["reload"] = ReloadBenchmark.Run,
     };
 
