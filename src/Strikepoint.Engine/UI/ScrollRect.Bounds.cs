@@ -39,7 +39,11 @@ public sealed partial class ScrollRect
         followed = selected;
         if (selected is null || content is null || !selected.ActiveInHierarchy || !selected.Transform.IsChildOf(content.Transform))
             return;
-        ScrollIntoView(RectTransform.Of(selected));
+        // The whole row the selection sits in, not just the button, comes into view.
+        var row = selected.Transform;
+        while (row.Parent is { } parent && parent != content.Transform)
+            row = parent;
+        ScrollIntoView(RectTransform.Of(row == content.Transform ? selected : row.GameObject));
     }
 
     /// <summary>How far the content must move (in viewport units) to cover the viewport.</summary>

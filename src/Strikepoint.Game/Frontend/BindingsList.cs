@@ -1,3 +1,4 @@
+using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Timing;
@@ -25,7 +26,16 @@ public sealed class BindingsList : Behaviour
     /// <summary>The line that prompts and reports.</summary>
     public Text? status;
 
+    /// <summary>The list's content: each child is a line, tinted while the keyboard or pad selection is in it.</summary>
+    public GameObject? rows;
+
+    public Color rowColor = Color.White;
+
+    public Color selectedRowColor = Color.White;
+
     [NonSerialized] private readonly List<(BindingSlot Slot, Text Label)> cells = [];
+    [NonSerialized] private GameObject? selectedSeen;
+    [NonSerialized] private Image? litRow;
     [NonSerialized] private BindingSlot? capturing;
     [NonSerialized] private float captureStart;
     [NonSerialized] private int captureStartFrame = -1;
@@ -96,6 +106,7 @@ public sealed class BindingsList : Behaviour
 
     protected override void Update()
     {
+        FollowSelection();
         if (capturing is not { } slot || Time.FrameCount == captureStartFrame || Input is not { } input)
             return;
         if (input.GetKeyDown(KeyCode.Escape))
@@ -119,6 +130,29 @@ public sealed class BindingsList : Behaviour
         if (outcome is not (RebindOutcome.Unchanged or RebindOutcome.Refused))
             Engine.Module<ControlsModule>().Save();
         EndCapture(Report(input.Bindings, slot, source, outcome, other));
+    }
+
+    // The menus' own selected tint is faint; on a long list the whole line shows where the selection is.
+    private void FollowSelection()
+    {
+        var selected = Engine.Module<EventSystem>().CurrentSelectedGameObject;
+        if (selected == selectedSeen)
+            return;
+        selectedSeen = selected;
+        if (litRow is not null)
+            litRow.Color = rowColor;
+        litRow = null;
+        if (rows is null || selected is null)
+            return;
+        for (var t = selected.Transform; t.Parent is { } parent; t = parent)
+        {
+            if (parent != rows.Transform)
+                continue;
+            litRow = t.GameObject.GetComponent<Image>();
+            if (litRow is not null)
+                litRow.Color = selectedRowColor;
+            return;
+        }
     }
 
     /// <summary>Keys the window keeps for itself and D-pad directions the game reads as its own axes.</summary>

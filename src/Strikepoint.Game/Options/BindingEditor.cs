@@ -138,17 +138,32 @@ public static class BindingEditor
     private static void WritePair(InputBindings bindings, string pair, List<InputSource> xSources)
     {
         var all = new List<InputSource>();
+        var placed = false;
         foreach (var source in bindings.Get(pair))
         {
             if (source.Kind != InputSourceKind.PadAxis || (GamepadAxis)source.Code is not (GamepadAxis.LeftStickY or GamepadAxis.RightStickY))
+            {
                 all.Add(source);
+                continue;
+            }
+            if (!placed)
+            {
+                AddYAxes(all, xSources);
+                placed = true;
+            }
         }
+        if (!placed)
+            AddYAxes(all, xSources);
+        bindings.Set(pair, all);
+    }
+
+    private static void AddYAxes(List<InputSource> all, List<InputSource> xSources)
+    {
         foreach (var x in xSources)
         {
             var y = (GamepadAxis)x.Code == GamepadAxis.LeftStickX ? GamepadAxis.LeftStickY : GamepadAxis.RightStickY;
             all.Add(InputSource.Axis(y, x.Negative));
         }
-        bindings.Set(pair, all);
     }
 
     /// <summary>The raw trigger readings fire and aim as well; they follow whatever trigger the pad cell of their action holds.</summary>

@@ -34,9 +34,15 @@ internal static partial class OptionsScreen
             scroll.KeepSelectionInView = true;
             scroll.ScrollSensitivity = RowHeight;
         }
+        list.rows = rows;
+        list.rowColor = MenuTheme.Raised;
+        list.selectedRowColor = MenuTheme.Cyan;
         GameObject? first = null;
         foreach (var row in OptionRows.In(OptionGroup.Controls))
-            first ??= BuildRow(dialog, rows, row, 0f);
+        {
+            var lower = BuildRow(dialog, rows, row, 0f);
+            first ??= lower;
+        }
         BuildBindingsHeading(list, rows);
         foreach (var row in BindingRows.All)
             BuildBindingRow(list, rows, row);
