@@ -1,3 +1,4 @@
+using System.Numerics;
 using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Objects;
@@ -29,6 +30,9 @@ public sealed class BindingsList : Behaviour
     /// <summary>The list's content: each child is a line, tinted while the keyboard or pad selection is in it.</summary>
     public GameObject? rows;
 
+    /// <summary>An outline laid over the selected button of the list, so a pad player sees which cell is chosen.</summary>
+    public GameObject? focusRing;
+
     public Color rowColor = Color.White;
 
     public Color selectedRowColor = Color.White;
@@ -49,6 +53,9 @@ public sealed class BindingsList : Behaviour
 
     /// <summary>Registers a cell's label; the builder calls it for every cell.</summary>
     public void AddCell(BindingSlot slot, Text label) => cells.Add((slot, label));
+
+    // A report belongs to the visit it was made in.
+    protected override void OnEnable() => Say(IdleText);
 
     protected override void OnDisable() => EndCapture(null);
 
@@ -142,17 +149,38 @@ public sealed class BindingsList : Behaviour
         if (litRow is not null)
             litRow.Color = rowColor;
         litRow = null;
-        if (rows is null || selected is null)
+        var inList = rows is not null && selected is not null && selected.Transform.IsChildOf(rows.Transform) && selected != rows;
+        RingAround(inList ? selected : null);
+        if (!inList)
             return;
-        for (var t = selected.Transform; t.Parent is { } parent; t = parent)
+        for (var t = selected!.Transform; t.Parent is { } parent; t = parent)
         {
-            if (parent != rows.Transform)
+            if (parent != rows!.Transform)
                 continue;
             litRow = t.GameObject.GetComponent<Image>();
             if (litRow is not null)
                 litRow.Color = selectedRowColor;
             return;
         }
+    }
+
+    private void RingAround(GameObject? selected)
+    {
+        if (focusRing is null)
+            return;
+        if (selected is null)
+        {
+            focusRing.SetActive(false);
+            return;
+        }
+        focusRing.Transform.SetParent(selected.Transform, worldPositionStays: false);
+        var rect = RectTransform.Of(focusRing);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.OffsetMin = new Vector2(-3f, -3f);
+        rect.OffsetMax = new Vector2(3f, 3f);
+        focusRing.SetActive(true);
     }
 
     /// <summary>Keys the window keeps for itself and D-pad directions the game reads as its own axes.</summary>

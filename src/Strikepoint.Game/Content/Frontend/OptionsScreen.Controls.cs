@@ -1,3 +1,5 @@
+using Strikepoint.Engine.Graphics;
+using Strikepoint.Engine.Graphics.Pictures;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.UI;
 using Strikepoint.Game.Content.Widgets;
@@ -14,6 +16,8 @@ internal static partial class OptionsScreen
     private const float CellWidth = 232f;
     private const float ResetX = 816f;
     private const float ResetWidth = 120f;
+
+    private static readonly Lazy<Sprite> FocusRing = new(() => Artwork.Panel(Color.Clear, MenuTheme.Accent, 12, 3));
 
     /// <summary>
     /// The Controls page: a line that prompts and reports, then one scrolling list with the look lines
@@ -35,6 +39,10 @@ internal static partial class OptionsScreen
             scroll.ScrollSensitivity = RowHeight;
         }
         list.rows = rows;
+        var ring = Layout.Node("FocusRing", page);
+        Images.Image(ring, FocusRing.Value, Color.White, sliced: true);
+        ring.SetActive(false);
+        list.focusRing = ring;
         list.rowColor = MenuTheme.Raised;
         list.selectedRowColor = MenuTheme.Cyan;
         GameObject? first = null;
