@@ -100,7 +100,7 @@ internal static class GameLauncher
     internal static bool Prepare(GameEngine engine, InputSystem input, LaunchOptions options, UserFolders folders, Logger logger, Func<string, bool> screenshot)
     {
         engine.AddModule(new PointerBridge());
-        ControlsFile.Load(Path.Join(folders.ConfigFolder, "controls.json"), input);
+        engine.Module<Game.Options.ControlsModule>().Load(Path.Join(folders.ConfigFolder, "controls.json"));
         var optionsPath = Path.Join(folders.ConfigFolder, "options.json");
         if (options.Difficulty is { } difficulty)
             StoreDifficulty(optionsPath, difficulty);

@@ -42,7 +42,7 @@ internal sealed class LaunchOptionsParser
     };
 
     private readonly Option<string?> script = PathOption(
-        "--script", "Play an automation script: timed lines of press, release, tap, axis, click, click-text, wait-until (scene or text), screenshot, dump and quit.");
+        "--script", "Play an automation script: timed lines of press, release, tap, press-key, release-key, tap-key, axis, click, click-text, wait-until (scene or text), screenshot, dump and quit.");
 
     private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Open the window in borderless fullscreen (F11 or Alt+Enter toggles it)." };
 

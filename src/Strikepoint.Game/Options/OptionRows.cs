@@ -30,6 +30,7 @@ public static class OptionRows
         new(OptionGroup.Interface, "HudScale", "HUD scale", o => Number(o.HudScale) + " %", (o, d) => o.HudScale = Snap(o.HudScale, d, 5)),
         new(OptionGroup.Interface, "MotionComfort", "Motion comfort", _ => Title(MotionComfort.Stored().Name), StepComfort),
         Percent(OptionGroup.Interface, "DamageFlash", "Damage flash", o => o.DamageFlash, (o, v) => o.DamageFlash = v),
+        .. ControlRows.All,
     ];
 
     public static IEnumerable<OptionRow> In(OptionGroup group)
