@@ -25,6 +25,8 @@ internal static class Program
         ["gameplay-window"] = GameplayBenchmark.RunInWindow,
         ["enemies"] = EnemiesBenchmark.Run,
         ["reload"] = ReloadBenchmark.Run,
+        ["load"] = LoadBenchmark.Run,
+        ["load-window"] = LoadBenchmark.RunInWindow,
     };
 
     private static int Main(string[] args)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikepoint.Engine.Diagnostics;
 using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Rendering;
 
@@ -105,6 +106,7 @@ internal sealed class LevelMaterials
         pictures ??= [];
         if (pictures.TryGetValue(texture, out var picture))
             return picture;
+        using var phase = LoadPhases.Measure("level textures");
         picture = texture switch
         {
             SurfaceTexture.Brick => ProceduralTextures.Brick(3),

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Strikepoint.Engine.Audio.Bank.Music;
 using Strikepoint.Engine.Audio.Synthesis;
+using Strikepoint.Engine.Diagnostics;
 
 namespace Strikepoint.Engine.Audio.Bank;
 
@@ -70,6 +71,7 @@ public sealed partial class SoundBank
 
     private static AudioClip Generate(string name, Entry entry)
     {
+        using var phase = LoadPhases.Measure("sound synthesis");
         var samples = entry.Render();
         Loudness.Normalise(samples, entry.Channels, TargetLoudness(entry.Category), PeakCeiling);
         // The music loops are the bank's bulk (half a minute of stereo each): 16 bits hold them at half the memory.

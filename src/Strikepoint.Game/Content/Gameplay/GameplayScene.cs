@@ -1,4 +1,5 @@
 using Strikepoint.Engine.Audio;
+using Strikepoint.Engine.Diagnostics;
 using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.UI;
@@ -34,15 +35,29 @@ public static class GameplayScene
 
         // The registry of live characters comes first: the characters look for it when they start.
         new GameObject("NPC Manager").AddComponent<NPCRegistry>();
-        var hud = GameplayHud.Build(accent);
-        var pause = PauseScreen.Build(accent);
-        var complete = LevelCompleteScreen.Build();
-        var failed = LevelFailedScreen.Build();
-        var loading = LoadingScreen.Build(accent, backdrop);
-        var rig = PlayerRig.Build(hud, sounds);
+        GameplayHud hud;
+        using (LoadPhases.Measure("heads-up display"))
+            hud = GameplayHud.Build(accent);
+        PauseScreen pause;
+        LevelCompleteScreen complete;
+        LevelFailedScreen failed;
+        LoadingScreen loading;
+        using (LoadPhases.Measure("pause, end and loading screens"))
+        {
+            pause = PauseScreen.Build(accent);
+            complete = LevelCompleteScreen.Build();
+            failed = LevelFailedScreen.Build();
+            loading = LoadingScreen.Build(accent, backdrop);
+        }
+        PlayerRig rig;
+        using (LoadPhases.Measure("player and weapons"))
+            rig = PlayerRig.Build(hud, sounds);
         var controller = new GameObject("GameController").AddComponent<GameController>();
-        Author(controller, hud, pause, loading, rig);
-        AuthorEndScreens(controller, complete, failed);
+        using (LoadPhases.Measure("pause, end and loading screens"))
+        {
+            Author(controller, hud, pause, loading, rig);
+            AuthorEndScreens(controller, complete, failed);
+        }
         yield return 1f;
     }
 
