@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Strikepoint.Engine;
 using Strikepoint.Engine.Ads;
 using Strikepoint.Engine.Audio;
+using Strikepoint.Engine.Audio.Bank;
 using Strikepoint.Engine.Diagnostics;
 using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Objects;
@@ -103,6 +104,7 @@ internal static class LoadBenchmark
         var longest = 0.0;
         var first = 0.0;
         var frame = new Stopwatch();
+        var musicReady = false;
         for (var active = false; frames < 2000;)
         {
             frame.Restart();
@@ -115,12 +117,14 @@ internal static class LoadBenchmark
                 break;
             }
             active = SceneManager.ActiveSceneName == scene;
+            if (active)
+                musicReady = SoundBank.Shared.IsGenerated(FrontendSounds.StoryMusicName(story));
         }
         var total = watch.Elapsed.TotalMilliseconds;
         var controller = GameObject.Find("GameController")?.GetComponent<GameController>();
         Console.WriteLine($"{label}: {total:F0} ms from Play to the end of the level's first frame over {frames} frames "
             + $"(longest frame {longest:F0} ms, first level frame {first:F0} ms, code compiled meanwhile {(System.Runtime.JitInfo.GetCompilationTime() - jit).TotalMilliseconds:F0} ms); "
-            + $"level set up: {controller?.IsSetUp == true}");
+            + $"level set up: {controller?.IsSetUp == true}; the story's music was {(musicReady ? "" : "not ")}made when the level woke");
         var phases = LoadPhases.Last;
         var built = 0.0;
         foreach (var phase in phases)

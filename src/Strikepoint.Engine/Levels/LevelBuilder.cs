@@ -62,12 +62,31 @@ public static partial class LevelBuilder
         if (options.BakeNavigation)
         {
             using var phase = LoadPhases.Measure("navigation bake");
-            var navigation = root.Engine.Module<NavigationModule>();
-            handles.Navigation = NavSurface.Bake(ColliderNavGeometry.Collect(geometry.GameObject), options.Navigation);
-            if (options.UseNavigation)
-                navigation.SetSurface(handles.Navigation);
+            var walls = ColliderNavGeometry.Collect(geometry.GameObject);
+            if (options.BakeOnWorker && !options.UseNavigation)
+            {
+                var settings = options.Navigation;
+                handles.BakeOnWorker(Task.Run(() => NavSurface.Bake(walls, settings)));
+            }
+            else
+            {
+                handles.Navigation = NavSurface.Bake(walls, options.Navigation);
+                if (options.UseNavigation)
+                    root.Engine.Module<NavigationModule>().SetSurface(handles.Navigation);
+            }
         }
         return handles;
+    }
+
+    /// <summary>
+    /// Starts making, on worker threads, the surface pictures <paramref name="level"/> shows that no
+    /// level has made yet, so that its build finds them ready (they are kept for the whole process).
+    /// </summary>
+    /// <remarks>Any thread, any phase.</remarks>
+    public static Task PrepareTextures(LevelDefinition level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        return LevelMaterials.Prepare(LevelMaterials.TexturesOf(level));
     }
 
     private static Transform Child(Transform parent, string name)

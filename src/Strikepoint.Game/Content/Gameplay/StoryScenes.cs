@@ -57,28 +57,37 @@ public static class StoryScenes
         // The story's music loop is made beside the scene's build, ready when the level starts it.
         AudioClipFiles.instance?.PrepareStoryMusic(story);
         var bank = SoundBank.Shared;
-        Dictionary<string, GameObject> templates;
-        using (LoadPhases.Measure("enemy templates"))
-            templates = CharacterBuilder.Templates(bank.Get);
+        // What takes longest to make, the effect sounds and the played level's surface pictures, is
+        // begun on worker threads first; the build below takes each over when it gets to it.
+        _ = bank.PrepareEffects();
         var count = info.allLevelInformation?.Length ?? 0;
         // Only the level the scene is loaded for is built with it; the level set-up reads the same slot.
         var played = StoredIndex.Read(StaticKey.LevelToPlay, 1, 1, count, "level slot") - 1;
+        var playedLevel = played >= 0 && played < count ? ReadLevel(story, played) : null;
+        if (playedLevel is not null)
+            _ = LevelBuilder.PrepareTextures(playedLevel);
+        Dictionary<string, GameObject> templates;
+        using (LoadPhases.Measure("enemy templates"))
+            templates = CharacterBuilder.Templates(bank.Get);
         var levels = new LevelSlotBuilder[count];
         for (var level = 0; level < count; level++)
         {
             var index = level;
             levels[level] = index == played
-                ? container => BuildLevel(story, index, container, templates)
+                ? container => BuildLevel(story, index, container, templates, playedLevel)
                 : container => LevelSlot(story, index, container, templates);
         }
         foreach (var progress in GameplayScene.Build(levels, accent, backdrop, bank.Get))
             yield return progress;
     }
 
-    /// <summary>Reads and builds one level into a slot of the container: spawners from its markers, the android at its post, its moving pieces.</summary>
-    public static GameObject BuildLevel(int story, int level, Transform container, IReadOnlyDictionary<string, GameObject> templates)
+    /// <summary>
+    /// Reads (unless <paramref name="definition"/> is given) and builds one level into a slot of the
+    /// container: spawners from its markers, the android at its post, its moving pieces.
+    /// </summary>
+    public static GameObject BuildLevel(int story, int level, Transform container, IReadOnlyDictionary<string, GameObject> templates, LevelDefinition? definition = null)
     {
-        var definition = ReadLevel(story, level);
+        definition ??= ReadLevel(story, level);
         var slot = new GameObject(definition.Name);
         slot.Transform.SetParent(container, worldPositionStays: false);
         FillLevel(story, level, definition, slot, templates);
@@ -110,6 +119,7 @@ public static class StoryScenes
         var root = LevelBuilder.BuildInto(definition, slot, new LevelBuildOptions
         {
             UseNavigation = false,
+            BakeOnWorker = true,
             ExplosiveCreated = barrel => ArmBarrel(barrel, explosion),
         });
         foreach (var marker in root.Spawners)
@@ -119,8 +129,8 @@ public static class StoryScenes
             using (LoadPhases.Measure("android"))
                 PlaceAndroid(post);
         }
-        if (root.Navigation is { } surface)
-            root.GameObject.AddComponent<LevelNavigation>().surface = surface;
+        // The surface bakes on a worker while the rest of the scene is built; the level waits for it when it wakes.
+        root.GameObject.AddComponent<LevelNavigation>().level = root;
         using (LoadPhases.Measure("story decor"))
         {
             foreach (var placement in StoryDecor.For(story, level))
