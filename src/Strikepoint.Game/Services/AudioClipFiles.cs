@@ -22,6 +22,9 @@ public sealed class AudioClipFiles : Behaviour
 
     public AudioClip? uiButtonClickAudioClip;
     public AudioClip? backgroundMusicAudioClip;
+
+    /// <summary>The menu music being made (off the main thread) when <see cref="backgroundMusicAudioClip"/> is not given yet.</summary>
+    [NonSerialized] public Task<AudioClip>? backgroundMusicMaking;
     /// <summary>Each story's loop; an empty slot is made by <see cref="storyMusicLoader"/> when its story is first played.</summary>
     public AudioClip?[] storyMusicAudioClip = [];
 
@@ -53,11 +56,9 @@ public sealed class AudioClipFiles : Behaviour
             uiButtonSoundFileId = SoundManager.PlayUISound(uiButtonClickAudioClip, 0f);
             uiButtonSoundFileAudio = SoundManager.GetAudio(uiButtonSoundFileId);
         }
-        if (backgroundMusicAudioClip is not null)
-        {
-            bankgroundMusicFileId = SoundManager.PlayMusic(backgroundMusicAudioClip, 0f, true, true, 1f, 1f, 1f);
-            bankgroundMusicFileAudio = SoundManager.GetAudio(bankgroundMusicFileId);
-        }
+        // Still being made at the splash, the menu music is registered when the loading screen first plays it.
+        if (backgroundMusicAudioClip is not null || backgroundMusicMaking is { IsCompleted: true })
+            TakeBackgroundMusic();
         for (var i = 0; i < storyMusicAudioClip.Length; i++)
             RegisterStoryMusic(i);
         // The story last played is the likely next one: its loop is made while the menu is up.
@@ -95,8 +96,23 @@ public sealed class AudioClipFiles : Behaviour
             uiButtonSoundFileId = SoundManager.PlayUISound(uiButtonClickAudioClip, 1f);
     }
 
+    /// <summary>Takes the made menu music over (waiting for its worker if need be) and registers it silently once.</summary>
+    private void TakeBackgroundMusic()
+    {
+        if (backgroundMusicAudioClip is null && backgroundMusicMaking is { } making)
+        {
+            backgroundMusicAudioClip = making.GetAwaiter().GetResult();
+            backgroundMusicMaking = null;
+        }
+        if (backgroundMusicAudioClip is null || bankgroundMusicFileAudio is not null)
+            return;
+        bankgroundMusicFileId = SoundManager.PlayMusic(backgroundMusicAudioClip, 0f, true, true, 1f, 1f, 1f);
+        bankgroundMusicFileAudio = SoundManager.GetAudio(bankgroundMusicFileId);
+    }
+
     public void PlayBackgroundMusic()
     {
+        TakeBackgroundMusic();
         SoundManager.StopAllMusic();
         if (backgroundMusicAudioClip is not null)
             bankgroundMusicFileId = SoundManager.PlayMusic(backgroundMusicAudioClip, 0.6f, true, true, 1f, 1f, 1f);
