@@ -27,6 +27,7 @@ internal static class Program
         ["reload"] = ReloadBenchmark.Run,
         ["load"] = LoadBenchmark.Run,
         ["load-window"] = LoadBenchmark.RunInWindow,
+        ["steady"] = SteadyFrameBenchmark.Run,
     };
 
     private static int Main(string[] args)
