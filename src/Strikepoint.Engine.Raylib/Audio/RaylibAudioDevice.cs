@@ -68,6 +68,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
         if (Volatile.Read(ref active) is not null)
             throw new InvalidOperationException("A raylib audio device is already open.");
+        OutputLatency.Request();
         try
         {
             Raylib_cs.Raylib.InitAudioDevice();
