@@ -85,7 +85,9 @@ public sealed partial class SoundBank
             if (entry.Category != SoundCategory.Music && !IsGenerated(name))
                 missing.Add(name);
         }
-        return missing.Count == 0 ? Task.CompletedTask : Task.Run(() => Parallel.ForEach(missing, name => Get(name)));
+        // Half the processors: the level's build and the sound output's feeder need the rest.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        return missing.Count == 0 ? Task.CompletedTask : Task.Run(() => Parallel.ForEach(missing, options, name => Get(name)));
     }
 
     private Entry EntryFor(string name) =>
