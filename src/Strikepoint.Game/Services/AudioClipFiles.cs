@@ -1,6 +1,7 @@
 using Strikepoint.Engine;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Objects;
+using Strikepoint.Engine.Scenes;
 using Strikepoint.Engine.Storage;
 using Strikepoint.Game.Core;
 using Strikepoint.Game.Options;
@@ -31,6 +32,10 @@ public sealed class AudioClipFiles : Behaviour
     /// <summary>Makes a story's loop (off the main thread); null when every loop is given up front.</summary>
     [NonSerialized] public Func<int, Task<AudioClip>>? storyMusicLoader;
     private Task<AudioClip>?[] storyMusicMaking = [];
+
+    /// <summary>The story whose loop was asked for while still being made (-1: none), and the scene that asked.</summary>
+    [NonSerialized] private int pendingStory = -1;
+    [NonSerialized] private Scene? pendingScene;
 
     public int uiButtonSoundFileId;
     [NonSerialized] public SoundInstance? uiButtonSoundFileAudio;
@@ -112,6 +117,7 @@ public sealed class AudioClipFiles : Behaviour
 
     public void PlayBackgroundMusic()
     {
+        pendingStory = -1;
         TakeBackgroundMusic();
         SoundManager.StopAllMusic();
         if (backgroundMusicAudioClip is not null)
@@ -121,16 +127,35 @@ public sealed class AudioClipFiles : Behaviour
     public void PlayStoryMusic(int storyIndex)
     {
         SoundManager.StopAllMusic();
+        pendingStory = -1;
         if (storyMusicAudioClip[storyIndex] is null)
         {
             PrepareStoryMusic(storyIndex);
             if (storyMusicMaking[storyIndex] is not { } making)
                 return;
-            // Begun when the level started loading, so what is left to wait for is short.
+            if (!making.IsCompleted)
+            {
+                // Begun when the level started loading, but a quick load can be there first: the loop
+                // fades in as soon as it is made, instead of holding the level's first frame until then.
+                pendingStory = storyIndex;
+                pendingScene = SceneManager.GetActiveScene();
+                return;
+            }
             storyMusicAudioClip[storyIndex] = making.GetAwaiter().GetResult();
             storyMusicMaking[storyIndex] = null;
         }
         storyMusicFileId[storyIndex] = SoundManager.PlayMusic(storyMusicAudioClip[storyIndex]!, 0.4f, true, false, 1f, 1f, 1f);
+    }
+
+    /// <summary>A story loop asked for before it was made starts once it is, unless its level has been left or other music asked for.</summary>
+    protected override void Update()
+    {
+        if (pendingStory < 0 || storyMusicMaking[pendingStory] is { IsCompleted: false })
+            return;
+        var story = pendingStory;
+        pendingStory = -1;
+        if (pendingScene == SceneManager.GetActiveScene())
+            PlayStoryMusic(story);
     }
 
     public void PauseAllMusic() => GameEngine.Require().Module<OptionsModule>().HoldMusic(true);
