@@ -26,6 +26,9 @@ internal static class Program
         ["enemies"] = EnemiesBenchmark.Run,
         ["time-to-kill"] = TimeToKillBenchmark.Run,
         ["reload"] = ReloadBenchmark.Run,
+        ["load"] = LoadBenchmark.Run,
+        ["load-window"] = LoadBenchmark.RunInWindow,
+        ["steady"] = SteadyFrameBenchmark.Run,
     };
 
     private static int Main(string[] args)
