@@ -16,6 +16,8 @@ public sealed partial class ScenePass
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Rl.DrawMesh(skyDome, skyMaterial, GlSpace.ToRaylib(placement));
+        MeshDraws++;
+        MeshVertices += skyDome.VertexCount;
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
