@@ -24,6 +24,7 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
     private readonly RenderList list = new();
     private Raylib_cs.Material litMaterial;
     private Raylib_cs.Material skyMaterial;
+    private Raylib_cs.Material skinnedMaterial;
     private Raylib_cs.Mesh skyDome;
     private bool disposed;
     private Scenes.Scene? sweptScene;
@@ -37,6 +38,8 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
         litMaterial.Shader = shaders.Lit;
         skyMaterial = Rl.LoadMaterialDefault();
         skyMaterial.Shader = shaders.Sky;
+        skinnedMaterial = Rl.LoadMaterialDefault();
+        skinnedMaterial.Shader = shaders.Skinned;
         // Uploaded outside the cache, which would release it as soon as it looked unused.
         skyDome = MeshCache.UploadWhole(new MeshBuilder().AddSphere(1f, 32, 16).Build("sky dome"));
     }
@@ -152,10 +155,12 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
         Mark(RenderStage.Clear);
 
         DrawItems(list.Opaque, MaterialBlend.Opaque);
+        DrawSkinned(list.Skinned);
         Mark(RenderStage.OpaqueWorld);
         DrawShadows(world);
         Mark(RenderStage.BlobShadows);
         DrawItems(list.OpaqueUnshadowed, MaterialBlend.Opaque);
+        DrawSkinned(list.SkinnedUnshadowed);
         Mark(RenderStage.Characters);
         // After the opaque meshes, so that the depth test leaves only the uncovered background to the sky.
         if (camera.ClearFlags == CameraClearFlags.Sky)

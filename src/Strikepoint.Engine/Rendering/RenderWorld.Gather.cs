@@ -24,13 +24,25 @@ public sealed partial class RenderWorld
             var renderer = renderers[i];
             var mesh = renderer.Mesh;
             var material = renderer.Material;
-            if (mesh is null || material is null || mesh.TriangleCount == 0 || !camera.RendersLayer(renderer.GameObject.Layer))
+            if (mesh is null || material is null || mesh.TriangleCount == 0 || !camera.RendersLayer(renderer.GameObject.Layer)
+                || renderer.mergedInto is { IsActiveAndEnabled: true })
                 continue;
             var world = renderer.Transform.LocalToWorldMatrix;
             var bounds = mesh.Bounds.Transformed(world);
             if (!frustum.Intersects(bounds))
                 continue;
             list.Add(new RenderItem(renderer, mesh, material, world, Vector3.Distance(bounds.Center, position)));
+        }
+        for (var i = 0; i < merged.Count; i++)
+        {
+            var owner = merged[i];
+            owner.EnsureCurrent();
+            foreach (var group in owner.Groups)
+            {
+                if (!camera.RendersLayer(group.Layer) || !group.Pose(out var bounds) || !frustum.Intersects(bounds))
+                    continue;
+                list.Add(new SkinnedItem(group, Vector3.Distance(bounds.Center, position)));
+            }
         }
         list.Sort();
 
