@@ -27,6 +27,9 @@ public sealed class MergedMeshRenderer : Behaviour
     /// <summary>The joined meshes, one per material and layer (empty before the first enable).</summary>
     public IReadOnlyList<MergedMeshGroup> Groups => groups;
 
+    /// <summary>The groups without an enumerator (the gather runs every frame).</summary>
+    internal ReadOnlySpan<MergedMeshGroup> GroupSpan => groups;
+
     /// <summary>Collects the renderers under the object again and rebuilds the joined meshes.</summary>
     /// <remarks>Any phase; allocates, so call it when parts were added or removed, not every frame.</remarks>
     public void Refresh()

@@ -18,6 +18,9 @@ public sealed partial class RenderWorld
         var viewProjection = camera.ViewMatrix * Camera.ProjectionFor(camera.FieldOfView, camera.Aspect, camera.NearClip, far);
         var frustum = Frustum.FromViewProjection(viewProjection);
         list.Begin(camera, position, far, frustum, camera.RendersLayer(EffectsLayer));
+        // First, so that a part that left its joined mesh (another material) is drawn on its own this very frame.
+        for (var i = 0; i < merged.Count; i++)
+            merged[i].EnsureCurrent();
 
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -35,9 +38,7 @@ public sealed partial class RenderWorld
         }
         for (var i = 0; i < merged.Count; i++)
         {
-            var owner = merged[i];
-            owner.EnsureCurrent();
-            foreach (var group in owner.Groups)
+            foreach (var group in merged[i].GroupSpan)
             {
                 if (!camera.RendersLayer(group.Layer) || !group.Pose(out var bounds) || !frustum.Intersects(bounds))
                     continue;
