@@ -124,8 +124,10 @@ internal static class GameplayWindowBenchmark
         profile.Enabled = true;
         profile.Reset();
         var profiledWatch = Stopwatch.StartNew();
+        var profiledBefore = GC.GetAllocatedBytesForCurrentThread();
         host.Run(host.FrameCount + ProfiledFrames);
         var profiledMs = profiledWatch.Elapsed.TotalMilliseconds / ProfiledFrames;
+        var profiledBytes = (GC.GetAllocatedBytesForCurrentThread() - profiledBefore) / (double)ProfiledFrames;
         profile.Enabled = false;
 
         var name = level == QualityLevel.High ? "High" : "Low";
@@ -135,7 +137,7 @@ internal static class GameplayWindowBenchmark
         Console.WriteLine($"frames per second {Frames / seconds:F1} (target {target}), {seconds * 1000.0 / Frames:F2} ms per frame");
         Console.WriteLine($"mesh draws per frame {drawsPerFrame:F1}, vertices per frame {verticesPerFrame:F0}");
         Console.WriteLine($"managed allocation {bytes / (double)Frames:F1} B per frame (target 0), {GC.CollectionCount(0) - collections} gen-0 collections");
-        PrintStages(profile, profiledMs);
+        PrintStages(profile, profiledMs, profiledBytes);
         using var self = Process.GetCurrentProcess();
         Console.WriteLine($"content and music {contentSeconds:F2} s, level load {loadSeconds:F2} s; resident memory {self.WorkingSet64 / (1024.0 * 1024.0):F0} MB "
             + $"(peak {self.PeakWorkingSet64 / (1024.0 * 1024.0):F0} MB), managed heap {GC.GetTotalMemory(false) / (1024.0 * 1024.0):F0} MB");
@@ -157,7 +159,7 @@ internal static class GameplayWindowBenchmark
         };
     }
 
-    private static void PrintStages(RenderProfile profile, double profiledMs)
+    private static void PrintStages(RenderProfile profile, double profiledMs, double profiledBytes)
     {
         var total = 0.0;
         var drawingBytes = 0.0;
@@ -169,7 +171,7 @@ internal static class GameplayWindowBenchmark
             drawingBytes += profile.Bytes(stage);
             Console.WriteLine($"  {stage,-14} {ms,7:F2} ms {profile.Bytes(stage),8:F1} B {profile.Draws(stage),7:F1} draws");
         }
-        Console.WriteLine($"  drawing total  {total,7:F2} ms {drawingBytes,8:F1} B; rest of the frame (input, update, physics, animation, audio) {profiledMs - total:F2} ms");
+        Console.WriteLine($"  drawing total  {total,7:F2} ms {drawingBytes,8:F1} B; rest of the frame (input, update, physics, animation, audio) {profiledMs - total:F2} ms {profiledBytes - drawingBytes:F1} B");
     }
 
     /// <summary>

@@ -191,9 +191,14 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
         Mark(RenderStage.MuzzleFlashes);
     }
 
-    /// <summary>Everything a camera drawn over the world camera does counts as that camera's.</summary>
+    /// <summary>
+    /// Everything a camera drawn over the world camera does counts as that camera's, marked once at
+    /// its end: every mark waits for the GPU, which costs a software GL a store of the whole picture.
+    /// </summary>
     private void Mark(RenderStage stage)
     {
+        if (drawingOverlayCamera && stage != RenderStage.MuzzleFlashes)
+            return;
         Profile?.Mark(drawingOverlayCamera ? RenderStage.WeaponCamera : stage, MeshDraws - drawsAtMark);
         drawsAtMark = MeshDraws;
     }
