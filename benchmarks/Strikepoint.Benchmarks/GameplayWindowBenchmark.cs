@@ -27,8 +27,9 @@ namespace Strikepoint.Benchmarks;
 /// (they cannot die either, so that all 30 stay in view). Prints frames per second, mesh draws and
 /// vertices per frame, the milliseconds of each render stage (measured in a second run of frames that
 /// waits for the GPU at each stage boundary), managed bytes per frame in all and in the drawing, the
-/// load times and the resident memory. <c>gameplay-window-run high|low</c> runs one;
-/// <c>gameplay-window-run high|low PICTURE.png</c> plays the same scene in fixed 1/60 s frames instead
+/// load times and the resident memory; and High once more without multisampling, to show what that
+/// alone costs. <c>gameplay-window-run high|high-nomsaa|low</c> runs one;
+/// <c>gameplay-window-run QUALITY PICTURE.png</c> plays the same scene in fixed 1/60 s frames instead
 /// and saves one picture, the same from run to run, to compare the look of two builds side by side.
 /// </summary>
 internal static class GameplayWindowBenchmark
@@ -39,7 +40,8 @@ internal static class GameplayWindowBenchmark
 
     public static void Run()
     {
-        foreach (var quality in (ReadOnlySpan<string>)["high", "low"])
+        // "high-nomsaa" is High without multisampling: what the multisampling alone costs.
+        foreach (var quality in (ReadOnlySpan<string>)["high", "high-nomsaa", "low"])
         {
             var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
             // Under "dotnet X.dll" the process is the dotnet host and the assembly is the first argument.
@@ -55,7 +57,7 @@ internal static class GameplayWindowBenchmark
         }
     }
 
-    public static void RunOne(QualityLevel level, string? screenshot)
+    public static void RunOne(QualityLevel level, string? screenshot, bool multisampling = true)
     {
         var logger = new Logger { MinimumLevel = LogLevel.Warning };
         logger.AddSink(new TextWriterLogSink(Console.Error));
@@ -65,7 +67,7 @@ internal static class GameplayWindowBenchmark
         DesktopHost host;
         try
         {
-            host = new DesktopHost(engine, new DesktopHostOptions { FrameCap = 0, VSync = false });
+            host = new DesktopHost(engine, new DesktopHostOptions { FrameCap = 0, VSync = false, Multisampling = multisampling ? null : 0 });
         }
         catch (InvalidOperationException problem)
         {
@@ -132,7 +134,7 @@ internal static class GameplayWindowBenchmark
 
         var name = level == QualityLevel.High ? "High" : "Low";
         var target = level == QualityLevel.High ? 60 : 90;
-        Console.WriteLine($"-- quality {name} (multisampling {QualitySettings.For(level).Multisampling}), window {host.ScreenWidth}x{host.ScreenHeight}, "
+        Console.WriteLine($"-- quality {name} (multisampling {(multisampling ? QualitySettings.For(level).Multisampling : 0)}), window {host.ScreenWidth}x{host.ScreenHeight}, "
             + $"{placed} enemies placed, {inView} characters alive in view, rounds fired {GameplayBenchmark.Fired(controller)}");
         Console.WriteLine($"frames per second {Frames / seconds:F1} (target {target}), {seconds * 1000.0 / Frames:F2} ms per frame");
         Console.WriteLine($"mesh draws per frame {drawsPerFrame:F1}, vertices per frame {verticesPerFrame:F0}");

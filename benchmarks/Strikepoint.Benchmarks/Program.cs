@@ -37,10 +37,11 @@ internal static class Program
             ReloadBenchmark.Run(loads);
             return 0;
         }
-        // "gameplay-window-run high|low [PNG]": one quality of the windowed run, in a process of its own.
-        if (args is ["gameplay-window-run", var quality, ..] && quality is "high" or "low")
+        // "gameplay-window-run high|high-nomsaa|low [PNG]": one quality of the windowed run, in a process of its own.
+        if (args is ["gameplay-window-run", var quality, ..] && quality is "high" or "high-nomsaa" or "low")
         {
-            GameplayWindowBenchmark.RunOne(quality == "high" ? QualityLevel.High : QualityLevel.Low, args.Length > 2 ? args[2] : null);
+            GameplayWindowBenchmark.RunOne(quality == "low" ? QualityLevel.Low : QualityLevel.High, args.Length > 2 ? args[2] : null,
+                multisampling: quality != "high-nomsaa");
             return 0;
         }
         var names = args.Length == 0 ? Benchmarks.Keys.ToArray() : args;
