@@ -1,3 +1,5 @@
+using Strikepoint.Engine.Rendering;
+
 namespace Strikepoint.Benchmarks;
 
 /// <summary>
@@ -22,7 +24,7 @@ internal static class Program
         ["frontend"] = FrontendBenchmark.Run,
         ["gameplay"] = GameplayBenchmark.Run,
         ["hud"] = HudBenchmark.Run,
-        ["gameplay-window"] = GameplayBenchmark.RunInWindow,
+        ["gameplay-window"] = GameplayWindowBenchmark.Run,
         ["enemies"] = EnemiesBenchmark.Run,
         ["time-to-kill"] = TimeToKillBenchmark.Run,
         ["reload"] = ReloadBenchmark.Run,
@@ -37,6 +39,13 @@ internal static class Program
         if (args is ["reload", var count] && int.TryParse(count, out var loads) && loads > 0)
         {
             ReloadBenchmark.Run(loads);
+            return 0;
+        }
+        // "gameplay-window-run high|high-nomsaa|low [PNG]": one quality of the windowed run, in a process of its own.
+        if (args is ["gameplay-window-run", var quality, ..] && quality is "high" or "high-nomsaa" or "low")
+        {
+            GameplayWindowBenchmark.RunOne(quality == "low" ? QualityLevel.Low : QualityLevel.High, args.Length > 2 ? args[2] : null,
+                multisampling: quality != "high-nomsaa");
             return 0;
         }
         var names = args.Length == 0 ? Benchmarks.Keys.ToArray() : args;

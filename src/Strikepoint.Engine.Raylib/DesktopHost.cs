@@ -54,7 +54,7 @@ public sealed class DesktopHost : IDisposable
         Renderer = engine.AddModule(new RenderModule());
         if (options.DrawWorld)
         {
-            World = new ScenePass();
+            World = new ScenePass { Profile = Renderer.Profile };
             Renderer.AddPass(World);
         }
         Log.Info($"Window {options.Width}x{options.Height}, multisampling {(samples >= 4 ? 4 : 0)}, frame cap {options.FrameCap}, vsync {options.VSync}");

@@ -1,4 +1,5 @@
 using Strikepoint.Engine.Diagnostics;
+using Strikepoint.Engine.Raylib.Profiling;
 using Rl = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
 
@@ -25,6 +26,9 @@ public sealed class RenderModule : EngineModule
 
     public int PassCount => passes.Count;
 
+    /// <summary>Per-stage timing of the frames, off unless a benchmark switches it on.</summary>
+    public RenderProfile Profile { get; } = new();
+
     public void AddPass(IRenderPass pass)
     {
         ArgumentNullException.ThrowIfNull(pass);
@@ -39,13 +43,19 @@ public sealed class RenderModule : EngineModule
 
     protected internal override void OnRender()
     {
+        Profile.BeginFrame();
         Rl.BeginDrawing();
         try
         {
             var width = Rl.GetScreenWidth();
             var height = Rl.GetScreenHeight();
             for (var i = 0; i < passes.Count; i++)
+            {
                 passes[i].Draw(Engine, width, height);
+                // The world pass marks its own stages.
+                if (passes[i] is not Rendering.ScenePass)
+                    Profile.Mark(RenderStage.Interface);
+            }
             Rlgl.DrawRenderBatchActive();
             if (pendingScreenshots.Count > 0)
                 SaveScreenshots();
@@ -53,6 +63,7 @@ public sealed class RenderModule : EngineModule
         finally
         {
             Rl.EndDrawing();
+            Profile.Mark(RenderStage.Present);
         }
     }
 

@@ -132,8 +132,24 @@ internal sealed class MeshCache : IDisposable
         }
         for (var i = 0; i < triangles.Count; i++)
             part.Indices[i] = (ushort)triangles[i];
+        if (mesh.BoneIndices.Length == mesh.VertexCount)
+            CopyBones(mesh, vertices, ref part);
         Rl.UploadMesh(ref part, false);
         return part;
+    }
+
+    /// <summary>One bone per vertex, in the first of raylib's four bone slots (UnloadMesh frees the buffer).</summary>
+    private static unsafe void CopyBones(Graphics.Mesh mesh, List<int> vertices, ref RlMesh part)
+    {
+        var n = vertices.Count;
+        part.BoneIds = (byte*)Rl.MemAlloc((uint)(n * 4));
+        for (var i = 0; i < n; i++)
+        {
+            part.BoneIds[i * 4] = mesh.BoneIndices[vertices[i]];
+            part.BoneIds[i * 4 + 1] = 0;
+            part.BoneIds[i * 4 + 2] = 0;
+            part.BoneIds[i * 4 + 3] = 0;
+        }
     }
 
     private static void Release(Entry entry)

@@ -16,6 +16,8 @@ public sealed partial class ScenePass
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Rl.DrawMesh(skyDome, skyMaterial, GlSpace.ToRaylib(placement));
+        MeshDraws++;
+        MeshVertices += skyDome.VertexCount;
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
@@ -45,6 +47,48 @@ public sealed partial class ScenePass
             }
             if (material.DoubleSided)
                 Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    /// <summary>Bone matrices in raylib's layout for one skinned draw; raylib uploads them from the mesh's pointer.</summary>
+    private readonly Matrix4x4[] bonePalette = new Matrix4x4[MergedMeshRenderer.MaxBones];
+
+    private unsafe void DrawSkinned(ReadOnlySpan<SkinnedItem> items)
+    {
+        if (items.Length == 0)
+            return;
+        SetBlend(MaterialBlend.Opaque);
+        Material? current = null;
+        fixed (Matrix4x4* palette = bonePalette)
+        {
+            foreach (ref readonly var item in items)
+            {
+                var group = item.Group;
+                var material = group.Material;
+                if (!ReferenceEquals(material, current))
+                {
+                    current = material;
+                    skinnedMaterial.Maps[0].Texture = textures.Get(material.Texture);
+                    skinnedMaterial.Maps[0].Color = GlSpace.ToRaylib(material.Color);
+                    shaders.SetMaterial(material, forSkinned: true);
+                }
+                var bones = group.Palette;
+                for (var i = 0; i < bones.Length; i++)
+                    bonePalette[i] = GlSpace.ToRaylib(bones[i]);
+                if (material.DoubleSided)
+                    Rlgl.DisableBackfaceCulling();
+                foreach (var part in meshes.Get(group.Mesh).Parts)
+                {
+                    var drawn = part;
+                    drawn.BoneMatrices = palette;
+                    drawn.BoneCount = bones.Length;
+                    Rl.DrawMesh(drawn, skinnedMaterial, Matrix4x4.Identity);
+                    MeshDraws++;
+                    MeshVertices += part.VertexCount;
+                }
+                if (material.DoubleSided)
+                    Rlgl.EnableBackfaceCulling();
+            }
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Strikepoint.Engine.Graphics;
+using Strikepoint.Engine.Raylib.Profiling;
 using Strikepoint.Engine.Rendering;
 using Rl = Raylib_cs.Raylib;
 
@@ -23,10 +24,13 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
     private readonly RenderList list = new();
     private Raylib_cs.Material litMaterial;
     private Raylib_cs.Material skyMaterial;
+    private Raylib_cs.Material skinnedMaterial;
     private Raylib_cs.Mesh skyDome;
     private bool disposed;
     private Scenes.Scene? sweptScene;
     private int framesToSweep;
+    private bool drawingOverlayCamera;
+    private int drawsAtMark;
 
     public ScenePass()
     {
@@ -34,6 +38,8 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
         litMaterial.Shader = shaders.Lit;
         skyMaterial = Rl.LoadMaterialDefault();
         skyMaterial.Shader = shaders.Sky;
+        skinnedMaterial = Rl.LoadMaterialDefault();
+        skinnedMaterial.Shader = shaders.Skinned;
         // Uploaded outside the cache, which would release it as soon as it looked unused.
         skyDome = MeshCache.UploadWhole(new MeshBuilder().AddSphere(1f, 32, 16).Build("sky dome"));
     }
@@ -51,10 +57,19 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
     /// <summary>Vertices sent to the GPU by mesh draws in the last frame (software GL transforms them on one thread).</summary>
     public int MeshVertices { get; private set; }
 
+    /// <summary>Mesh draw calls of every frame since the pass was made (averages over a run of frames).</summary>
+    public long TotalMeshDraws { get; private set; }
+
+    public long TotalMeshVertices { get; private set; }
+
+    /// <summary>Times the stages of the world's drawing when enabled (the host hands its render module's profile in).</summary>
+    public RenderProfile? Profile { get; set; }
+
     public void Draw(GameEngine engine, int screenWidth, int screenHeight)
     {
         MeshDraws = 0;
         MeshVertices = 0;
+        drawsAtMark = 0;
         var world = engine.GetModule<RenderWorld>();
         var cameras = world is null ? default : world.CamerasInDrawOrder();
         if (world is null || cameras.Length == 0)
@@ -66,8 +81,12 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
         foreach (var camera in cameras)
         {
             camera.Aspect = aspect;
+            drawingOverlayCamera = camera.ClearFlags != CameraClearFlags.Sky;
             DrawCamera(world, camera);
         }
+        drawingOverlayCamera = false;
+        TotalMeshDraws += MeshDraws;
+        TotalMeshVertices += MeshVertices;
         SweepAfterSceneChange(engine, world);
     }
 
@@ -133,20 +152,32 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(GlSpace.CullOurBackFaces);
         shaders.SetFrame(settings, lightDirection, lightColor, list.CameraPosition, fogStart, fogEnd);
+        Mark(RenderStage.Clear);
 
         DrawItems(list.Opaque, MaterialBlend.Opaque);
+        DrawSkinned(list.Skinned);
+        Mark(RenderStage.OpaqueWorld);
         DrawShadows(world);
+        Mark(RenderStage.BlobShadows);
         DrawItems(list.OpaqueUnshadowed, MaterialBlend.Opaque);
+        DrawSkinned(list.SkinnedUnshadowed);
+        Mark(RenderStage.Characters);
         // After the opaque meshes, so that the depth test leaves only the uncovered background to the sky.
         if (camera.ClearFlags == CameraClearFlags.Sky)
             DrawSky();
+        Mark(RenderStage.Sky);
         if (list.DrawsWorldEffects)
             DrawDecals(world.Decals);
+        Mark(RenderStage.Decals);
         DrawItems(list.Transparent, MaterialBlend.Alpha);
+        Mark(RenderStage.Transparent);
         DrawParticles(camera);
+        Mark(RenderStage.Particles);
         DrawItems(list.Additive, MaterialBlend.Additive);
+        Mark(RenderStage.Additive);
         if (list.DrawsWorldEffects)
             DrawTracers(world.Tracers);
+        Mark(RenderStage.Tracers);
         DrawFlashes(camera);
 
         Rlgl.DrawRenderBatchActive();
@@ -157,6 +188,19 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
         Rlgl.SetCullFace(GlSpace.CullGlBackFaces);
+        Mark(RenderStage.MuzzleFlashes);
+    }
+
+    /// <summary>
+    /// Everything a camera drawn over the world camera does counts as that camera's, marked once at
+    /// its end: every mark waits for the GPU, which costs a software GL a store of the whole picture.
+    /// </summary>
+    private void Mark(RenderStage stage)
+    {
+        if (drawingOverlayCamera && stage != RenderStage.MuzzleFlashes)
+            return;
+        Profile?.Mark(drawingOverlayCamera ? RenderStage.WeaponCamera : stage, MeshDraws - drawsAtMark);
+        drawsAtMark = MeshDraws;
     }
 
     /// <summary>Sets blending and depth writing for a blend; flushes raylib's batch first because these take effect at once.</summary>

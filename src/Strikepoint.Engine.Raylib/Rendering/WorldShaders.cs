@@ -6,26 +6,19 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Strikepoint.Engine.Raylib.Rendering;
 
-/// <summary>The three programs of the world pass and their uniform locations, looked up once.</summary>
+/// <summary>The programs of the world pass (lit, lit skinned, effects, sky) and their uniform locations, looked up once.</summary>
 internal sealed class WorldShaders : IDisposable
 {
     public WorldShaders()
     {
         Lit = Rl.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        Skinned = Rl.LoadShaderFromMemory(ShaderSources.SkinnedVertex, ShaderSources.LitFragment);
         Effects = Rl.LoadShaderFromMemory(ShaderSources.EffectsVertex, ShaderSources.EffectsFragment);
         Sky = Rl.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        if (!Rl.IsShaderValid(Lit) || !Rl.IsShaderValid(Effects) || !Rl.IsShaderValid(Sky))
+        if (!Rl.IsShaderValid(Lit) || !Rl.IsShaderValid(Skinned) || !Rl.IsShaderValid(Effects) || !Rl.IsShaderValid(Sky))
             throw new InvalidOperationException("The world shaders did not compile; GLSL 330 is needed (see raylib's log above).");
-        litUv = Location(Lit, "uvTransform");
-        litLightDirection = Location(Lit, "lightDirection");
-        litLightColor = Location(Lit, "lightColor");
-        litAmbientSky = Location(Lit, "ambientSky");
-        litAmbientGround = Location(Lit, "ambientGround");
-        litView = Location(Lit, "viewPosition");
-        litFogColor = Location(Lit, "fogColor");
-        litFogParams = Location(Lit, "fogParams");
-        litEmission = Location(Lit, "emission");
-        litSurface = Location(Lit, "surface");
+        lit = new LitUniforms(Lit);
+        skinned = new LitUniforms(Skinned);
         fxView = Location(Effects, "viewPosition");
         fxFogColor = Location(Effects, "fogColor");
         fxFogParams = Location(Effects, "fogParams");
@@ -38,11 +31,15 @@ internal sealed class WorldShaders : IDisposable
 
     public Shader Lit { get; }
 
+    /// <summary>The lit program for merged meshes, whose vertices follow a bone palette.</summary>
+    public Shader Skinned { get; }
+
     public Shader Effects { get; }
 
     public Shader Sky { get; }
 
-    private readonly int litUv, litLightDirection, litLightColor, litAmbientSky, litAmbientGround, litView, litFogColor, litFogParams, litEmission, litSurface;
+    private readonly LitUniforms lit;
+    private readonly LitUniforms skinned;
     private readonly int fxView, fxFogColor, fxFogParams;
     private readonly int skyZenith, skyHorizon, skyGround, skySun, skySunColor;
 
@@ -50,12 +47,8 @@ internal sealed class WorldShaders : IDisposable
     public void SetFrame(RenderSettings settings, Vector3 lightDirection, Vector3 lightColor, Vector3 viewPosition, float fogStart, float fogEnd)
     {
         var fogColor = GlSpace.Rgb(settings.FogColor);
-        Set(Lit, litLightDirection, lightDirection);
-        Set(Lit, litLightColor, lightColor);
-        Set(Lit, litAmbientSky, GlSpace.Rgb(settings.AmbientColor));
-        Set(Lit, litAmbientGround, GlSpace.Rgb(settings.AmbientGroundColor));
-        Set(Lit, litView, viewPosition);
-        Set(Lit, litFogColor, fogColor);
+        lit.SetFrame(Lit, settings, lightDirection, lightColor, viewPosition, fogColor);
+        skinned.SetFrame(Skinned, settings, lightDirection, lightColor, viewPosition, fogColor);
         Set(Effects, fxView, viewPosition);
         Set(Effects, fxFogColor, fogColor);
         fogRange = settings.FogEnabled ? new Vector2(fogStart, fogEnd) : Vector2.Zero;
@@ -68,27 +61,28 @@ internal sealed class WorldShaders : IDisposable
 
     private Vector2 fogRange;
 
-    /// <summary>Values of one material.</summary>
-    public void SetMaterial(Material material)
+    /// <summary>Values of one material, for the plain or the skinned lit program.</summary>
+    public void SetMaterial(Material material, bool forSkinned = false)
     {
-        Set(Lit, litUv, new Vector4(material.Tiling, material.Offset.X, material.Offset.Y));
-        Set(Lit, litEmission, GlSpace.Rgb(material.Emission));
-        Set(Lit, litSurface, new Vector3(material.Lit ? 1f : 0f, material.Specular, material.DoubleSided ? 1f : 0f));
-        Set(Lit, litFogParams, new Vector3(fogRange, MathF.Max(material.Glossiness, 1f)));
+        if (forSkinned)
+            skinned.SetMaterial(Skinned, material, fogRange);
+        else
+            lit.SetMaterial(Lit, material, fogRange);
     }
 
     /// <summary>Effects fog: additive light fades to black, blended colour towards the fog.</summary>
     public void SetEffectsBlend(bool additive) => Set(Effects, fxFogParams, new Vector3(fogRange, additive ? 1f : 0f));
 
-    private static unsafe void Set(Shader shader, int location, Vector3 value) => Rl.SetShaderValue(shader, location, &value, ShaderUniformDataType.Vec3);
+    internal static unsafe void Set(Shader shader, int location, Vector3 value) => Rl.SetShaderValue(shader, location, &value, ShaderUniformDataType.Vec3);
 
-    private static unsafe void Set(Shader shader, int location, Vector4 value) => Rl.SetShaderValue(shader, location, &value, ShaderUniformDataType.Vec4);
+    internal static unsafe void Set(Shader shader, int location, Vector4 value) => Rl.SetShaderValue(shader, location, &value, ShaderUniformDataType.Vec4);
 
-    private static int Location(Shader shader, string name) => Rl.GetShaderLocation(shader, name);
+    internal static int Location(Shader shader, string name) => Rl.GetShaderLocation(shader, name);
 
     public void Dispose()
     {
         Rl.UnloadShader(Lit);
+        Rl.UnloadShader(Skinned);
         Rl.UnloadShader(Effects);
         Rl.UnloadShader(Sky);
     }

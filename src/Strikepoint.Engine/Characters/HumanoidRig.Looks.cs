@@ -24,6 +24,8 @@ public sealed partial class HumanoidRig
         shadow.Radius = 0.45f;
         shadow.Opacity = 0.65f;
         shadow.FadeHeight = 3.5f;
+        // One draw for the whole body and what it holds; the parts keep their own objects and poses.
+        GameObject.AddComponent<MergedMeshRenderer>();
     }
 
     /// <summary>The android's visor glows in its team colour: a separate emissive strip on the head.</summary>

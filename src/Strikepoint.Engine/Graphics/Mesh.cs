@@ -24,6 +24,12 @@ public sealed class Mesh
 
     public int[] Indices { get; set; } = [];
 
+    /// <summary>
+    /// Per-vertex index into the bone palette of a skinned draw (each vertex follows one bone whole),
+    /// or empty for a mesh drawn at its object's pose.
+    /// </summary>
+    public byte[] BoneIndices { get; set; } = [];
+
     public int VertexCount => Positions.Length;
 
     public int TriangleCount => Indices.Length / 3;

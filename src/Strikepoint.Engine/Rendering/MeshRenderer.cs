@@ -11,6 +11,9 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Made by the static batcher; never merged again.</summary>
     [NonSerialized] internal bool combined;
 
+    /// <summary>Drawn as a bone of this merged renderer while it is enabled (not copied: a clone's own merged renderer claims it).</summary>
+    [NonSerialized] internal MergedMeshRenderer? mergedInto;
+
     public Mesh? Mesh { get; set; }
 
     public Material? Material { get; set; }

@@ -17,6 +17,10 @@ public sealed class RenderList
     private ParticleSystem[] particles = new ParticleSystem[32];
     private MuzzleFlash[] flashes = new MuzzleFlash[8];
     private BlobShadow[] shadows = new BlobShadow[64];
+    private SkinnedItem[] skinned = new SkinnedItem[64];
+    private SkinnedItem[] skinnedUnshadowed = new SkinnedItem[64];
+    private int skinnedCount;
+    private int skinnedUnshadowedCount;
     private int opaqueCount;
     private int unshadowedCount;
     private int transparentCount;
@@ -43,6 +47,12 @@ public sealed class RenderList
     /// <summary>Opaque meshes whose material does not receive shadows: drawn after the blob shadows, over them.</summary>
     public ReadOnlySpan<RenderItem> OpaqueUnshadowed => unshadowed.AsSpan(0, unshadowedCount);
 
+    /// <summary>Merged (skinned) meshes that blob shadows may fall on, grouped by material.</summary>
+    public ReadOnlySpan<SkinnedItem> Skinned => skinned.AsSpan(0, skinnedCount);
+
+    /// <summary>Merged (skinned) meshes whose material takes no shadow (characters): drawn after the blob shadows.</summary>
+    public ReadOnlySpan<SkinnedItem> SkinnedUnshadowed => skinnedUnshadowed.AsSpan(0, skinnedUnshadowedCount);
+
     public ReadOnlySpan<RenderItem> Transparent => transparent.AsSpan(0, transparentCount);
 
     public ReadOnlySpan<RenderItem> Additive => additive.AsSpan(0, additiveCount);
@@ -64,6 +74,9 @@ public sealed class RenderList
         Array.Clear(unshadowed, 0, unshadowedCount);
         Array.Clear(transparent, 0, transparentCount);
         Array.Clear(additive, 0, additiveCount);
+        Array.Clear(skinned, 0, skinnedCount);
+        Array.Clear(skinnedUnshadowed, 0, skinnedUnshadowedCount);
+        skinnedCount = skinnedUnshadowedCount = 0;
         opaqueCount = unshadowedCount = transparentCount = additiveCount = particleCount = flashCount = shadowCount = 0;
     }
 
@@ -86,6 +99,14 @@ public sealed class RenderList
         }
     }
 
+    internal void Add(in SkinnedItem item)
+    {
+        if (item.Group.Material.ReceiveShadows)
+            Push(ref skinned, ref skinnedCount, item);
+        else
+            Push(ref skinnedUnshadowed, ref skinnedUnshadowedCount, item);
+    }
+
     internal void Add(ParticleSystem system) => Push(ref particles, ref particleCount, system);
 
     internal void Add(MuzzleFlash flash) => Push(ref flashes, ref flashCount, flash);
@@ -101,6 +122,8 @@ public sealed class RenderList
         unshadowed.AsSpan(0, unshadowedCount).Sort(ByMaterialThenNear);
         transparent.AsSpan(0, transparentCount).Sort(FarToNear);
         additive.AsSpan(0, additiveCount).Sort(FarToNear);
+        skinned.AsSpan(0, skinnedCount).Sort(SkinnedByMaterialThenNear);
+        skinnedUnshadowed.AsSpan(0, skinnedUnshadowedCount).Sort(SkinnedByMaterialThenNear);
     }
 
     private static void Push<T>(ref T[] buffer, ref int count, T item)
@@ -114,6 +137,12 @@ public sealed class RenderList
     {
         var byMaterial = RuntimeHelpers.GetHashCode(a.Material).CompareTo(RuntimeHelpers.GetHashCode(b.Material));
         // Near first within a material, so that the depth test rejects hidden pixels early.
+        return byMaterial != 0 ? byMaterial : a.Distance.CompareTo(b.Distance);
+    };
+
+    private static readonly Comparison<SkinnedItem> SkinnedByMaterialThenNear = static (a, b) =>
+    {
+        var byMaterial = RuntimeHelpers.GetHashCode(a.Group.Material).CompareTo(RuntimeHelpers.GetHashCode(b.Group.Material));
         return byMaterial != 0 ? byMaterial : a.Distance.CompareTo(b.Distance);
     };
 

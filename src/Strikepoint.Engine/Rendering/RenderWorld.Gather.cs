@@ -18,19 +18,32 @@ public sealed partial class RenderWorld
         var viewProjection = camera.ViewMatrix * Camera.ProjectionFor(camera.FieldOfView, camera.Aspect, camera.NearClip, far);
         var frustum = Frustum.FromViewProjection(viewProjection);
         list.Begin(camera, position, far, frustum, camera.RendersLayer(EffectsLayer));
+        // First, so that a part that left its joined mesh (another material) is drawn on its own this very frame.
+        for (var i = 0; i < merged.Count; i++)
+            merged[i].EnsureCurrent();
 
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             var mesh = renderer.Mesh;
             var material = renderer.Material;
-            if (mesh is null || material is null || mesh.TriangleCount == 0 || !camera.RendersLayer(renderer.GameObject.Layer))
+            if (mesh is null || material is null || mesh.TriangleCount == 0 || !camera.RendersLayer(renderer.GameObject.Layer)
+                || renderer.mergedInto is { IsActiveAndEnabled: true })
                 continue;
             var world = renderer.Transform.LocalToWorldMatrix;
             var bounds = mesh.Bounds.Transformed(world);
             if (!frustum.Intersects(bounds))
                 continue;
             list.Add(new RenderItem(renderer, mesh, material, world, Vector3.Distance(bounds.Center, position)));
+        }
+        for (var i = 0; i < merged.Count; i++)
+        {
+            foreach (var group in merged[i].GroupSpan)
+            {
+                if (!camera.RendersLayer(group.Layer) || !group.Pose(out var bounds) || !frustum.Intersects(bounds))
+                    continue;
+                list.Add(new SkinnedItem(group, Vector3.Distance(bounds.Center, position)));
+            }
         }
         list.Sort();
 

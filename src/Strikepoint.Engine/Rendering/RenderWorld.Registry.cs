@@ -11,6 +11,7 @@ public sealed partial class RenderWorld
     private readonly List<ParticleSystem> particleSystems = [];
     private readonly List<MuzzleFlash> flashes = [];
     private readonly List<BlobShadow> shadows = [];
+    private readonly List<MergedMeshRenderer> merged = [];
     private Camera[] drawOrder = new Camera[4];
 
     public int CameraCount => cameras.Count;
@@ -49,6 +50,15 @@ public sealed partial class RenderWorld
             if (renderer.Material?.Texture is { } texture)
                 images.Add(texture);
         }
+        foreach (var renderer in merged)
+        {
+            foreach (var group in renderer.Groups)
+            {
+                meshes.Add(group.Mesh);
+                if (group.Material.Texture is { } texture)
+                    images.Add(texture);
+            }
+        }
         foreach (var system in particleSystems)
         {
             if (system.Material?.Texture is { } texture)
@@ -84,6 +94,14 @@ public sealed partial class RenderWorld
     internal void Remove(MeshRenderer renderer)
     {
         RemoveIndexed(renderers, renderer.registryIndex, static (r, i) => r.registryIndex = i);
+        renderer.registryIndex = -1;
+    }
+
+    internal void Add(MergedMeshRenderer renderer) => renderer.registryIndex = AddIndexed(merged, renderer);
+
+    internal void Remove(MergedMeshRenderer renderer)
+    {
+        RemoveIndexed(merged, renderer.registryIndex, static (r, i) => r.registryIndex = i);
         renderer.registryIndex = -1;
     }
 

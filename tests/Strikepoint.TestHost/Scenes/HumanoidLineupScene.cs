@@ -17,6 +17,10 @@ internal sealed class HumanoidLineupScene : TestScene
     private static readonly HumanoidLook[] Looks = [HumanoidLook.Android, HumanoidLook.Soldier, HumanoidLook.Officer, HumanoidLook.Zombie];
 
     private readonly List<HumanoidRig> dying = [];
+    private readonly List<HumanoidRig> rigs = [];
+
+    /// <summary>Every rig of the last build.</summary>
+    public IReadOnlyList<HumanoidRig> Rigs => rigs;
 
     public override string Name => "humanoids";
 
@@ -36,6 +40,7 @@ internal sealed class HumanoidLineupScene : TestScene
                 var holder = new GameObject($"{Looks[i].Name} {row}");
                 holder.Transform.SetPositionAndRotation(new Vector3((i - 1.5f) * 1.3f, 0f, row * 2.2f), Rotation.Euler(0f, 180f + (i - 1.5f) * 12f, 0f));
                 var rig = HumanoidRig.Build(holder.Transform, Looks[i]);
+                rigs.Add(rig);
                 if (row < states.Length)
                     rig.Animator.SetInteger(HumanoidAnimStates.AnimState, states[row]);
                 else
