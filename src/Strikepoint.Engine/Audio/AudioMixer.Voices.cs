@@ -157,6 +157,22 @@ public sealed partial class AudioMixer
         }
     }
 
+    /// <summary>True while any voice of the emitter is scheduled, playing or fading out.</summary>
+    public bool HasVoices(EmitterHandle emitter)
+    {
+        lock (gate)
+        {
+            if (!IsLiveLocked(emitter))
+                return false;
+            for (var i = 0; i < voiceHighWater; i++)
+            {
+                if (voices[i].State != VoiceState.Free && voices[i].EmitterSlot == emitter.Slot)
+                    return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>Stops every voice of an emitter.</summary>
     public void StopAll(EmitterHandle emitter)
     {

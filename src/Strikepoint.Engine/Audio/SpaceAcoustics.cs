@@ -21,7 +21,7 @@ public struct SpaceAcoustics
     /// <summary>0 (bright) to 1 (dark): how much faster the highs die in the tail.</summary>
     public float Damping;
 
-    /// <summary>Delays of the early reflections, in seconds (0: none); at most <see cref="SpaceReverb.MaxReflectionSeconds"/>.</summary>
+    /// <summary>Delays of the early reflections, in seconds (0: none); at most <see cref="SpaceReverbLimits.MaxReflectionSeconds"/>.</summary>
     public float Reflection1, Reflection2, Reflection3, Reflection4;
 
     /// <summary>Gain of the first reflection; each later one is 0.75 of the one before, alternating sides.</summary>

@@ -10,7 +10,7 @@ namespace Strikepoint.Engine.Audio;
 /// </summary>
 internal sealed class SpaceReverb
 {
-    public const float MaxReflectionSeconds = 0.3f;
+    public const float MaxReflectionSeconds = SpaceReverbLimits.MaxReflectionSeconds;
 
     private const int PreDelayMask = 16383;
     private static readonly int[] BaseLengths = [1031, 1327, 1523, 1871];
