@@ -113,6 +113,8 @@ public sealed partial class AudioSystem
         var walls = Math.Min(hits, MaxWalls);
         for (var i = 0; i < walls; i++)
             wallTags[i] = wallHits[i].Collider?.GameObject.Tag;
+        // The hits would otherwise keep the colliders, and a left scene with them, alive.
+        Array.Clear(wallHits, 0, hits);
         return walls;
     }
 }
