@@ -18,11 +18,11 @@ public struct DuckingSettings
 
     public static DuckingSettings Default => new()
     {
-        ThresholdDecibels = -30f,
-        Ratio = 0.6f,
+        ThresholdDecibels = -27f,
+        Ratio = 1f,
         DepthDecibels = 9f,
         DetectorSeconds = 0.3f,
-        AttackSeconds = 0.12f,
+        AttackSeconds = 0.15f,
         ReleaseSeconds = 1.2f,
     };
 }
