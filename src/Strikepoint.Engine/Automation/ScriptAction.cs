@@ -14,4 +14,5 @@ public enum ScriptAction
     Quit,
     WaitUntilScene,
     WaitUntilText,
+    Sound,
 }
