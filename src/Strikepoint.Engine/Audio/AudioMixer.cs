@@ -51,6 +51,7 @@ public sealed partial class AudioMixer
     private readonly float[] interfaceBus = new float[ChunkFrames * 2];
     private Vector3 listenerPosition;
     private Quaternion listenerInverse = Quaternion.Identity;
+    private readonly float[] busGains = [1f, 1f, 1f];
     private float masterVolume = 1f;
     private float worldVolume = 1f;
     private long clock;
@@ -94,6 +95,18 @@ public sealed partial class AudioMixer
             lock (gate)
                 worldVolume = Math.Max(0f, value);
         }
+    }
+
+    /// <summary>The gain of a bus in the sum (the game's gain structure: how loud the world sits against the music).</summary>
+    public float GetBusGain(AudioBus bus) => busGains[(int)bus];
+
+    /// <summary>Sets the gain of a bus; the effects bus's gain is heard by the ducking too.</summary>
+    public void SetBusGain(AudioBus bus, float gain)
+    {
+        if (!float.IsFinite(gain) || gain < 0f)
+            throw new ArgumentOutOfRangeException(nameof(gain), gain, "A bus gain is a number, 0 or above.");
+        lock (gate)
+            busGains[(int)bus] = gain;
     }
 
     /// <summary>The limiter's current gain: 1 while the mix stays below the ceiling.</summary>
@@ -173,9 +186,17 @@ public sealed partial class AudioMixer
                 RenderVoice(i, frames);
         }
         ProcessSpaces(effects, frames);
+        var effectsGain = busGains[(int)AudioBus.Effects];
+        if (effectsGain != 1f)
+        {
+            for (var i = 0; i < effects.Length; i++)
+                effects[i] *= effectsGain;
+        }
         ducker.Process(effects, music);
+        var musicGain = busGains[(int)AudioBus.Music];
+        var interfaceGain = busGains[(int)AudioBus.Interface];
         for (var i = 0; i < output.Length; i++)
-            output[i] = effects[i] + music[i] + ui[i];
+            output[i] = effects[i] + music[i] * musicGain + ui[i] * interfaceGain;
         limiter.Process(output, masterVolume);
         Volatile.Write(ref clock, clock + frames);
     }

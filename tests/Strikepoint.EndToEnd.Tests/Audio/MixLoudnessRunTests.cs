@@ -1,6 +1,7 @@
 using System.Globalization;
 using Strikepoint.Engine.Audio.Metering;
 using Strikepoint.EndToEnd.Tests.Infrastructure;
+using Xunit.Abstractions;
 
 namespace Strikepoint.EndToEnd.Tests.Audio;
 
