@@ -3,18 +3,22 @@ using System.Numerics;
 using Strikepoint.Engine;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Audio.Bank;
+using Strikepoint.Engine.Levels;
 using Strikepoint.Engine.Objects;
 
 namespace Strikepoint.Benchmarks;
 
 /// <summary>
-/// Mixer cost with 32 voices (mono and stereo, half of them resampled, half positional), managed
-/// bytes per mixed buffer and per engine frame with 32 playing sources, and sound-bank generation time.
+/// Mixer cost with 64 voices (mono and stereo, half of them resampled, half positional and so
+/// filtered by the air, a third behind walls, all sent to the three spaces' reverbs, through the
+/// ducking and the true-peak limiter), managed bytes per mixed buffer and per engine frame with 64
+/// playing sources in a built level (their spaces and occlusion rays looked up as in play), and
+/// sound-bank generation time.
 /// </summary>
 internal static class AudioBenchmark
 {
     private const int BufferFrames = 1024;
-    private const int Voices = 32;
+    private const int Voices = 64;
 
     public static void Run()
     {
@@ -56,7 +60,14 @@ internal static class AudioBenchmark
             settings.Volume = 0.1f;
             settings.Pitch = i % 2 == 0 ? 1f : 0.93f + 0.01f * i;
             settings.SpatialBlend = i % 4 < 2 ? 1f : 0f;
-            settings.Position = new Vector3(i - 16f, 0f, 5f);
+            settings.Position = new Vector3(i - 32f, 0f, 5f + i);
+            settings.Space = (AcousticSpace)(1 + i % 3);
+            settings.Bus = i % 8 == 0 ? AudioBus.Music : AudioBus.Effects;
+            if (i % 3 == 0)
+            {
+                settings.Occlusion = 0.2f;
+                settings.OcclusionCutoff = 650f;
+            }
             mixer.SetSettings(emitter, settings);
             mixer.Play(emitter, clips[i % clips.Length], 0, loop: true);
         }
@@ -64,19 +75,25 @@ internal static class AudioBenchmark
         var result = Measure.Run(() => mixer.Mix(buffer), warmup: 200, iterations: 2000);
         Measure.Print($"mix {BufferFrames} frames, {Voices} voices", result);
         var perSecond = result.MeanMicroseconds * AudioMixer.OutputSampleRate / BufferFrames / 1000.0;
-        Console.WriteLine($"mixer cost per second of audio, {Voices} voices: {perSecond:F2} ms ({perSecond / 10.0:F2} % of one core)");
+        Console.WriteLine($"mixer cost per second of audio, {Voices} voices, reverb and occlusion on: {perSecond:F2} ms ({perSecond / 10.0:F2} % of one core)");
         Console.WriteLine($"managed bytes per mixed buffer: {result.BytesPerIteration:F1}");
     }
 
     private static void EngineFrames(AudioClip[] clips)
     {
         using var engine = new GameEngine();
-        engine.AddModule(new AudioSystem());
-        new GameObject("listener").AddComponent<AudioListener>();
+        var audio = engine.AddModule(new AudioSystem());
+        // The compound: a walled yard round a two-storey building, so rays meet walls and spaces differ.
+        var level = LevelFile.Load(ContentFile("levels/compound.level"));
+        LevelBuilder.Build(level, null, new LevelBuildOptions { BakeNavigation = false });
+        var listener = new GameObject("listener");
+        listener.Transform.Position = level.CellCenter(20, 26, 1.6f);
+        listener.AddComponent<AudioListener>();
         var sources = new AudioSource[Voices];
         for (var i = 0; i < Voices; i++)
         {
             var source = sources[i] = new GameObject($"source {i}").AddComponent<AudioSource>();
+            source.Transform.Position = level.CellCenter(2 + i % 36, 2 + i / 36 * 8, 1.2f);
             source.Clip = clips[i % clips.Length];
             source.Loop = true;
             source.Volume = 0.1f;
@@ -84,16 +101,32 @@ internal static class AudioBenchmark
             source.Play();
         }
         var frame = 0;
+        var homes = new Vector3[Voices];
+        for (var i = 0; i < Voices; i++)
+            homes[i] = sources[i].Transform.Position;
+        var raysBefore = audio.OcclusionRays;
         var result = Measure.Run(() =>
         {
             // Sources move every frame, so the pose copy does real work.
-            var offset = new Vector3(MathF.Sin(frame * 0.05f), 0f, 2f);
+            var offset = new Vector3(MathF.Sin(frame * 0.05f), 0f, 0f);
             for (var i = 0; i < sources.Length; i++)
-                sources[i].Transform.Position = offset + new Vector3(i, 0f, 0f);
+                sources[i].Transform.Position = homes[i] + offset;
             engine.Step(1.0 / 60.0);
             frame++;
         }, warmup: 120, iterations: 1200);
-        Measure.Print($"engine frame, {Voices} playing sources (null device)", result);
-        Console.WriteLine($"managed bytes per engine frame with audio: {result.BytesPerIteration:F1} (frames {frame})");
+        var rays = (audio.OcclusionRays - raysBefore) / (frame / 60.0);
+        Measure.Print($"engine frame, {Voices} playing sources in a level (null device)", result);
+        Console.WriteLine($"managed bytes per engine frame with audio: {result.BytesPerIteration:F1} (frames {frame}); occlusion rays per second: {rays:F0}");
+    }
+
+    private static string ContentFile(string relative)
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            var path = Path.Join(folder.FullName, "content", relative);
+            if (File.Exists(path))
+                return path;
+        }
+        throw new FileNotFoundException($"No content/{relative} above {AppContext.BaseDirectory}.");
     }
 }

@@ -60,7 +60,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     public string? FailureReason => null;
 
-    public long PlaybackFrame => queue.FramesRead;
+    // What the listener hears now left the mixer's clock the limiter's look-ahead ago.
+    public long PlaybackFrame => Math.Max(0L, queue.FramesRead - AudioMixer.LatencyFrames);
 
     /// <summary>Frames the queue now aims to hold; it grows after a dropout.</summary>
     public int TargetQueue => Volatile.Read(ref target);

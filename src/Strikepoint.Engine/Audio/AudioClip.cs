@@ -105,6 +105,19 @@ public sealed class AudioClip
         return peak;
     }
 
+    private float cachedPeak = -1f;
+
+    /// <summary>The peak, worked out once: how loud the voice-limit takes the clip to be.</summary>
+    internal float CachedPeak
+    {
+        get
+        {
+            if (cachedPeak < 0f)
+                cachedPeak = Peak();
+            return cachedPeak;
+        }
+    }
+
     /// <summary>Reads compact samples back as floats in the mix.</summary>
     internal const float PcmToFloat = PcmScale;
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Strikepoint.Engine.Audio;
 
 public sealed partial class AudioMixer
@@ -19,6 +21,11 @@ public sealed partial class AudioMixer
         public VoiceState State;
         public bool Started;
         public bool Loop;
+        public bool Hold;
+        public bool Culled;
+        public VoiceLayer Layer;
+        public AudioBus Bus;
+        public AcousticSpace Space;
         public int EmitterSlot;
         public AudioClip Clip;
         public float VolumeScale;
@@ -27,6 +34,12 @@ public sealed partial class AudioMixer
         public double Step;
         public float GainLeft;
         public float GainRight;
+        public float SendGain;
+        public float Filter;
+        public float FilterLeft;
+        public float FilterRight;
+        public VoiceTargets Targets;
+        public float TargetSend;
     }
 
     /// <summary>Voices that are scheduled, playing or fading out.</summary>
@@ -37,32 +50,50 @@ public sealed partial class AudioMixer
     /// audio clock; a frame already mixed means the next frame mixed.
     /// </summary>
     /// <returns>The voice, or an invalid handle for an empty clip.</returns>
-    public VoiceHandle Play(EmitterHandle emitter, AudioClip clip, long startFrame, float volumeScale = 1f, bool loop = false)
+    /// <remarks>
+    /// A positional voice starts as much later as its sound takes to reach the listener at
+    /// <see cref="SpeedOfSound"/> (scaled by how positional it is). <paramref name="layer"/> marks the
+    /// near or far take of a sound that has both: the two are cross-faded by distance.
+    /// </remarks>
+    public VoiceHandle Play(EmitterHandle emitter, AudioClip clip, long startFrame, float volumeScale = 1f, bool loop = false, VoiceLayer layer = VoiceLayer.Whole)
     {
         ArgumentNullException.ThrowIfNull(clip);
         lock (gate)
-            return PlayLocked(emitter, clip, startFrame, volumeScale, loop);
+            return PlayLocked(emitter, clip, startFrame, volumeScale, loop, layer);
     }
 
-    private VoiceHandle PlayLocked(EmitterHandle emitter, AudioClip clip, long startFrame, float volumeScale, bool loop)
+    private VoiceHandle PlayLocked(EmitterHandle emitter, AudioClip clip, long startFrame, float volumeScale, bool loop, VoiceLayer layer)
     {
         var emitterSlot = Checked(emitter);
         if (clip.FrameCount == 0)
             return default;
+        _ = clip.CachedPeak;
+        ref readonly var settings = ref emitters[emitterSlot].Settings;
+        var blend = Math.Clamp(settings.SpatialBlend, 0f, 1f);
+        var travel = blend > 0f ? (long)(Vector3.Distance(settings.Position, listenerPosition) * blend / SpeedOfSound * OutputSampleRate) : 0L;
         var slot = FindFreeVoice();
         ref var voice = ref voices[slot];
         voice.Generation++;
         voice.State = VoiceState.Playing;
         voice.Started = false;
         voice.Loop = loop;
+        voice.Hold = false;
+        voice.Culled = false;
+        voice.Layer = layer;
+        voice.Bus = settings.Bus;
+        voice.Space = settings.Space;
         voice.EmitterSlot = emitterSlot;
         voice.Clip = clip;
         voice.VolumeScale = Math.Max(0f, volumeScale);
-        voice.StartFrame = Math.Max(startFrame, Clock);
+        voice.StartFrame = Math.Max(startFrame, Clock) + travel;
         voice.Position = 0;
         voice.Step = 0;
         voice.GainLeft = 0f;
         voice.GainRight = 0f;
+        voice.SendGain = 0f;
+        voice.Filter = 1f;
+        voice.FilterLeft = 0f;
+        voice.FilterRight = 0f;
         activeVoices++;
         return new VoiceHandle(slot, voice.Generation);
     }
@@ -126,6 +157,22 @@ public sealed partial class AudioMixer
         }
     }
 
+    /// <summary>True while any voice of the emitter is scheduled, playing or fading out.</summary>
+    public bool HasVoices(EmitterHandle emitter)
+    {
+        lock (gate)
+        {
+            if (!IsLiveLocked(emitter))
+                return false;
+            for (var i = 0; i < voiceHighWater; i++)
+            {
+                if (voices[i].State != VoiceState.Free && voices[i].EmitterSlot == emitter.Slot)
+                    return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>Stops every voice of an emitter.</summary>
     public void StopAll(EmitterHandle emitter)
     {
@@ -172,6 +219,8 @@ public sealed partial class AudioMixer
         }
         var slot = voices.Length;
         Array.Resize(ref voices, voices.Length * 2);
+        Array.Resize(ref priorities, voices.Length);
+        Array.Resize(ref prioritySlots, voices.Length);
         voiceHighWater = slot + 1;
         return slot;
     }

@@ -28,7 +28,28 @@ public sealed partial class AudioSource
         if (system is null || oneShot is null)
             return;
         Resume();
+        system.PrepareToSound(this);
         system.Mixer.Play(emitter, oneShot, system.Mixer.Clock, volumeScale);
+    }
+
+    /// <summary>
+    /// Plays a sound that has a near and a far take once over whatever else the source plays: both start
+    /// together and are cross-faded by the distance to the listener (see <see cref="EmitterSettings.NearFarDistance"/>).
+    /// </summary>
+    public void PlayOneShot(AudioClip? near, AudioClip? far, float volumeScale = 1f)
+    {
+        if (far is null)
+        {
+            PlayOneShot(near, volumeScale);
+            return;
+        }
+        if (system is null || near is null)
+            return;
+        Resume();
+        system.PrepareToSound(this);
+        var start = system.Mixer.Clock;
+        system.Mixer.Play(emitter, near, start, volumeScale, layer: VoiceLayer.Near);
+        system.Mixer.Play(emitter, far, start, volumeScale, layer: VoiceLayer.Far);
     }
 
     /// <summary>Stops the main voice and every one-shot of this source.</summary>
@@ -58,6 +79,7 @@ public sealed partial class AudioSource
         if (clip is null || system is null)
             return;
         system.Mixer.Stop(voice);
+        system.PrepareToSound(this);
         voice = system.Mixer.Play(emitter, clip, startFrame, 1f, loop);
         Resume();
     }

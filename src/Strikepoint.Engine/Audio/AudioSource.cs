@@ -5,7 +5,7 @@ namespace Strikepoint.Engine.Audio;
 
 /// <summary>
 /// A sound source on a scene object: a clip with volume, pitch, loop and positional settings. Its
-/// main voice plays with <see cref="Play"/> or <see cref="PlayScheduled"/>; <see cref="PlayOneShot"/>
+/// main voice plays with <see cref="Play"/> or <see cref="PlayScheduled"/>; <see cref="PlayOneShot(AudioClip?, float)"/>
 /// adds voices that overlap it. Every voice follows the object's position and the source's volume,
 /// pitch and mute. Disabling the source stops all of them.
 /// </summary>
@@ -25,6 +25,8 @@ public sealed partial class AudioSource : Behaviour
     [NonSerialized] private EmitterHandle emitter;
     [NonSerialized] private VoiceHandle voice;
     [NonSerialized] internal int registryIndex = -1;
+    [NonSerialized] internal double acousticsDueAt;
+    private AcousticSpace? spaceOverride;
 
     /// <summary>The clip <see cref="Play"/> plays. Changing it does not change a voice already playing.</summary>
     public AudioClip? Clip
@@ -106,6 +108,49 @@ public sealed partial class AudioSource : Behaviour
         }
     }
 
+    /// <summary>The bus the source is summed on: music is ducked under loud effects.</summary>
+    public AudioBus Bus
+    {
+        get => settings.Bus;
+        set
+        {
+            settings.Bus = value;
+            Push();
+        }
+    }
+
+    /// <summary>Scale of the reverb send of the space the source is in (1 as the space sets it, 0 dry).</summary>
+    public float ReverbSend
+    {
+        get => settings.ReverbSend;
+        set => Change(ref settings.ReverbSend, Math.Max(0f, float.IsNaN(value) ? 0f : value));
+    }
+
+    /// <summary>
+    /// The space whose reverb the source is heard in: the level's space where the source is (found by
+    /// the audio system when it plays and at a modest rate while it moves), unless <see cref="SpaceOverride"/> says otherwise.
+    /// </summary>
+    public AcousticSpace Space => settings.Space;
+
+    /// <summary>A space to use wherever the source is, or null to follow the level.</summary>
+    public AcousticSpace? SpaceOverride
+    {
+        get => spaceOverride;
+        set
+        {
+            spaceOverride = value;
+            acousticsDueAt = 0;
+            if (value is { } space)
+            {
+                settings.Space = space;
+                Push();
+            }
+        }
+    }
+
+    /// <summary>The gain the walls between the source and the listener let through (1: nothing in the way).</summary>
+    public float Occlusion => settings.Occlusion;
+
     /// <summary>Whether the main voice repeats; a change reaches a voice already playing.</summary>
     public bool Loop
     {
@@ -127,6 +172,9 @@ public sealed partial class AudioSource : Behaviour
     /// <summary>True while the main voice is scheduled or playing and the source is not paused.</summary>
     public bool IsPlaying => system is not null && !settings.Paused && system.Mixer.IsPlaying(voice);
 
+    /// <summary>True while any voice of the source (main or one-shot) is scheduled, playing or fading out.</summary>
+    internal bool IsSoundingAnything => system is not null && system.Mixer.HasVoices(emitter);
+
     /// <summary>True while <see cref="Pause"/> holds the source.</summary>
     public bool IsPaused => settings.Paused;
 
@@ -147,6 +195,7 @@ public sealed partial class AudioSource : Behaviour
         settings.Paused = false;
         settings.Position = Transform.Position;
         emitter = system.Register(this);
+        acousticsDueAt = 0;
         Push();
         if (playOnAwake && clip is not null)
             Play();
@@ -160,6 +209,21 @@ public sealed partial class AudioSource : Behaviour
         voice = default;
         settings.Paused = false;
     }
+
+    /// <summary>Sets what the audio system found out about the source's space and the walls in the way.</summary>
+    internal void ApplyAcoustics(AcousticSpace space, float occlusion, float occlusionCutoff)
+    {
+        if (spaceOverride is { } fixedSpace)
+            space = fixedSpace;
+        if (space == settings.Space && occlusion == settings.Occlusion && occlusionCutoff == settings.OcclusionCutoff)
+            return;
+        settings.Space = space;
+        settings.Occlusion = occlusion;
+        settings.OcclusionCutoff = occlusionCutoff;
+        Push();
+    }
+
+    internal ref readonly EmitterSettings Settings => ref settings;
 
     internal void SyncPosition()
     {

@@ -20,17 +20,27 @@ public sealed partial class AudioSystem
     /// that goes away by itself when the clip ends (or when the scene is left).
     /// </summary>
     /// <remarks>Any phase. The objects are pooled, so steady play creates none.</remarks>
-    public void PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f)
+    public void PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f) => PlayClipAtPoint(clip, null, position, volume);
+
+    /// <summary>As <see cref="PlayClipAtPoint(AudioClip?, Vector3, float)"/>, for a sound with a near and a far take cross-faded by distance.</summary>
+    public void PlayClipAtPoint(AudioClip? near, AudioClip? far, Vector3 position, float volume = 1f)
     {
-        if (clip is null)
+        if (near is null)
             return;
         var source = RentPointClipSource();
         source.Transform.Position = position;
         source.GameObject.SetActive(true);
-        source.Clip = clip;
         source.Volume = volume;
-        source.Play();
-        source.SyncPosition();
+        if (far is null)
+        {
+            source.Clip = near;
+            source.Play();
+        }
+        else
+        {
+            source.Clip = null;
+            source.PlayOneShot(near, far);
+        }
         pointClipsPlaying.Add(source);
     }
 
@@ -61,7 +71,7 @@ public sealed partial class AudioSystem
         for (var i = pointClipsPlaying.Count - 1; i >= 0; i--)
         {
             var source = pointClipsPlaying[i];
-            if (EngineObject.IsAlive(source) && source.IsPlaying)
+            if (EngineObject.IsAlive(source) && source.IsSoundingAnything)
                 continue;
             pointClipsPlaying.RemoveAt(i);
             Return(source);

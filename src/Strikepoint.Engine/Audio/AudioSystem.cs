@@ -101,6 +101,7 @@ public sealed partial class AudioSystem : EngineModule
     protected internal override void OnLateFrame()
     {
         SyncPoses();
+        UpdateAcoustics();
         ReturnFinishedPointClips();
     }
 

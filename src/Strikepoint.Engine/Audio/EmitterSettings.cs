@@ -43,7 +43,28 @@ public struct EmitterSettings
     /// </summary>
     public bool OutsideWorldLevel;
 
-    /// <summary>Full volume, normal pitch, centred, not positional, heard from 1 to 500 units.</summary>
+    /// <summary>The bus the voices are summed on (music is ducked under loud effects).</summary>
+    public AudioBus Bus;
+
+    /// <summary>The space the sound is made in, whose reverb it is sent to; <see cref="AcousticSpace.None"/> is dry.</summary>
+    public AcousticSpace Space;
+
+    /// <summary>Scale of the space's own send level, 0 and up (1: as the space sets it, 0: dry).</summary>
+    public float ReverbSend;
+
+    /// <summary>Gain the walls between the sound and the listener let through, 0 to 1 (1: nothing in the way).</summary>
+    public float Occlusion;
+
+    /// <summary>Cut-off of the low-pass the walls in the way make, in hertz (<see cref="AirAbsorption.OpenCutoff"/> and up: none).</summary>
+    public float OcclusionCutoff;
+
+    /// <summary>
+    /// Where a sound that has near and far variants has crossed half-way to the far one; the cross-fade
+    /// runs from half this distance to one and a half times it.
+    /// </summary>
+    public float NearFarDistance;
+
+    /// <summary>Full volume, normal pitch, centred, not positional, heard from 1 to 500 units, dry, nothing in the way.</summary>
     public static EmitterSettings Default => new()
     {
         Volume = 1f,
@@ -51,5 +72,9 @@ public struct EmitterSettings
         MinDistance = 1f,
         MaxDistance = 500f,
         Rolloff = AudioRolloffMode.Logarithmic,
+        ReverbSend = 1f,
+        Occlusion = 1f,
+        OcclusionCutoff = AirAbsorption.OpenCutoff,
+        NearFarDistance = 30f,
     };
 }

@@ -149,6 +149,12 @@ public sealed class SoundManagerModule : EngineModule
         var source = gameObject.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         source.OutsideWorldLevel = true;
+        source.Bus = group switch
+        {
+            SoundGroup.Music => AudioBus.Music,
+            SoundGroup.UISound => AudioBus.Interface,
+            _ => AudioBus.Effects,
+        };
         source.Clip = clip;
         source.Loop = loop;
         gameObject.SetActive(true);

@@ -18,4 +18,5 @@ public enum ScriptAction
     Quit,
     WaitUntilScene,
     WaitUntilText,
+    Sound,
 }

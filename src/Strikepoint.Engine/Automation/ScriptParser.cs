@@ -1,4 +1,5 @@
 using System.Globalization;
+using Strikepoint.Engine.Audio.Bank;
 
 namespace Strikepoint.Engine.Automation;
 
@@ -63,6 +64,8 @@ public static class ScriptParser
                 return new ScriptCommand(number, time, ScriptAction.Dump, Required(arguments, "a file path", fileName, number));
             case "wait-until":
                 return ParseWait(arguments, time, number, fileName);
+            case "sound":
+                return ParseSound(arguments, time, number, fileName);
             case "quit":
                 if (arguments.Length > 0)
                     throw Error(fileName, number, "quit takes no arguments");
@@ -70,7 +73,7 @@ public static class ScriptParser
             case "":
                 throw Error(fileName, number, "a command is missing after the time");
             default:
-                throw Error(fileName, number, $"unknown command '{verb}' (known: press, release, tap, press-key, release-key, tap-key, axis, click, click-text, wait-until, screenshot, dump, quit)");
+                throw Error(fileName, number, $"unknown command '{verb}' (known: press, release, tap, press-key, release-key, tap-key, axis, click, click-text, wait-until, screenshot, dump, sound, quit)");
         }
     }
 
@@ -136,6 +139,23 @@ public static class ScriptParser
             && (!float.TryParse(timeoutText, NumberStyles.Float, CultureInfo.InvariantCulture, out timeout) || !float.IsFinite(timeout) || timeout <= 0f))
             throw Error(fileName, number, $"'{timeoutText}' is not a timeout in seconds above 0");
         return new ScriptCommand(number, time, action, target, Duration: timeout);
+    }
+
+    /// <summary>"sound NAME RIGHT UP AHEAD": a clip of the sound bank, played at a point given in metres from the listener.</summary>
+    private static ScriptCommand ParseSound(string arguments, double time, int number, string fileName)
+    {
+        var words = arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length != 4)
+            throw Error(fileName, number, "sound needs a sound name and a point: metres right, up and ahead of the listener");
+        if (!SoundBank.Shared.Contains(words[0]))
+            throw Error(fileName, number, $"the sound bank has no sound '{words[0]}'");
+        Span<float> offset = stackalloc float[3];
+        for (var i = 0; i < 3; i++)
+        {
+            if (!float.TryParse(words[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out offset[i]) || !float.IsFinite(offset[i]))
+                throw Error(fileName, number, $"'{words[i + 1]}' is not a distance in metres");
+        }
+        return new ScriptCommand(number, time, ScriptAction.Sound, words[0], X: offset[0], Y: offset[1], Z: offset[2]);
     }
 
     private static ScriptCommand ParseClick(string arguments, double time, int number, string fileName)

@@ -1,3 +1,6 @@
+using System.Globalization;
+using Strikepoint.Engine.Audio;
+using Strikepoint.Engine.Audio.Bank;
 using Strikepoint.Engine.Diagnostics;
 using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Storage;
@@ -162,10 +165,28 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, string f
             case ScriptAction.Dump:
                 Dump(command);
                 break;
+            case ScriptAction.Sound:
+                PlaySound(command);
+                break;
             case ScriptAction.Quit:
                 Engine.RequestQuit(0);
                 break;
         }
+    }
+
+    /// <summary>Plays a bank sound at a point near the listener as the world would: positional, in its space, behind what walls stand there.</summary>
+    private void PlaySound(ScriptCommand command)
+    {
+        var audio = Engine.GetModule<AudioSystem>();
+        if (audio?.Listener is not { } listener)
+            throw new ScriptException(fileName, command.Line, "nothing listens now: a sound needs a listener to be placed from");
+        var pose = listener.Transform;
+        var position = pose.Position + pose.Right * command.X + pose.Up * command.Y + pose.Forward * command.Z;
+        var bank = SoundBank.Shared;
+        var far = command.Argument + "_far";
+        audio.PlayClipAtPoint(bank.Get(command.Argument), bank.Contains(far) ? bank.Get(far) : null, position);
+        Engine.Logger.Write(LogLevel.Info, string.Create(CultureInfo.InvariantCulture,
+            $"script: sound '{command.Argument}' at ({position.X:F1}, {position.Y:F1}, {position.Z:F1}), {audio.SpaceAt(position)}"));
     }
 
     private void Dump(ScriptCommand command)

@@ -55,6 +55,7 @@ public static partial class LevelBuilder
             BuildProps(level, Child(root.Transform, "Props"), handles, options);
             BuildPlaces(level, root.Transform, handles);
             BuildAtmosphere(level, root.Transform);
+            root.AddComponent<LevelAcoustics>().Build(level);
         }
 
         if (options.GroundProbe)

@@ -73,6 +73,8 @@ internal sealed class PhysicsQueries
         world.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), reach, rayPre, rayPostAll, out _, out _, out _);
         SortByDistance(collected);
         results.AddRange(collected);
+        // Kept, the hits would hold their colliders (and a scene left since) alive.
+        collected.Clear();
         return results.Count;
     }
 

@@ -106,6 +106,6 @@ public sealed partial class NPCAttack
         if (aSource is null || firesnd is null || aSource.Volume <= 0f)
             return;
         aSource.Pitch = GameRandom.Range(fireFxRandPitch, 1f);
-        aSource.PlayOneShot(firesnd, 0.8f);
+        aSource.PlayOneShot(firesnd, firesndFar, 0.8f);
     }
 }

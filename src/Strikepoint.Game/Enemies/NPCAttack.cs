@@ -49,6 +49,9 @@ public sealed partial class NPCAttack : Behaviour
     public MuzzleFlash? muzzleFlash;
     public Transform? muzzleFlashTransform;
     public AudioClip? firesnd;
+
+    /// <summary>The shot heard from far off, cross-faded with <see cref="firesnd"/> by distance (none: the near take alone).</summary>
+    public AudioClip? firesndFar;
     public float fireFxRandPitch = 0.86f;
     public AudioSource? aSource;
     public float shootStartTime;

@@ -160,6 +160,8 @@ public sealed partial class FPSPlayer
         hitmarkfx = aSources[1];
         otherfx.SpatialBlend = 0f;
         hitmarkfx.SpatialBlend = 0f;
+        // The hit marker is a signal to the player, not a sound of the place.
+        hitmarkfx.ReverbSend = 0f;
     }
 
     /// <summary>Detaches the packaging parent's children to the scene root and deletes it.</summary>

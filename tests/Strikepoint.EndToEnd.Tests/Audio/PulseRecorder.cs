@@ -61,11 +61,20 @@ public sealed class PulseRecorder : IDisposable
 
     public string SinkName { get; }
 
+    /// <summary>
+    /// The sink for sound nobody routes anywhere. Without a real output the server's only sinks are
+    /// null sinks; when a recording's sink is the only one it becomes the default, and every other
+    /// game on the machine that plays without a sink of its own (other suites' window runs) is
+    /// recorded with it. A sink of its own, kept and made the default, takes that sound instead.
+    /// </summary>
+    public const string IdleSinkName = "strikepoint_idle";
+
     /// <summary>Creates a private sink and starts recording it.</summary>
     public static PulseRecorder Start()
     {
         if (UnavailableReason is { } reason)
             throw new InvalidOperationException(reason);
+        KeepStraySoundOut();
         var sink = $"strikepoint_rec_{Environment.ProcessId}_{Guid.NewGuid():N}"[..40];
         var (code, output) = Run("pactl", "load-module", "module-null-sink", $"sink_name={sink}", $"rate={SampleRate}");
         if (code != 0)
@@ -111,6 +120,13 @@ public sealed class PulseRecorder : IDisposable
         parec.Dispose();
         recording.Dispose();
         Run("pactl", "unload-module", moduleId);
+    }
+
+    private static void KeepStraySoundOut()
+    {
+        if (!Run("pactl", "list", "short", "sinks").Output.Contains(IdleSinkName, StringComparison.Ordinal))
+            Run("pactl", "load-module", "module-null-sink", $"sink_name={IdleSinkName}", $"rate={SampleRate}");
+        Run("pactl", "set-default-sink", IdleSinkName);
     }
 
     private static string? FindProblem()

@@ -1,5 +1,6 @@
 using Strikepoint.EndToEnd.Tests.Audio;
 using Strikepoint.EndToEnd.Tests.Infrastructure;
+using Strikepoint.Game.Services;
 
 namespace Strikepoint.EndToEnd.Tests.Gameplay;
 
@@ -76,7 +77,8 @@ public sealed class RifleCadenceRunTests(DisplayFixture display) : IDisposable
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Errors}");
 
         var analysis = new BurstAnalysis(sound);
-        var (start, length) = analysis.LongestBurst(0.15, 0.04);
+        // The level a shot passes at arm's length, scaled with the world's place in the game's mix.
+        var (start, length) = analysis.LongestBurst(0.15 * GameMix.EffectsGain, 0.04);
         var magazine = (MagazineSize - 1) * RifleCadence;
         Assert.True(length > magazine - 0.2 && length < magazine + 0.8, $"the longest burst of fire lasts {length:F2} s from {start:F2} s; a magazine takes {magazine:F2} s (recording {sound.Seconds:F1} s, peak {sound.Peak:F3})\n{result.All}");
         var atCadence = analysis.Correlation(start, length, RifleCadence);

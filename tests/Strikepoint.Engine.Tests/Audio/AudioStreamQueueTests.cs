@@ -13,7 +13,9 @@ public sealed class AudioStreamQueueTests
         mixer.Play(mixer.CreateEmitter(), TestClips.Ramp(100000), 0);
     }
 
-    private static float Expected(long frame) => (frame + 1) / 1000f * TestClips.CentreGain;
+    // The mix comes out the limiter's look-ahead after the clock: silence first, then the ramp.
+    private static float Expected(long frame, int period = int.MaxValue) =>
+        frame < AudioMixer.LatencyFrames ? 0f : ((frame - AudioMixer.LatencyFrames) % period + 1) / 1000f * TestClips.CentreGain;
 
     [Fact]
     public void Frames_come_out_in_mixing_order_across_the_wrap()
@@ -35,15 +37,16 @@ public sealed class AudioStreamQueueTests
     [Fact]
     public void An_empty_queue_plays_silence_counts_it_and_does_not_move_the_clock()
     {
-        queue.Fill(mixer, 10);
-        var output = new float[2 * 25];
+        var filled = AudioMixer.LatencyFrames + 10;
+        queue.Fill(mixer, filled);
+        var output = new float[2 * (filled + 15)];
         Array.Fill(output, 9f);
 
         queue.Drain(output);
 
-        Assert.Equal(Expected(9), output[18], 6);
-        Assert.All(output[20..], sample => Assert.Equal(0f, sample));
-        Assert.Equal(10, queue.FramesRead);
+        Assert.Equal(Expected(filled - 1), output[(filled - 1) * 2], 6);
+        Assert.All(output[(filled * 2)..], sample => Assert.Equal(0f, sample));
+        Assert.Equal(filled, queue.FramesRead);
         Assert.Equal(15, queue.StarvedFrames);
     }
 
@@ -82,6 +85,6 @@ public sealed class AudioStreamQueueTests
 
         Assert.Equal(total, received.Count);
         for (var i = 0; i < total; i++)
-            Assert.Equal(Expected(i % 1000), received[i], 5);
+            Assert.Equal(Expected(i, 1000), received[i], 5);
     }
 }

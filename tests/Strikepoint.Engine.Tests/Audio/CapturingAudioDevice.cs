@@ -8,6 +8,8 @@ public sealed class CapturingAudioDevice : IAudioDevice
     private readonly float[] chunk = new float[512 * 2];
     private readonly List<float> samples = [];
     private double elapsed;
+    private int latencyLeft = AudioMixer.LatencyFrames;
+    private int peeked;
 
     public string Name => "capture";
 
@@ -53,13 +55,23 @@ public sealed class CapturingAudioDevice : IAudioDevice
     {
         elapsed += realDeltaSeconds;
         var target = AudioMixer.SecondsToFrame(elapsed);
+        samples.RemoveRange(samples.Count - peeked * 2, peeked * 2);
         while (mixer.Clock < target)
         {
             var frames = (int)Math.Min(chunk.Length / 2, target - mixer.Clock);
             mixer.Mix(chunk.AsSpan(0, frames * 2));
-            for (var i = 0; i < frames * 2; i++)
+            // The limiter's look-ahead is left out, so captured frame n is the clock's frame n.
+            var skip = Math.Min(latencyLeft, frames);
+            latencyLeft -= skip;
+            for (var i = skip * 2; i < frames * 2; i++)
                 samples.Add(chunk[i]);
         }
+        // The frames still in the limiter's look-ahead are read as they stand, so the capture reaches the clock.
+        var pending = new float[AudioMixer.LatencyFrames * 2];
+        mixer.PeekPending(pending);
+        peeked = (int)Math.Min(AudioMixer.LatencyFrames, mixer.Clock);
+        for (var i = (AudioMixer.LatencyFrames - peeked) * 2; i < pending.Length; i++)
+            samples.Add(pending[i]);
         PlaybackFrame = mixer.Clock;
     }
 

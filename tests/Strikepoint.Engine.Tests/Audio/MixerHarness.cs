@@ -2,10 +2,17 @@ using Strikepoint.Engine.Audio;
 
 namespace Strikepoint.Engine.Tests.Audio;
 
-/// <summary>A bare mixer with one emitter, mixed in buffers of a chosen size and recorded whole.</summary>
+/// <summary>
+/// A bare mixer with one emitter, mixed in buffers of a chosen size and recorded whole, on the mixer's
+/// timeline: the first <see cref="AudioMixer.LatencyFrames"/> frames out (the limiter's look-ahead) are
+/// left out and the frames still in the look-ahead are read as they stand, so frame n of the recording
+/// is what the clock called frame n and the recording reaches the clock.
+/// </summary>
 public sealed class MixerHarness
 {
     private readonly List<float> output = [];
+    private int latencyLeft = AudioMixer.LatencyFrames;
+    private int peeked;
 
     public MixerHarness(int bufferFrames = 256)
     {
@@ -31,12 +38,19 @@ public sealed class MixerHarness
     public void MixFrames(int frames)
     {
         var buffer = new float[BufferFrames * 2];
-        var end = FrameCount + frames;
-        while (FrameCount < end)
+        output.RemoveRange(output.Count - peeked * 2, peeked * 2);
+        var end = Mixer.Clock + frames;
+        while (Mixer.Clock < end)
         {
             Mixer.Mix(buffer);
-            output.AddRange(buffer);
+            var skip = Math.Min(latencyLeft, BufferFrames);
+            latencyLeft -= skip;
+            output.AddRange(buffer.AsSpan(skip * 2));
         }
+        var pending = new float[AudioMixer.LatencyFrames * 2];
+        Mixer.PeekPending(pending);
+        peeked = (int)Math.Min(AudioMixer.LatencyFrames, Mixer.Clock);
+        output.AddRange(pending.AsSpan((AudioMixer.LatencyFrames - peeked) * 2));
     }
 
     /// <summary>Frames in [from, to) that carry any sound.</summary>

@@ -1,3 +1,5 @@
+using Strikepoint.Engine.Audio;
+
 namespace Strikepoint.Engine.Tests.Audio;
 
 public sealed class MixerLimiterTests
@@ -12,8 +14,9 @@ public sealed class MixerLimiterTests
         harness.MixFrames(6000);
 
         var peak = Enumerable.Range(0, harness.FrameCount).Max(f => Math.Max(Math.Abs(harness.Left(f)), Math.Abs(harness.Right(f))));
-        Assert.True(peak <= 0.98f + 1e-6f, $"peak {peak}");
-        Assert.True(peak > 0.9f, "the limiter should only pull the level down to the ceiling");
+        var ceiling = MathF.Pow(10f, AudioMixer.CeilingDecibels / 20f);
+        Assert.True(peak <= ceiling, $"peak {peak}");
+        Assert.True(peak > ceiling * 0.95f, "the limiter should only pull the level down to the ceiling");
         Assert.True(harness.Mixer.LimiterGain < 1f);
     }
 

@@ -51,7 +51,8 @@ public sealed class MixerSchedulingTests
             harness.Change(s => s with { Pitch = 0.83f });
             harness.Mixer.Play(harness.Emitter, TestClips.Ramp(3000), 517, 0.7f, loop: true);
             harness.Mixer.Play(harness.Emitter, TestClips.Ramp(900), 2003);
-            harness.MixFrames(9000);
+            // The loop passes the ceiling: mixed past the look-ahead, every frame compared has left the limiter.
+            harness.MixFrames(9000 + AudioMixer.LatencyFrames);
             return Enumerable.Range(0, 9000).Select(f => harness.Left(f)).ToArray();
         }
 

@@ -41,7 +41,8 @@ public sealed class SpatialSoundTests : IDisposable
         source.Loop = true;
         source.Play();
 
-        world.Step(3);
+        // Long enough for the farthest case's sound to arrive (40 m takes 117 ms).
+        world.Step(10);
 
         var last = world.Device.FrameCount - 1;
         Assert.Equal(expectedLeft, world.Device.Left(last) * 2f, 3);

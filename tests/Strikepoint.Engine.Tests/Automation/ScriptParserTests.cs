@@ -18,6 +18,7 @@ public sealed class ScriptParserTests
             3.5 click-text  Play Now
             4 screenshot out/menu shot.png
             4 dump out/state.json
+            4.5 sound enemy_shot -2.5 0 60
             5 quit
             """;
         var commands = ScriptParser.Parse(script, "run.script");
@@ -32,7 +33,8 @@ public sealed class ScriptParserTests
                 new ScriptCommand(8, 3.5, ScriptAction.ClickText, "Play Now"),
                 new ScriptCommand(9, 4, ScriptAction.Screenshot, "out/menu shot.png"),
                 new ScriptCommand(10, 4, ScriptAction.Dump, "out/state.json"),
-                new ScriptCommand(11, 5, ScriptAction.Quit, ""),
+                new ScriptCommand(11, 4.5, ScriptAction.Sound, "enemy_shot", X: -2.5f, Y: 0f, Z: 60f),
+                new ScriptCommand(12, 5, ScriptAction.Quit, ""),
             ],
             commands);
     }
@@ -87,6 +89,9 @@ public sealed class ScriptParserTests
     [InlineData("1 press-key Pad LT", 1, "'Pad LT' is not a key")]
     [InlineData("1 release-key -T", 1, "'-T' is not a key")]
     [InlineData("1 tap-key Pad View+A", 1, "'Pad View+A' is not a key")]
+    [InlineData("1 sound enemy_shot 0 0", 1, "sound needs a sound name and a point")]
+    [InlineData("1 sound no_such_sound 0 0 5", 1, "the sound bank has no sound 'no_such_sound'")]
+    [InlineData("1 sound enemy_shot 0 NaN 5", 1, "'NaN' is not a distance in metres")]
     [InlineData("2 press Fire\n1 release Fire", 2, "comes before the previous line")]
     [InlineData("# fine\n\n1 screenshot", 3, "a file path is missing")]
     public void A_bad_line_names_the_file_the_line_and_the_reason(string script, int line, string reason)

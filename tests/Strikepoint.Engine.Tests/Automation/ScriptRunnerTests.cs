@@ -1,4 +1,7 @@
+using System.Numerics;
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Automation;
+using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Scenes;
 using Strikepoint.Engine.Tests.UI;
 using Strikepoint.Engine.UI;
@@ -113,6 +116,25 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.True(Engine.QuitRequested);
         Assert.Equal(ScriptRunner.FailedExitCode, Engine.ExitCode);
         Assert.StartsWith("run.script:1: the state cannot be written", runner.Failure, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_sound_line_plays_the_bank_sound_at_its_point_from_the_listener_and_fails_without_one()
+    {
+        var audio = Engine.Module<AudioSystem>();
+        var runner = Attach("0.1 sound enemy_shot 0 0 60\n0.3 sound enemy_shot 3 0 0\n", new RecordingSurface(Engine));
+        var listener = new GameObject("ears");
+        listener.Transform.Position = new Vector3(5f, 1f, 0f);
+        listener.AddComponent<AudioListener>();
+
+        world.Advance(0.2);
+
+        // The near take and the far one, on one pooled source 60 m ahead.
+        Assert.Equal(1, audio.PointClipCount);
+        Assert.Equal(2, audio.Mixer.ActiveVoiceCount);
+        EngineObject.DestroyImmediate(listener);
+        world.Advance(0.2);
+        Assert.Equal("run.script:2: nothing listens now: a sound needs a listener to be placed from", runner.Failure);
     }
 
     public static TheoryData<string, string> UnreadableScripts => new()

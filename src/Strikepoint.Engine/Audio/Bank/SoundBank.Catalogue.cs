@@ -24,6 +24,7 @@ public sealed partial class SoundBank
         Add(SoundNames.MachineGunShot, SoundCategory.Weapon, () => WeaponSounds.Gunshot(GunshotRecipe.MachineGun));
         Add(SoundNames.Explosion, SoundCategory.Weapon, WeaponSounds.Explosion);
         Add(SoundNames.EnemyShot, SoundCategory.Weapon, WeaponSounds.EnemyShot);
+        Add(SoundNames.EnemyShotFar, SoundCategory.Weapon, () => WeaponSounds.DistantShot(GunshotRecipe.Enemy));
 
         Add(SoundNames.Reload, SoundCategory.Handling, HandlingSounds.Reload);
         Add(SoundNames.ReloadLast, SoundCategory.Handling, HandlingSounds.ReloadLast);

@@ -53,6 +53,9 @@ public static class SoundNames
     public const string ImpactFlesh1 = "impact_flesh_1";
 
     public const string EnemyShot = "enemy_shot";
+
+    /// <summary>The enemy's rifle heard from far off: cross-faded with <see cref="EnemyShot"/> by distance.</summary>
+    public const string EnemyShotFar = "enemy_shot_far";
     public const string EnemyAlert = "enemy_alert";
     public const string EnemyTaunt = "enemy_taunt";
 

@@ -29,6 +29,26 @@ internal static class WeaponSounds
         return buffer;
     }
 
+    /// <summary>
+    /// A gunshot as it sounds from far off: the crack gone (the air took it), the body a dull thud, and
+    /// a long low roll of the report off the ground and the walls around.
+    /// </summary>
+    public static float[] DistantShot(GunshotRecipe recipe)
+    {
+        var near = Gunshot(recipe);
+        var buffer = new float[Synth.Frames(recipe.Length + 0.8f)];
+        near.CopyTo(buffer, 0);
+        var first = Biquad.LowPass(1300f, 0.6f);
+        var second = Biquad.LowPass(1300f, 0.6f);
+        for (var i = 0; i < buffer.Length; i++)
+            buffer[i] = second.Process(first.Process(buffer[i]));
+        var random = new GameRandom(recipe.Seed + 100);
+        Layers.NoiseBurst(buffer, random, 0.015f, 0.04f, 0.6f, 0.45f, Biquad.LowPass(420f, 0.6f));
+        Layers.Echo(buffer, 0.19f, 0.3f, 700f);
+        Layers.FadeOutEnd(buffer, 0.25f);
+        return buffer;
+    }
+
     /// <summary>A blast: crack, a falling boom, a darkening roar, debris and a long rumble.</summary>
     public static float[] Explosion()
     {

@@ -102,6 +102,7 @@ public static class CharacterBuilder
         attack.burstShots = type.BurstShots;
         attack.randomShots = type.RandomShots;
         attack.firesnd = sounds(SoundNames.EnemyShot);
+        attack.firesndFar = sounds(SoundNames.EnemyShotFar);
         var gunSound = root.AddComponent<AudioSource>();
         gunSound.SpatialBlend = 1f;
         gunSound.MaxDistance = 60f;
