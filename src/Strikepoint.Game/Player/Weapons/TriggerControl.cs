@@ -29,7 +29,7 @@ internal sealed class TriggerControl
 
     internal void UpdateTrigger(InputControl input, FPSRigidBodyWalker walker)
     {
-        var held = TriggerHeld(input);
+        var held = TriggerHeld(input) || weapon.autoFire.HoldsTrigger(input, walker);
         if (weapon.fireOnRelease)
             UpdatePull(held, walker);
         if (!held && !weapon.fireOnRelease)
