@@ -4,6 +4,7 @@ using Strikepoint.Engine.Graphics.Pictures;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.UI;
 using Strikepoint.Game.Content.Widgets;
+using Strikepoint.Game.Frontend;
 using Strikepoint.Game.Level;
 using Strikepoint.Game.Minimap;
 
@@ -59,6 +60,9 @@ public sealed class GameplayHud
     public Button PauseButton { get; private set; } = null!;
 
     public Slider ScopeSlider { get; private set; } = null!;
+
+    /// <summary>The key or pad button that pauses, under the pause button; none on the touch controls.</summary>
+    public ButtonPrompt PauseHint { get; private set; } = null!;
 
     /// <summary>Width and height of the radar.</summary>
     public const float RadarSize = 176f;
@@ -143,6 +147,7 @@ public sealed class GameplayHud
         PauseButton = Buttons.Button("PauseButton", root, "", Artwork.Button(new Color(0.2f, 0.22f, 0.26f, 0.8f), new Color(0.1f, 0.11f, 0.13f, 0.8f), 10),
             Color.White, Corner.UpperRight, new Vector2(-18f, -18f), new Vector2(64f, 64f));
         Images.Picture("Icon", PauseButton.GameObject, HudPictures.Pause(), Color.White, Corner.Centre, new Vector2(0f, 2f), new Vector2(40f, 40f));
+        PauseHint = Prompt(Texts.ShadowedLabel("PauseHint", root, "", 14, TextAnchor.MiddleCenter, Corner.UpperRight, new Vector2(-8f, -84f), new Vector2(84f, 20f)), "{0}", "Pause");
 
         BuildScopeSlider(root, accent);
         BuildRadar();
@@ -204,6 +209,16 @@ public sealed class GameplayHud
         TotalGunAmoCountText = Texts.ShadowedLabel("TotalGunAmoCountText", ammo.GameObject, "0 / 0", 34, TextAnchor.MiddleRight, Corner.UpperRight, new Vector2(-16f, -4f), new Vector2(220f, 46f));
         Images.Picture("GrenadeIcon", ammo.GameObject, HudPictures.Grenade(), accent, Corner.LowerRight, new Vector2(-66f, 8f), new Vector2(32f, 32f));
         TotalGrenadeCountText = Texts.ShadowedLabel("TotalGrenadeCountText", ammo.GameObject, "0", 26, TextAnchor.MiddleRight, Corner.LowerRight, new Vector2(-16f, 6f), new Vector2(48f, 36f));
+    }
+
+    internal static ButtonPrompt Prompt(Text label, string format, params string[] controls)
+    {
+        label.Color = new Color(1f, 1f, 1f, 0.75f);
+        var prompt = label.GameObject.AddComponent<ButtonPrompt>();
+        prompt.label = label;
+        prompt.format = format;
+        prompt.controls = controls;
+        return prompt;
     }
 
     private void BuildScopeSlider(GameObject root, Color accent)
