@@ -3,6 +3,7 @@ using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Graphics.Pictures;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.UI;
+using Strikepoint.Game.Captions;
 using Strikepoint.Game.Content.Widgets;
 using Strikepoint.Game.Frontend;
 using Strikepoint.Game.Level;
@@ -38,6 +39,9 @@ public sealed class GameplayHud
     public GameObject ScopeOverlay { get; private set; } = null!;
 
     public Text PlayerHealthText { get; private set; } = null!;
+
+    /// <summary>The sound captions, shown while their option is on.</summary>
+    public CaptionPanel Captions { get; private set; } = null!;
 
     /// <summary>The canvas of the heads-up display and in-level controls, hidden while paused.</summary>
     public GameObject ControllerUi { get; private set; } = null!;
@@ -108,9 +112,26 @@ public sealed class GameplayHud
 
         PlayerHealthText = Texts.ShadowedLabel("HealthText", root, "Health : 2000", 26, TextAnchor.LowerLeft, Corner.LowerLeft, new Vector2(28f, 24f), new Vector2(320f, 40f));
 
+        BuildCaptions(root);
+
         PainFade = Images.Picture("PainFade", root, white, new Color(0.8f, 0f, 0f, 0.45f)).GameObject;
         PainFade.SetActive(false);
         LevelFade = Images.Picture("LevelFade", root, white, Color.Black).GameObject;
+    }
+
+    /// <summary>The sound captions, stacked above the bottom edge in the middle, newest lowest.</summary>
+    private void BuildCaptions(GameObject root)
+    {
+        var holder = Layout.Place(Layout.Node("Captions", root), Corner.Bottom, new Vector2(0f, 128f), new Vector2(720f, CaptionBoard.MaximumLines * 30f));
+        var lines = new Text[CaptionBoard.MaximumLines];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            lines[i] = Texts.ShadowedLabel("Line" + i, holder.GameObject, "", 22, TextAnchor.MiddleCenter, Corner.Top, new Vector2(0f, -30f * i), new Vector2(720f, 30f));
+            lines[i].Color = new Color(1f, 0.96f, 0.82f, 1f);
+            lines[i].Enabled = false;
+        }
+        Captions = holder.GameObject.AddComponent<CaptionPanel>();
+        Captions.lines = lines;
     }
 
     /// <summary>

@@ -74,6 +74,10 @@ public static class GameplayScene
         controller.optionsDialog = options;
         options.underneath = pause.Root.GetComponent<CanvasGroup>() ?? pause.Root.AddComponent<CanvasGroup>();
         hud.PlayerCanvas.GameObject.AddComponent<HudScale>();
+        var shapes = hud.PlayerCanvas.GameObject.AddComponent<MarkerShapes>();
+        shapes.radar = hud.Radar;
+        shapes.player = rig.Player;
+        shapes.headShotShape = MarkerPictures.HeadShotHitMarker();
         if (hud.ControllerUi.GetComponent<Canvas>() is not null)
             hud.ControllerUi.AddComponent<HudScale>();
     }
