@@ -40,6 +40,9 @@ public sealed class GameplayHud
 
     public Text PlayerHealthText { get; private set; } = null!;
 
+    /// <summary>Keeps the parts of the display apart at every window shape and HUD scale.</summary>
+    public HudLayout Arrangement { get; private set; } = null!;
+
     /// <summary>The sound captions, shown while their option is on.</summary>
     public CaptionPanel Captions { get; private set; } = null!;
 
@@ -84,6 +87,7 @@ public sealed class GameplayHud
         hud.BuildPlayerCanvas();
         hud.BuildControllerUi(accent);
         hud.BuildHitPopup(accent);
+        hud.Arrangement.hitPopup = RectTransform.Of(hud.HitPopup.GameObject);
         return hud;
     }
 
@@ -122,11 +126,12 @@ public sealed class GameplayHud
     /// <summary>The sound captions, stacked above the bottom edge in the middle, newest lowest.</summary>
     private void BuildCaptions(GameObject root)
     {
-        var holder = Layout.Place(Layout.Node("Captions", root), Corner.Bottom, new Vector2(0f, 128f), new Vector2(720f, CaptionBoard.MaximumLines * 30f));
+        var line = HudArrangement.CaptionLineHeight;
+        var holder = Layout.Place(Layout.Node("Captions", root), Corner.Bottom, new Vector2(0f, 128f), new Vector2(720f, CaptionBoard.MaximumLines * line));
         var lines = new Text[CaptionBoard.MaximumLines];
         for (var i = 0; i < lines.Length; i++)
         {
-            lines[i] = Texts.ShadowedLabel("Line" + i, holder.GameObject, "", 22, TextAnchor.MiddleCenter, Corner.Top, new Vector2(0f, -30f * i), new Vector2(720f, 30f));
+            lines[i] = Texts.ShadowedLabel("Line" + i, holder.GameObject, "", 20, TextAnchor.MiddleCenter, Corner.Top, new Vector2(0f, -line * i), new Vector2(720f, line));
             lines[i].Color = new Color(1f, 0.96f, 0.82f, 1f);
             lines[i].Enabled = false;
         }
@@ -153,6 +158,8 @@ public sealed class GameplayHud
 
         var objective = Images.Picture("Objective", root, panel, Color.White, Corner.Top, new Vector2(0f, -14f), new Vector2(620f, 54f));
         LevelText = Texts.ShadowedLabel("LevelText", objective.GameObject, "", 20, TextAnchor.MiddleCenter, Corner.Centre, Vector2.Zero, new Vector2(600f, 50f));
+        // The banner narrows on a crowded display; its text narrows with it.
+        Layout.Fill(LevelText.GameObject, 10f, 2f, 10f, 2f);
 
         var timer = Images.Picture("Timer", root, panel, Color.White, Corner.Top, new Vector2(-70f, -76f), new Vector2(128f, 42f));
         Images.Picture("Icon", timer.GameObject, HudPictures.Clock(), accent, Corner.LowerLeft, new Vector2(8f, 5f), new Vector2(32f, 32f));
@@ -172,6 +179,15 @@ public sealed class GameplayHud
 
         BuildScopeSlider(root, accent);
         BuildRadar();
+        Arrangement = ControllerUi.AddComponent<HudLayout>();
+        Arrangement.canvas = canvas;
+        Arrangement.objective = objective.RectTransform;
+        Arrangement.timer = timer.RectTransform;
+        Arrangement.enemies = enemies.RectTransform;
+        Arrangement.scopeSlider = ScopeSlider.RectTransform;
+        Arrangement.captions = RectTransform.Of(Captions.GameObject);
+        Arrangement.captionLines = Array.ConvertAll(Captions.lines, line => line.RectTransform);
+        Arrangement.crosshair = RectTransform.Of(Crosshair);
     }
 
     /// <summary>

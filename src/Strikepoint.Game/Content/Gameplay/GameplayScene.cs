@@ -80,6 +80,9 @@ public static class GameplayScene
         shapes.headShotShape = MarkerPictures.HeadShotHitMarker();
         if (hud.ControllerUi.GetComponent<Canvas>() is not null)
             hud.ControllerUi.AddComponent<HudScale>();
+        // The radar grows with the rest of the display, so that it keeps clear of the player's health under it.
+        if (hud.Radar.GetComponentInParent<Canvas>() is { } radarCanvas)
+            radarCanvas.GameObject.AddComponent<HudScale>();
     }
 
     private static void AuthorEndScreens(GameController controller, LevelCompleteScreen complete, LevelFailedScreen failed)
