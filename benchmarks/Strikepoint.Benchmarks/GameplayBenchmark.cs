@@ -22,7 +22,8 @@ namespace Strikepoint.Benchmarks;
 /// most enemy groups): the player stands at the start and holds the trigger of the starter rifle, whose
 /// magazine is made bottomless so that the fire never stops for a reload. Headless: the frame's cost,
 /// the player's share of it (the same frames with the player's components off) and the managed bytes
-/// per frame. In a window (entry "gameplay-window", needs a display): frames per second at 1280×720.
+/// per frame. In a window (entry "gameplay-window", needs a display): frames per second at 1280×720;
+/// "gameplay-window-half-scale" draws the world at half the window's resolution (the render scale option at 50 %).
 /// </summary>
 internal static class GameplayBenchmark
 {
@@ -54,7 +55,7 @@ internal static class GameplayBenchmark
             + $"{firing.BytesPerIteration:F1} B allocated per steady frame while firing (target 0); rounds fired {Fired(controller)}");
     }
 
-    public static void RunInWindow()
+    public static void RunInWindow(float renderScale)
     {
         var logger = new Logger { MinimumLevel = LogLevel.Warning };
         logger.AddSink(new TextWriterLogSink(Console.Error));
@@ -70,6 +71,8 @@ internal static class GameplayBenchmark
             return;
         }
         using var window = host;
+        if (host.WorldStage is { } stage)
+            stage.Scale = renderScale;
         engine.AddModule(new AudioSystem(RaylibAudioDevice.Open()));
         var input = engine.AddModule(new InputSystem());
         host.Renderer.AddPass(new UIRenderPass());
@@ -93,7 +96,7 @@ internal static class GameplayBenchmark
         host.Run(host.FrameCount + Frames / 2);
         var seconds = watch.Elapsed.TotalSeconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"window {host.ScreenWidth}x{host.ScreenHeight}, firing in the busiest level: "
+        Console.WriteLine($"window {host.ScreenWidth}x{host.ScreenHeight}, world at {renderScale:P0} ({host.WorldStage?.LastWorldSize.Width}x{host.WorldStage?.LastWorldSize.Height}), firing in the busiest level: "
             + $"{Frames / seconds:F1} frames per second (target 60), {seconds * 1000.0 / Frames:F2} ms per frame");
         Console.WriteLine($"managed allocation {bytes / (double)Frames:F1} B per frame (target 0; {firstHalf} B in the first half, {bytes - firstHalf} B in the second), {GC.CollectionCount(0) - collections} gen-0 collections; "
             + $"mesh draws per frame {host.World?.MeshDraws ?? 0}; rounds fired {Fired(controller)}");

@@ -22,7 +22,8 @@ internal static class Program
         ["frontend"] = FrontendBenchmark.Run,
         ["gameplay"] = GameplayBenchmark.Run,
         ["hud"] = HudBenchmark.Run,
-        ["gameplay-window"] = GameplayBenchmark.RunInWindow,
+        ["gameplay-window"] = () => GameplayBenchmark.RunInWindow(1f),
+        ["gameplay-window-half-scale"] = () => GameplayBenchmark.RunInWindow(0.5f),
         ["enemies"] = EnemiesBenchmark.Run,
         ["reload"] = ReloadBenchmark.Run,
     };
