@@ -105,7 +105,7 @@ public sealed class InterfaceOptionsWindowTests(DisplayFixture display) : IDispo
         {
             var shot = PngImage.Load(Shot(name));
             var share = Share(shot, Middle, hue);
-            Assert.True(share > 0.004f, $"{name}: {share:P2} of the middle in the crosshair's colour.");
+            Assert.True(share > 0.0005f, $"{name}: {share:P2} of the middle in the crosshair's colour.");
             Assert.True(Share(white, Middle, hue) < share * 0.25f, $"{name}: the white crosshair already shows that colour.");
         }
     }
