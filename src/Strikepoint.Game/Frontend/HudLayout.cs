@@ -30,6 +30,9 @@ public sealed class HudLayout : Behaviour
     /// <summary>The places given last.</summary>
     public HudPlacement Placement { get; private set; }
 
+    // Also on coming back from the pause screen, where the HUD scale may have changed while this was hidden.
+    protected override void OnEnable() => Arrange();
+
     protected override void LateUpdate() => Arrange();
 
     /// <summary>Places the parts now if the canvas or the crosshair changed size since the last time.</summary>
