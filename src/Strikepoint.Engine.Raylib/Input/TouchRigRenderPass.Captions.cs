@@ -19,7 +19,7 @@ public sealed partial class TouchRigRenderPass
     /// While a player who turned on the touch controls works the game with keys or a pad instead, each
     /// button is captioned with the key or pad button that does the same.
     /// </summary>
-    private void DrawCaptions(InputSystem input, TouchRig rig)
+    private void DrawCaptions(InputSystem input, TouchRig rig, int screenHeight)
     {
         var device = input.LastDevice;
         if (!wasShown || captionsFor != device)
@@ -44,7 +44,11 @@ public sealed partial class TouchRigRenderPass
                 continue;
             var centre = rig.ButtonCenter((TouchButton)b);
             var width = Width(font, text, size, spacing);
-            var at = new Vector2(MathF.Round(centre.X - width * 0.5f), MathF.Round(centre.Y + rig.ButtonRadius((TouchButton)b) + 3f * rig.Scale));
+            var radius = rig.ButtonRadius((TouchButton)b);
+            var below = centre.Y + radius + 3f * rig.Scale;
+            // A button near the bottom edge is captioned above instead, where the caption stays in the window.
+            var top = below + size <= screenHeight - 2f ? below : centre.Y - radius - 3f * rig.Scale - size;
+            var at = new Vector2(MathF.Round(centre.X - width * 0.5f), MathF.Round(top));
             DrawLine(font, text, at + new Vector2(1f, 1f), size, spacing, CaptionShadow);
             DrawLine(font, text, at, size, spacing, Caption);
         }

@@ -34,7 +34,7 @@ public sealed partial class TouchRigRenderPass : IRenderPass
         DrawStick(rig);
         for (var b = 0; b < InputLimits.TouchButtonCount; b++)
             DrawButton(rig, (TouchButton)b);
-        DrawCaptions(input, rig);
+        DrawCaptions(input, rig, screenHeight);
     }
 
     private static void DrawStick(TouchRig rig)
