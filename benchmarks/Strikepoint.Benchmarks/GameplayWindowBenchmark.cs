@@ -28,7 +28,8 @@ namespace Strikepoint.Benchmarks;
 /// vertices per frame, the milliseconds of each render stage (measured in a second run of frames that
 /// waits for the GPU at each stage boundary), managed bytes per frame in all and in the drawing, the
 /// load times and the resident memory; and High once more without multisampling, to show what that
-/// alone costs. <c>gameplay-window-run high|high-nomsaa|low</c> runs one;
+/// alone costs. <c>gameplay-window-run high|high-nomsaa|high-half|low</c> runs one ("high-half": the world
+/// drawn at half the window's resolution, entry "gameplay-window-half-scale");
 /// <c>gameplay-window-run QUALITY PICTURE.png</c> plays the same scene in fixed 1/60 s frames instead
 /// and saves one picture, the same from run to run, to compare the look of two builds side by side.
 /// </summary>
@@ -38,10 +39,15 @@ internal static class GameplayWindowBenchmark
     private const int ProfiledFrames = 240;
     private const int Enemies = 30;
 
-    public static void Run()
+    // "high-nomsaa" is High without multisampling: what the multisampling alone costs.
+    public static void Run() => RunEach(["high", "high-nomsaa", "low"]);
+
+    /// <summary>High with the world drawn at half the window's resolution (the render scale option at 50 %).</summary>
+    public static void RunHalfScale() => RunEach(["high-half"]);
+
+    private static void RunEach(ReadOnlySpan<string> qualities)
     {
-        // "high-nomsaa" is High without multisampling: what the multisampling alone costs.
-        foreach (var quality in (ReadOnlySpan<string>)["high", "high-nomsaa", "low"])
+        foreach (var quality in qualities)
         {
             var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
             // Under "dotnet X.dll" the process is the dotnet host and the assembly is the first argument.
@@ -57,7 +63,7 @@ internal static class GameplayWindowBenchmark
         }
     }
 
-    public static void RunOne(QualityLevel level, string? screenshot, bool multisampling = true)
+    public static void RunOne(QualityLevel level, string? screenshot, bool multisampling = true, float renderScale = 1f)
     {
         var logger = new Logger { MinimumLevel = LogLevel.Warning };
         logger.AddSink(new TextWriterLogSink(Console.Error));
@@ -75,6 +81,8 @@ internal static class GameplayWindowBenchmark
             return;
         }
         using var window = host;
+        if (host.WorldStage is { } stage)
+            stage.Scale = renderScale;
         // The automatic fire keeps time on the audio clock: a picture run leaves it on the null device, which follows the fixed frames.
         if (screenshot is null)
             engine.AddModule(new AudioSystem(RaylibAudioDevice.Open()));

@@ -25,6 +25,7 @@ internal static class Program
         ["gameplay"] = GameplayBenchmark.Run,
         ["hud"] = HudBenchmark.Run,
         ["gameplay-window"] = GameplayWindowBenchmark.Run,
+        ["gameplay-window-half-scale"] = GameplayWindowBenchmark.RunHalfScale,
         ["enemies"] = EnemiesBenchmark.Run,
         ["time-to-kill"] = TimeToKillBenchmark.Run,
         ["reload"] = ReloadBenchmark.Run,
@@ -41,11 +42,11 @@ internal static class Program
             ReloadBenchmark.Run(loads);
             return 0;
         }
-        // "gameplay-window-run high|high-nomsaa|low [PNG]": one quality of the windowed run, in a process of its own.
-        if (args is ["gameplay-window-run", var quality, ..] && quality is "high" or "high-nomsaa" or "low")
+        // "gameplay-window-run high|high-nomsaa|high-half|low [PNG]": one quality of the windowed run, in a process of its own.
+        if (args is ["gameplay-window-run", var quality, ..] && quality is "high" or "high-nomsaa" or "high-half" or "low")
         {
             GameplayWindowBenchmark.RunOne(quality == "low" ? QualityLevel.Low : QualityLevel.High, args.Length > 2 ? args[2] : null,
-                multisampling: quality != "high-nomsaa");
+                multisampling: quality != "high-nomsaa", renderScale: quality == "high-half" ? 0.5f : 1f);
             return 0;
         }
         var names = args.Length == 0 ? Benchmarks.Keys.ToArray() : args;

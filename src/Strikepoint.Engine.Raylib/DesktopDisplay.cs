@@ -4,7 +4,7 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Strikepoint.Engine.Raylib;
 
-/// <summary>The desktop window's controls for the game's options: borderless fullscreen, vsync and frame cap.</summary>
+/// <summary>The desktop window's controls for the game's options: borderless fullscreen, vsync, frame cap and render scale.</summary>
 public sealed class DesktopDisplay(DesktopHost host) : IDisplayControl
 {
     public void SetBorderless(bool borderless)
@@ -22,4 +22,10 @@ public sealed class DesktopDisplay(DesktopHost host) : IDisplayControl
     }
 
     public void SetFrameCap(int framesPerSecond) => Rl.SetTargetFPS(Math.Max(0, framesPerSecond));
+
+    public void SetRenderScale(float scale)
+    {
+        if (host.WorldStage is { } stage)
+            stage.Scale = scale;
+    }
 }

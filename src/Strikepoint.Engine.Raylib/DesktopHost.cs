@@ -55,7 +55,8 @@ public sealed class DesktopHost : IDisposable
         if (options.DrawWorld)
         {
             World = new ScenePass { Profile = Renderer.Profile };
-            Renderer.AddPass(World);
+            WorldStage = new ScaledWorldPass(World);
+            Renderer.AddPass(WorldStage);
         }
         Log.Info($"Window {options.Width}x{options.Height}, multisampling {(samples >= 4 ? 4 : 0)}, frame cap {options.FrameCap}, vsync {options.VSync}");
     }
@@ -66,6 +67,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>The world pass, when the options asked for one.</summary>
     public ScenePass? World { get; }
+
+    /// <summary>The render-scale stage the world pass draws through, when there is a world pass.</summary>
+    public ScaledWorldPass? WorldStage { get; }
 
     /// <summary>Called every frame before the engine steps: the place to poll input devices.</summary>
     public Action? BeforeStep { get; set; }

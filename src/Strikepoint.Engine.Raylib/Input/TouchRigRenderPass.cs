@@ -7,7 +7,8 @@ namespace Strikepoint.Engine.Raylib.Input;
 
 /// <summary>
 /// Draws the touch rig over the interface: translucent discs with white rings and simple glyphs, the
-/// move stick's base and knob. Nothing is drawn until the rig is shown (a touch, or --touch).
+/// move stick's base and knob, and under each button the key or pad button that does the same while
+/// the player uses those instead. Nothing is drawn until the rig is shown (a touch, or --touch).
 /// </summary>
 public sealed partial class TouchRigRenderPass : IRenderPass
 {
@@ -23,12 +24,17 @@ public sealed partial class TouchRigRenderPass : IRenderPass
 
     public void Draw(GameEngine engine, int screenWidth, int screenHeight)
     {
-        var rig = engine.GetModule<InputSystem>()?.Touch;
-        if (rig is null || !rig.IsShown)
+        var input = engine.GetModule<InputSystem>();
+        var rig = input?.Touch;
+        if (input is null || rig is null || !rig.IsShown)
+        {
+            wasShown = false;
             return;
+        }
         DrawStick(rig);
         for (var b = 0; b < InputLimits.TouchButtonCount; b++)
             DrawButton(rig, (TouchButton)b);
+        DrawCaptions(input, rig, screenHeight);
     }
 
     private static void DrawStick(TouchRig rig)

@@ -11,4 +11,12 @@ public interface IDisplayControl
 
     /// <summary>Frames per second at most; 0 for no cap.</summary>
     void SetFrameCap(int framesPerSecond);
+
+    /// <summary>
+    /// Draws the 3D world at this share (0.5 to 1) of the window's resolution and stretches it over the
+    /// window; the interface stays at full resolution. A display that cannot do it ignores the call.
+    /// </summary>
+    void SetRenderScale(float scale)
+    {
+    }
 }

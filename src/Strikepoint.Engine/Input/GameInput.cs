@@ -58,4 +58,7 @@ public static class GameInput
     public static bool HasFocus => System?.HasFocus ?? true;
 
     public static bool PauseOnFocusLoss => System?.Settings.PauseOnFocusLoss ?? true;
+
+    /// <summary>The device the player used last (keyboard and mouse without an input system).</summary>
+    public static InputDeviceKind LastDevice => System?.LastDevice ?? InputDeviceKind.KeyboardMouse;
 }

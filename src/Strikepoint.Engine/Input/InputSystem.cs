@@ -70,6 +70,7 @@ public sealed partial class InputSystem : EngineModule
         ReadTouches();
         ReadPads();
         ReadButtons();
+        UpdateLastDevice();
         for (var i = 0; i < controls.Length; i++)
             EvaluateControl(i, deltaSeconds);
     }

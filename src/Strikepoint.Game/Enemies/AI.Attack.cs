@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Timing;
+using Strikepoint.Game.Captions;
 
 namespace Strikepoint.Game.Enemies;
 
@@ -124,21 +125,24 @@ public sealed partial class AI
         if (now - lastTauntTime > tauntDelay && GameRandom.Value < tauntChance)
         {
             if ((alertTaunt || alertSnds.Length == 0) && tauntSnds.Length > 0)
-                Say(tauntSnds[GameRandom.Range(0, tauntSnds.Length)], tauntVol);
+                Say(tauntSnds[GameRandom.Range(0, tauntSnds.Length)], tauntVol, CaptionKind.EnemyTaunt);
             lastTauntTime = now;
         }
         if (!alertTaunt && alertSnds.Length > 0)
         {
-            Say(alertSnds[GameRandom.Range(0, alertSnds.Length)], alertVol);
+            Say(alertSnds[GameRandom.Range(0, alertSnds.Length)], alertVol, CaptionKind.EnemyAlert);
             lastTauntTime = now;
             alertTaunt = true;
         }
     }
 
-    private void Say(AudioClip clip, float volume)
+    /// <summary>A shout of the character; alerts and taunts are captioned, idle talk is not.</summary>
+    private void Say(AudioClip clip, float volume, CaptionKind? caption = null)
     {
         if (vocalFx is null)
             return;
+        if (caption is { } kind)
+            CaptionBoard.Post(kind, Transform.Position);
         vocalFx.Clip = clip;
         vocalFx.Volume = volume;
         vocalFx.Pitch = GameRandom.Range(0.94f, 1f);

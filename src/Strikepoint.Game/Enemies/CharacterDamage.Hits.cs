@@ -5,6 +5,7 @@ using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Timing;
+using Strikepoint.Game.Captions;
 using Strikepoint.Game.Level;
 
 namespace Strikepoint.Game.Enemies;
@@ -20,6 +21,9 @@ public sealed partial class CharacterDamage
     /// <summary>Name reported for a death by a source that names no body part.</summary>
     public const string UnnamedPart = "Body";
 
+    /// <summary>The allied android, whose hits are captioned: the level fails with it.</summary>
+    public const string AndroidName = "AndroidNPC";
+
     /// <summary>The one entry for all damage: reaction, hit points, death and its report.</summary>
     public void ApplyDamage(float damage, Vector3 attackDir, Vector3 attackerPos, Transform? attacker, bool isPlayer, bool isExplosion,
         Rigidbody? hitBody, float bodyForce)
@@ -28,6 +32,8 @@ public sealed partial class CharacterDamage
             Log.Debug("Damge target");
         if (hitPoints <= 0f)
             return;
+        if (damage > 0f && GameObject.Name == AndroidName)
+            CaptionBoard.Post(CaptionKind.AndroidUnderFire, Transform.Position);
         React(attacker, isPlayer, isExplosion);
         var remaining = hitPoints - damage;
         if (remaining <= 0f)

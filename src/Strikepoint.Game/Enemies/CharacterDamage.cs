@@ -86,6 +86,9 @@ public sealed partial class CharacterDamage : Behaviour, ICharacterDamage
 
     public bool IsAIEnabled => AIComponent is not null ? AIComponent.Enabled : hitPoints > 0f;
 
+    /// <summary>Alive, thinking and not of the player's own side (the allied android is faction 1).</summary>
+    public bool IsLiveEnemy => hitPoints > 0f && IsAIEnabled && (AIComponent is null || AIComponent.factionNum != 1);
+
     protected override void OnEnable()
     {
         myTransform = Transform;

@@ -32,6 +32,8 @@ public sealed class LocationDamage : Behaviour, ILocationDamage, ICollisionHandl
 
     public bool IsAIEnabled => Character() is { IsAIEnabled: true };
 
+    public bool IsLiveEnemy => Character() is { IsLiveEnemy: true };
+
     protected override void Awake()
     {
         myTransform = Transform;

@@ -34,6 +34,9 @@ public sealed class MapCanvasController : Behaviour
     public float scale = 1f;
     public float minimalOpacity = 0.3f;
 
+    /// <summary>Markers that have a shaped picture show it (for players who tell colours apart poorly).</summary>
+    public bool shapedMarkers;
+
     public RectTransform? mapRect;
     public InnerMap? innerMap;
     public MapArrow? mapArrow;

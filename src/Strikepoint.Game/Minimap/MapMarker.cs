@@ -14,6 +14,9 @@ public sealed class MapMarker : Behaviour
 {
     public Sprite? markerSprite;
 
+    /// <summary>The picture used while the map tells markers apart by shape; without one the marker keeps its own.</summary>
+    public Sprite? shapedSprite;
+
     /// <summary>Width and height of the marker image.</summary>
     public float markerSize = 6.5f;
 
@@ -55,6 +58,9 @@ public sealed class MapMarker : Behaviour
             return;
         map.checkIn(this);
         markerImage.Transform.Rotation = Quaternion.Identity;
+        var sprite = map.shapedMarkers && shapedSprite is not null ? shapedSprite : markerSprite;
+        if (!ReferenceEquals(markerImage.Sprite, sprite))
+            markerImage.Sprite = sprite;
     }
 
     // A pooled or switched-off character leaves the radar with its object.

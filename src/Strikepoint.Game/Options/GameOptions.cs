@@ -12,6 +12,10 @@ public sealed class GameOptions
     public const int MaximumFieldOfView = 110;
     public const int MinimumHudScale = 75;
     public const int MaximumHudScale = 150;
+    public const int MinimumCrosshairSize = 50;
+    public const int MaximumCrosshairSize = 200;
+    public const int MinimumRenderScale = 50;
+    public const int MaximumRenderScale = 100;
 
     /// <summary>The frame caps offered; 0 is no cap.</summary>
     public static readonly int[] FrameCaps = [60, 120, 144, 0];
@@ -25,6 +29,10 @@ public sealed class GameOptions
     private int hudScale = 100;
     private int damageFlash = 100;
     private Difficulty difficulty = Difficulty.Normal;
+    private CrosshairStyle crosshairStyle;
+    private CrosshairColour crosshairColour;
+    private int crosshairSize = 100;
+    private int renderScale = 100;
 
     /// <summary>Level of everything heard, in percent.</summary>
     public int MasterVolume { get => masterVolume; set => masterVolume = Math.Clamp(value, 0, 100); }
@@ -59,6 +67,23 @@ public sealed class GameOptions
 
     /// <summary>How hard the enemies fight; a value outside the three reads as the nearest one.</summary>
     public Difficulty Difficulty { get => difficulty; set => difficulty = DifficultyScale.Clamp(value); }
+
+    /// <summary>Shape of the crosshair; a value the game does not have reads as the default.</summary>
+    public CrosshairStyle CrosshairStyle { get => crosshairStyle; set => crosshairStyle = Enum.IsDefined(value) ? value : default; }
+
+    public CrosshairColour CrosshairColour { get => crosshairColour; set => crosshairColour = Enum.IsDefined(value) ? value : default; }
+
+    /// <summary>Size of the crosshair in percent of its usual size.</summary>
+    public int CrosshairSize { get => crosshairSize; set => crosshairSize = Math.Clamp(value, MinimumCrosshairSize, MaximumCrosshairSize); }
+
+    /// <summary>Share of the window's resolution the 3D view is drawn at, in percent; the interface is always drawn sharp.</summary>
+    public int RenderScale { get => renderScale; set => renderScale = Math.Clamp(value, MinimumRenderScale, MaximumRenderScale); }
+
+    /// <summary>Captions for the sounds that carry information, with the side they come from.</summary>
+    public bool Captions { get; set; }
+
+    /// <summary>Radar and hit markers told apart by shape as well as colour.</summary>
+    public bool ShapeMarkers { get; set; }
 
     /// <summary>A copy to edit without touching this one.</summary>
     public GameOptions Copy() => (GameOptions)MemberwiseClone();

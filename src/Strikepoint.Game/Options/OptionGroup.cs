@@ -7,4 +7,5 @@ public enum OptionGroup
     Display,
     Interface,
     Controls,
+    Accessibility,
 }

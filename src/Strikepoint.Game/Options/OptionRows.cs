@@ -27,9 +27,17 @@ public static class OptionRows
             (_, _) => PlayerPrefs.SetInt(StaticKey.GraphicHighLow, PlayerPrefs.GetInt(StaticKey.GraphicHighLow, 1) != 0 ? 0 : 1)),
         Flag(OptionGroup.Display, "FrameCounter", "Frame counter", "On", "Off", o => o.FrameCounter, (o, v) => o.FrameCounter = v),
         new(OptionGroup.Interface, "Difficulty", "Difficulty", o => DifficultyScale.Caption(o.Difficulty), (o, d) => o.Difficulty = (Difficulty)((int)o.Difficulty + d)),
+        new(OptionGroup.Display, "RenderScale", "Render scale", o => Number(o.RenderScale) + " %",
+            (o, d) => o.RenderScale = Snap(o.RenderScale, d, 5)),
         new(OptionGroup.Interface, "HudScale", "HUD scale", o => Number(o.HudScale) + " %", (o, d) => o.HudScale = Snap(o.HudScale, d, 5)),
         new(OptionGroup.Interface, "MotionComfort", "Motion comfort", _ => Title(MotionComfort.Stored().Name), StepComfort),
         Percent(OptionGroup.Interface, "DamageFlash", "Damage flash", o => o.DamageFlash, (o, v) => o.DamageFlash = v),
+        Choice(OptionGroup.Interface, "CrosshairStyle", "Crosshair", o => o.CrosshairStyle, (o, v) => o.CrosshairStyle = v),
+        Choice(OptionGroup.Interface, "CrosshairColour", "Crosshair colour", o => o.CrosshairColour, (o, v) => o.CrosshairColour = v),
+        new(OptionGroup.Interface, "CrosshairSize", "Crosshair size", o => Number(o.CrosshairSize) + " %",
+            (o, d) => o.CrosshairSize = Snap(o.CrosshairSize, d, 10)),
+        Flag(OptionGroup.Accessibility, "Captions", "Sound captions", "On", "Off", o => o.Captions, (o, v) => o.Captions = v),
+        Flag(OptionGroup.Accessibility, "ShapeMarkers", "Markers by shape", "On", "Off", o => o.ShapeMarkers, (o, v) => o.ShapeMarkers = v),
         .. ControlRows.All,
     ];
 
@@ -47,6 +55,15 @@ public static class OptionRows
 
     private static OptionRow Flag(OptionGroup group, string name, string caption, string on, string off, Func<GameOptions, bool> get, Action<GameOptions, bool> set) =>
         new(group, name, caption, o => get(o) ? on : off, (o, _) => set(o, !get(o)));
+
+    // Steps through the choices in their order and stops at either end, as the ranges do.
+    private static OptionRow Choice<T>(OptionGroup group, string name, string caption, Func<GameOptions, T> get, Action<GameOptions, T> set)
+        where T : struct, Enum
+    {
+        var values = Enum.GetValues<T>();
+        return new(group, name, caption, o => get(o).ToString(),
+            (o, d) => set(o, values[Math.Clamp(Array.IndexOf(values, get(o)) + d, 0, values.Length - 1)]));
+    }
 
     // A value off the grid (a hand-edited file) moves to the next grid line in the direction asked.
     private static int Snap(int value, int direction, int step)

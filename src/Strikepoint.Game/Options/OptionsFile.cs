@@ -77,6 +77,12 @@ public static class OptionsFile
             writer.WriteNumber("hudScale", options.HudScale);
             writer.WriteNumber("damageFlash", options.DamageFlash);
             writer.WriteString("difficulty", DifficultyScale.Name(options.Difficulty));
+            writer.WriteString("crosshairStyle", Word(options.CrosshairStyle));
+            writer.WriteString("crosshairColour", Word(options.CrosshairColour));
+            writer.WriteNumber("crosshairSize", options.CrosshairSize);
+            writer.WriteNumber("renderScale", options.RenderScale);
+            writer.WriteBoolean("captions", options.Captions);
+            writer.WriteBoolean("shapeMarkers", options.ShapeMarkers);
             writer.WriteEndObject();
         }
         return buffer.WrittenSpan.ToArray();
@@ -112,13 +118,21 @@ public static class OptionsFile
                 case "borderless": options.Borderless = flag; return true;
                 case "vsync": options.VSync = flag; return true;
                 case "frameCounter": options.FrameCounter = flag; return true;
+                case "captions": options.Captions = flag; return true;
+                case "shapeMarkers": options.ShapeMarkers = flag; return true;
                 default: return true;
             }
         }
         if (reader.TokenType == JsonTokenType.String)
         {
+            var word = reader.GetString();
             if (name == "difficulty")
-                options.Difficulty = DifficultyScale.TryParse(reader.GetString(), out var named) ? named : Difficulty.Normal;
+                options.Difficulty = DifficultyScale.TryParse(word, out var named) ? named : Difficulty.Normal;
+            switch (name)
+            {
+                case "crosshairStyle" when TryWord<CrosshairStyle>(word, out var style): options.CrosshairStyle = style; break;
+                case "crosshairColour" when TryWord<CrosshairColour>(word, out var colour): options.CrosshairColour = colour; break;
+            }
             return true;
         }
         if (reader.TokenType != JsonTokenType.Number)
@@ -136,8 +150,34 @@ public static class OptionsFile
             case "damageFlash": options.DamageFlash = value; break;
             // A number is the difficulty's place in the list, 0 easy to 2 hard.
             case "difficulty": options.Difficulty = (Difficulty)value; break;
+            case "crosshairSize": options.CrosshairSize = value; break;
+            case "renderScale": options.RenderScale = value; break;
         }
         return true;
+    }
+
+    // Names, not numbers, so that a hand-edited file reads plainly and survives reordered choices.
+    private static string Word<T>(T value)
+        where T : struct, Enum
+    {
+        var name = value.ToString();
+        return char.ToLowerInvariant(name[0]) + name[1..];
+    }
+
+    // Only the names count: a number in quotes would otherwise pick a choice by its position.
+    private static bool TryWord<T>(string? word, out T value)
+        where T : struct, Enum
+    {
+        foreach (var candidate in Enum.GetValues<T>())
+        {
+            if (string.Equals(candidate.ToString(), word, StringComparison.OrdinalIgnoreCase))
+            {
+                value = candidate;
+                return true;
+            }
+        }
+        value = default;
+        return false;
     }
 
     private static void SetAside(string path, string reason)

@@ -40,7 +40,8 @@ public sealed class OptionsModule : EngineModule
     public void Set(GameOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        var window = options.Borderless != Current.Borderless || options.VSync != Current.VSync || options.FrameCap != Current.FrameCap;
+        var window = options.Borderless != Current.Borderless || options.VSync != Current.VSync || options.FrameCap != Current.FrameCap
+            || options.RenderScale != Current.RenderScale;
         Current = options.Copy();
         if (Path is not null)
             OptionsFile.Write(Path, Current);
@@ -92,5 +93,6 @@ public sealed class OptionsModule : EngineModule
         display.SetBorderless(Current.Borderless);
         display.SetVSync(Current.VSync);
         display.SetFrameCap(Current.FrameCap);
+        display.SetRenderScale(Current.RenderScale / 100f);
     }
 }

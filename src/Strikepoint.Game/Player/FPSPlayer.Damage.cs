@@ -72,5 +72,13 @@ public sealed partial class FPSPlayer
     {
         hitTime = Time.GameTime;
         hitMarkerState = false;
+        hitWasHead = false;
+    }
+
+    /// <summary>A confirmed hit; a head shot shows the hit marker of its own.</summary>
+    public void UpdateHitTime(bool headShot)
+    {
+        UpdateHitTime();
+        hitWasHead = headShot;
     }
 }

@@ -119,7 +119,12 @@ public sealed partial class FPSPlayer
             if (!hitMarkerState && HoldsGun)
             {
                 if (hitmarkerUiImage is not null)
+                {
+                    var sprite = hitWasHead && headHitmarkerReticle is not null ? headHitmarkerReticle : hitmarkerReticle;
+                    if (sprite is not null)
+                        hitmarkerUiImage.Sprite = sprite;
                     hitmarkerUiImage.Enabled = true;
+                }
                 SoundPlayback.Play(hitmarkfx, hitMarker, 1f, Time.TimeScale);
                 hitMarkerState = true;
             }

@@ -151,6 +151,15 @@ public sealed partial class FPSPlayer : Behaviour
     public AudioSource? hitmarkfx;
 
     public Color hitmarkerColor = Color.White;
+
+    /// <summary>The hit marker's colour after a head shot, so that it stands out from a body hit.</summary>
+    public Color headHitmarkerColor = new(1f, 0.32f, 0.24f, 1f);
+
+    /// <summary>The hit marker's picture after a head shot; none keeps the usual one (the shape option sets it).</summary>
+    public Sprite? headHitmarkerReticle;
+
+    /// <summary>The latest confirmed hit struck a head.</summary>
+    public bool hitWasHead;
     public Color reticleColor = Color.White;
     public Color initialReticleColor;
     public Color pickupReticleColor = Color.White;

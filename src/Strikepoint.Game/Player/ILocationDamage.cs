@@ -12,5 +12,8 @@ public interface ILocationDamage
     /// <summary>The behaviour component of the character this part belongs to is enabled.</summary>
     bool IsAIEnabled { get; }
 
+    /// <summary>The part belongs to a live character hostile to the player.</summary>
+    bool IsLiveEnemy => IsAIEnabled;
+
     void ApplyDamage(float damage, Vector3 attackDir, Vector3 attackerPos, Transform? attacker, bool isPlayer, bool isExplosion);
 }

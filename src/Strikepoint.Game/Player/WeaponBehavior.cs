@@ -36,6 +36,7 @@ public sealed partial class WeaponBehavior : Behaviour
     internal readonly FireCadence cadence;
     internal readonly ShotRelease shotRelease;
     internal readonly TriggerControl trigger;
+    internal readonly AutoFire autoFire;
     internal readonly ShotSequence shots;
     internal readonly ShotRay shotRay;
     internal readonly ProjectileLauncher launcher;
@@ -52,6 +53,7 @@ public sealed partial class WeaponBehavior : Behaviour
         cadence = new FireCadence(this);
         shotRelease = new ShotRelease(this);
         trigger = new TriggerControl(this);
+        autoFire = new AutoFire(this);
         shots = new ShotSequence(this);
         shotRay = new ShotRay(this);
         launcher = new ProjectileLauncher(this);

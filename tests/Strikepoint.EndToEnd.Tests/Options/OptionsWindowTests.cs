@@ -50,7 +50,9 @@ public sealed class OptionsWindowTests(DisplayFixture display) : IDisposable
         lines.Add($"22.6 screenshot {Path.Join(Shots, "display.png")}");
         lines.Add("22.7 click-text Interface");
         lines.Add($"23 screenshot {Path.Join(Shots, "interface.png")}");
-        lines.Add("23.2 click-text Close");
+        lines.Add("23.1 click-text Accessibility");
+        lines.Add($"23.4 screenshot {Path.Join(Shots, "accessibility.png")}");
+        lines.Add("23.6 click-text Close");
         lines.Add("29 quit");
         var path = In("menu.script");
         File.WriteAllLines(path, lines);
@@ -88,7 +90,7 @@ public sealed class OptionsWindowTests(DisplayFixture display) : IDisposable
         var texts = dump.RootElement.GetProperty("texts").EnumerateArray()
             .ToDictionary(t => t.GetProperty("path").GetString()!, t => t.GetProperty("text").GetString()!);
         Assert.Equal("25 %", texts["OptionsCanvas/OptionsScreen/Card/SoundPage/MusicVolume/Value"]);
-        foreach (var page in new[] { "sound", "display", "interface" })
+        foreach (var page in new[] { "sound", "display", "interface", "accessibility" })
             Assert.True(File.Exists(Path.Join(Shots, page + ".png")), $"No screenshot of the {page} page:\n{run.All}");
     }
 

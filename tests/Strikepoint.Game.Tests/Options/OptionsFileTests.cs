@@ -42,6 +42,8 @@ public sealed class OptionsFileTests : IDisposable
             Borderless = true, VSync = true, FrameCap = 0,
             FieldOfView = 90, FrameCounter = true, HudScale = 150, DamageFlash = 30,
             Difficulty = Difficulty.Hard,
+            CrosshairStyle = CrosshairStyle.Circle, CrosshairColour = CrosshairColour.Cyan, CrosshairSize = 170,
+            RenderScale = 65, Captions = true, ShapeMarkers = true,
         };
 
         Assert.True(OptionsFile.Write(FilePath, written));
@@ -50,7 +52,9 @@ public sealed class OptionsFileTests : IDisposable
         Assert.Equal(OptionsFile.Format(written), OptionsFile.Format(read));
         Assert.Equal(25, read.MusicVolume);
         Assert.Equal(0, read.FrameCap);
-        Assert.True(read.Borderless && read.VSync && read.FrameCounter);
+        Assert.True(read.Borderless && read.VSync && read.FrameCounter && read.Captions && read.ShapeMarkers);
+        Assert.Equal((CrosshairStyle.Circle, CrosshairColour.Cyan, 170, 65), (read.CrosshairStyle, read.CrosshairColour, read.CrosshairSize, read.RenderScale));
+        Assert.Contains("\"crosshairColour\": \"cyan\"", File.ReadAllText(FilePath), StringComparison.Ordinal);
         Assert.Equal(Difficulty.Hard, read.Difficulty);
         // Spelled as a name, so a hand edit reads as plainly as the command line.
         Assert.Contains("\"difficulty\": \"hard\"", File.ReadAllText(FilePath), StringComparison.Ordinal);
@@ -116,6 +120,13 @@ public sealed class OptionsFileTests : IDisposable
         { "a difficulty beyond hard", """{"difficulty": 7}""", o => (int)o.Difficulty, (int)Difficulty.Hard },
         { "a difficulty below easy", """{"difficulty": -3}""", o => (int)o.Difficulty, (int)Difficulty.Easy },
         { "a flag for the difficulty", """{"difficulty": true}""", o => (int)o.Difficulty, (int)Difficulty.Normal },
+        { "a crosshair style by name, any case", """{"crosshairStyle": "DOT"}""", o => (int)o.CrosshairStyle, (int)CrosshairStyle.Dot },
+        { "a crosshair style the game does not have", """{"crosshairStyle": "star"}""", o => (int)o.CrosshairStyle, (int)CrosshairStyle.Cross },
+        { "a crosshair colour given as a number", """{"crosshairColour": 3}""", o => (int)o.CrosshairColour, (int)CrosshairColour.White },
+        { "a crosshair colour as a digit string", """{"crosshairColour": "4"}""", o => (int)o.CrosshairColour, (int)CrosshairColour.White },
+        { "crosshair too small", """{"crosshairSize": 10}""", o => o.CrosshairSize, GameOptions.MinimumCrosshairSize },
+        { "render scale too low", """{"renderScale": 20}""", o => o.RenderScale, GameOptions.MinimumRenderScale },
+        { "render scale above full", """{"renderScale": 140}""", o => o.RenderScale, GameOptions.MaximumRenderScale },
     };
 
     [Theory]

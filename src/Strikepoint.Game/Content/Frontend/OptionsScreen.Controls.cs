@@ -48,7 +48,7 @@ internal static partial class OptionsScreen
         GameObject? first = null;
         foreach (var row in OptionRows.In(OptionGroup.Controls))
         {
-            var lower = BuildRow(dialog, rows, row, 0f);
+            var lower = BuildRow(dialog, rows, row, 0f, RowHeight);
             first ??= lower;
         }
         BuildBindingsHeading(list, rows);

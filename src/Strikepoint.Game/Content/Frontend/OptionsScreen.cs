@@ -15,6 +15,8 @@ internal static partial class OptionsScreen
 {
     public const float RowHeight = 56f;
     public const float RowGap = 12f;
+    public const float PageHeight = 400f;
+    private const float TabGap = 16f;
 
     public static OptionsDialog Build(int sortingOrder, bool closeOnCancel)
     {
@@ -34,24 +36,30 @@ internal static partial class OptionsScreen
         dialog.tabs = new Button[groups.Length];
         dialog.pages = new GameObject[groups.Length];
         dialog.firstOnPage = new GameObject?[groups.Length];
+        // The tabs share the panel's width, however many groups there are.
+        var tabWidth = MathF.Min(184f, (960f - (groups.Length - 1) * TabGap) / groups.Length);
         foreach (var group in groups)
         {
             var index = (int)group;
-            dialog.tabs[index] = Buttons.Button(group + "Tab", card, group.ToString(), ButtonKind.Toggle, 32f + index * 200f, 88f, 184f, 48f, () => dialog.ShowPage(group));
+            dialog.tabs[index] = Buttons.Button(group + "Tab", card, group.ToString(), ButtonKind.Toggle, 32f + index * (tabWidth + TabGap), 88f, tabWidth, 48f, () => dialog.ShowPage(group));
             var page = Layout.Node(group + "Page", card);
-            Layout.Place(page, 32f, 160f, 960f, 400f);
+            Layout.Place(page, 32f, 160f, 960f, PageHeight);
             dialog.pages[index] = page;
             if (group == OptionGroup.Controls)
             {
                 dialog.firstOnPage[index] = BuildControlsPage(dialog, page);
                 continue;
             }
+            var rows = new List<OptionRow>(OptionRows.In(group));
+            // A full page closes its lines up rather than running off the panel.
+            var step = MathF.Min(RowHeight + RowGap, (PageHeight + RowGap) / Math.Max(1, rows.Count));
+            var height = MathF.Min(RowHeight, step - 4f);
             var y = 0f;
-            foreach (var row in OptionRows.In(group))
+            foreach (var row in rows)
             {
-                var first = BuildRow(dialog, page, row, y);
+                var first = BuildRow(dialog, page, row, y, height);
                 dialog.firstOnPage[index] ??= first;
-                y += RowHeight + RowGap;
+                y += step;
             }
         }
         dialog.panel = overlay;
@@ -59,15 +67,16 @@ internal static partial class OptionsScreen
         return dialog;
     }
 
-    private static GameObject BuildRow(OptionsDialog dialog, GameObject page, OptionRow row, float y)
+    private static GameObject BuildRow(OptionsDialog dialog, GameObject page, OptionRow row, float y, float height)
     {
         var line = Layout.Node(row.Name, page);
-        Layout.Place(line, 0f, y, 960f, RowHeight);
+        Layout.Place(line, 0f, y, 960f, height);
         Images.Image(line, MenuTheme.RaisedFace, MenuTheme.Raised, sliced: true);
-        Texts.Label("Caption", line, row.Caption, MenuTheme.Body, MenuTheme.Text, 24f, 0f, 420f, RowHeight, bold: true);
-        var lower = Buttons.Button("Lower", line, "-", ButtonKind.Secondary, 520f, 4f, 64f, 48f, () => dialog.Step(row, -1));
-        var value = Texts.Label("Value", line, "", MenuTheme.Heading, MenuTheme.Text, 592f, 0f, 240f, RowHeight, TextAnchor.MiddleCenter, bold: true);
-        Buttons.Button("Higher", line, "+", ButtonKind.Secondary, 840f, 4f, 64f, 48f, () => dialog.Step(row, 1));
+        Texts.Label("Caption", line, row.Caption, MenuTheme.Body, MenuTheme.Text, 24f, 0f, 420f, height, bold: true);
+        var buttonTop = (height - 48f) * 0.5f;
+        var lower = Buttons.Button("Lower", line, "-", ButtonKind.Secondary, 520f, buttonTop, 64f, 48f, () => dialog.Step(row, -1));
+        var value = Texts.Label("Value", line, "", MenuTheme.Heading, MenuTheme.Text, 592f, 0f, 240f, height, TextAnchor.MiddleCenter, bold: true);
+        Buttons.Button("Higher", line, "+", ButtonKind.Secondary, 840f, buttonTop, 64f, 48f, () => dialog.Step(row, 1));
         dialog.AddLine(row, value);
         return lower.GameObject;
     }

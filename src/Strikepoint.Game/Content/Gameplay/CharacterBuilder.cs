@@ -58,6 +58,7 @@ public static class CharacterBuilder
     {
         var marker = root.AddComponent<MapMarker>();
         marker.markerSprite = ally ? HudPictures.AllyMarker() : HudPictures.EnemyMarker();
+        marker.shapedSprite = ally ? MarkerPictures.AllyMarker() : MarkerPictures.EnemyMarker();
         marker.markerSize = ally ? 16f : 13f;
     }
 

@@ -3,7 +3,9 @@ using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Graphics.Pictures;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.UI;
+using Strikepoint.Game.Captions;
 using Strikepoint.Game.Content.Widgets;
+using Strikepoint.Game.Frontend;
 using Strikepoint.Game.Level;
 using Strikepoint.Game.Minimap;
 
@@ -38,6 +40,12 @@ public sealed class GameplayHud
 
     public Text PlayerHealthText { get; private set; } = null!;
 
+    /// <summary>Keeps the parts of the display apart at every window shape and HUD scale.</summary>
+    public HudLayout Arrangement { get; private set; } = null!;
+
+    /// <summary>The sound captions, shown while their option is on.</summary>
+    public CaptionPanel Captions { get; private set; } = null!;
+
     /// <summary>The canvas of the heads-up display and in-level controls, hidden while paused.</summary>
     public GameObject ControllerUi { get; private set; } = null!;
 
@@ -60,6 +68,9 @@ public sealed class GameplayHud
 
     public Slider ScopeSlider { get; private set; } = null!;
 
+    /// <summary>The key or pad button that pauses, under the pause button; none on the touch controls.</summary>
+    public ButtonPrompt PauseHint { get; private set; } = null!;
+
     /// <summary>Width and height of the radar.</summary>
     public const float RadarSize = 176f;
 
@@ -76,6 +87,7 @@ public sealed class GameplayHud
         hud.BuildPlayerCanvas();
         hud.BuildControllerUi(accent);
         hud.BuildHitPopup(accent);
+        hud.Arrangement.hitPopup = RectTransform.Of(hud.HitPopup.GameObject);
         return hud;
     }
 
@@ -104,9 +116,27 @@ public sealed class GameplayHud
 
         PlayerHealthText = Texts.ShadowedLabel("HealthText", root, "Health : 2000", 26, TextAnchor.LowerLeft, Corner.LowerLeft, new Vector2(28f, 24f), new Vector2(320f, 40f));
 
+        BuildCaptions(root);
+
         PainFade = Images.Picture("PainFade", root, white, new Color(0.8f, 0f, 0f, 0.45f)).GameObject;
         PainFade.SetActive(false);
         LevelFade = Images.Picture("LevelFade", root, white, Color.Black).GameObject;
+    }
+
+    /// <summary>The sound captions, stacked above the bottom edge in the middle, newest lowest.</summary>
+    private void BuildCaptions(GameObject root)
+    {
+        var line = HudArrangement.CaptionLineHeight;
+        var holder = Layout.Place(Layout.Node("Captions", root), Corner.Bottom, new Vector2(0f, 128f), new Vector2(720f, CaptionBoard.MaximumLines * line));
+        var lines = new Text[CaptionBoard.MaximumLines];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            lines[i] = Texts.ShadowedLabel("Line" + i, holder.GameObject, "", 20, TextAnchor.MiddleCenter, Corner.Top, new Vector2(0f, -line * i), new Vector2(720f, line));
+            lines[i].Color = new Color(1f, 0.96f, 0.82f, 1f);
+            lines[i].Enabled = false;
+        }
+        Captions = holder.GameObject.AddComponent<CaptionPanel>();
+        Captions.lines = lines;
     }
 
     /// <summary>
@@ -128,6 +158,8 @@ public sealed class GameplayHud
 
         var objective = Images.Picture("Objective", root, panel, Color.White, Corner.Top, new Vector2(0f, -14f), new Vector2(620f, 54f));
         LevelText = Texts.ShadowedLabel("LevelText", objective.GameObject, "", 20, TextAnchor.MiddleCenter, Corner.Centre, Vector2.Zero, new Vector2(600f, 50f));
+        // The banner narrows on a crowded display; its text narrows with it.
+        Layout.Fill(LevelText.GameObject, 10f, 2f, 10f, 2f);
 
         var timer = Images.Picture("Timer", root, panel, Color.White, Corner.Top, new Vector2(-70f, -76f), new Vector2(128f, 42f));
         Images.Picture("Icon", timer.GameObject, HudPictures.Clock(), accent, Corner.LowerLeft, new Vector2(8f, 5f), new Vector2(32f, 32f));
@@ -143,9 +175,19 @@ public sealed class GameplayHud
         PauseButton = Buttons.Button("PauseButton", root, "", Artwork.Button(new Color(0.2f, 0.22f, 0.26f, 0.8f), new Color(0.1f, 0.11f, 0.13f, 0.8f), 10),
             Color.White, Corner.UpperRight, new Vector2(-18f, -18f), new Vector2(64f, 64f));
         Images.Picture("Icon", PauseButton.GameObject, HudPictures.Pause(), Color.White, Corner.Centre, new Vector2(0f, 2f), new Vector2(40f, 40f));
+        PauseHint = Prompt(Texts.ShadowedLabel("PauseHint", root, "", 14, TextAnchor.MiddleCenter, Corner.UpperRight, new Vector2(-8f, -84f), new Vector2(84f, 20f)), "{0}", "Pause");
 
         BuildScopeSlider(root, accent);
         BuildRadar();
+        Arrangement = ControllerUi.AddComponent<HudLayout>();
+        Arrangement.canvas = canvas;
+        Arrangement.objective = objective.RectTransform;
+        Arrangement.timer = timer.RectTransform;
+        Arrangement.enemies = enemies.RectTransform;
+        Arrangement.scopeSlider = ScopeSlider.RectTransform;
+        Arrangement.captions = RectTransform.Of(Captions.GameObject);
+        Arrangement.captionLines = Array.ConvertAll(Captions.lines, line => line.RectTransform);
+        Arrangement.crosshair = RectTransform.Of(Crosshair);
     }
 
     /// <summary>
@@ -204,6 +246,16 @@ public sealed class GameplayHud
         TotalGunAmoCountText = Texts.ShadowedLabel("TotalGunAmoCountText", ammo.GameObject, "0 / 0", 34, TextAnchor.MiddleRight, Corner.UpperRight, new Vector2(-16f, -4f), new Vector2(220f, 46f));
         Images.Picture("GrenadeIcon", ammo.GameObject, HudPictures.Grenade(), accent, Corner.LowerRight, new Vector2(-66f, 8f), new Vector2(32f, 32f));
         TotalGrenadeCountText = Texts.ShadowedLabel("TotalGrenadeCountText", ammo.GameObject, "0", 26, TextAnchor.MiddleRight, Corner.LowerRight, new Vector2(-16f, 6f), new Vector2(48f, 36f));
+    }
+
+    internal static ButtonPrompt Prompt(Text label, string format, params string[] controls)
+    {
+        label.Color = new Color(1f, 1f, 1f, 0.75f);
+        var prompt = label.GameObject.AddComponent<ButtonPrompt>();
+        prompt.label = label;
+        prompt.format = format;
+        prompt.controls = controls;
+        return prompt;
     }
 
     private void BuildScopeSlider(GameObject root, Color accent)

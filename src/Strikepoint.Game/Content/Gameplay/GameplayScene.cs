@@ -100,8 +100,15 @@ public static class GameplayScene
         controller.optionsDialog = options;
         options.underneath = pause.Root.GetComponent<CanvasGroup>() ?? pause.Root.AddComponent<CanvasGroup>();
         hud.PlayerCanvas.GameObject.AddComponent<HudScale>();
+        var shapes = hud.PlayerCanvas.GameObject.AddComponent<MarkerShapes>();
+        shapes.radar = hud.Radar;
+        shapes.player = rig.Player;
+        shapes.headShotShape = MarkerPictures.HeadShotHitMarker();
         if (hud.ControllerUi.GetComponent<Canvas>() is not null)
             hud.ControllerUi.AddComponent<HudScale>();
+        // The radar grows with the rest of the display, so that it keeps clear of the player's health under it.
+        if (hud.Radar.GetComponentInParent<Canvas>() is { } radarCanvas)
+            radarCanvas.GameObject.AddComponent<HudScale>();
     }
 
     private static void AuthorEndScreens(GameController controller, LevelCompleteScreen complete, LevelFailedScreen failed)

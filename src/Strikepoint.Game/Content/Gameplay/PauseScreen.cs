@@ -4,6 +4,7 @@ using Strikepoint.Engine.Graphics.Pictures;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.UI;
 using Strikepoint.Game.Content.Widgets;
+using Strikepoint.Game.Frontend;
 
 namespace Strikepoint.Game.Content.Gameplay;
 
@@ -30,6 +31,9 @@ public sealed class PauseScreen
 
     public Button Options { get; private set; } = null!;
 
+    /// <summary>The buttons that resume and select, named for the device used last.</summary>
+    public ButtonPrompt Hint { get; private set; } = null!;
+
     public static PauseScreen Build(Color accent)
     {
         var screen = new PauseScreen();
@@ -52,6 +56,8 @@ public sealed class PauseScreen
         screen.Restart = Buttons.Button("RestartButton", panel.GameObject, "Restart", secondary, Color.White, Corner.Top, new Vector2(0f, -262f), size);
         screen.Menu = Buttons.Button("MenuButton", panel.GameObject, "Menu", secondary, Color.White, Corner.Top, new Vector2(0f, -348f), size);
         screen.Options = Buttons.Button("OptionsButton", panel.GameObject, "Options", secondary, Color.White, Corner.Top, new Vector2(0f, -434f), size);
+        screen.Hint = GameplayHud.Prompt(Texts.ShadowedLabel("PauseHint", panel.GameObject, "", 15, TextAnchor.MiddleCenter, Corner.Bottom, new Vector2(0f, 16f), new Vector2(480f, 24f)),
+            "{0}  Resume      {1}  Select", "Pause", "Submit");
         screen.Root.SetActive(false);
         return screen;
     }

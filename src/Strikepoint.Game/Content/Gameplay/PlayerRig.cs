@@ -5,7 +5,9 @@ using Strikepoint.Engine.Audio.Bank;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Rendering;
+using Strikepoint.Engine.UI;
 using Strikepoint.Game.Content.Weapons;
+using Strikepoint.Game.Frontend;
 using Strikepoint.Game.Player;
 
 namespace Strikepoint.Game.Content.Gameplay;
@@ -111,6 +113,10 @@ public sealed class PlayerRig
         Player.levelLoadFadeObj = hud.LevelFade;
         Player.levelLoadFadeRef = hud.LevelFade.AddComponent<ScreenFade>();
         Player.crosshairUiObj = hud.Crosshair;
+        var look = hud.Crosshair.AddComponent<CrosshairLook>();
+        look.player = Player;
+        look.image = hud.Crosshair.GetComponent<Image>();
+        look.styles = MarkerPictures.CrosshairStyles();
         Player.hitmarkerUiObj = hud.HitMarker;
         Player.healthUiObj = hud.PlayerHealthText.GameObject;
         Player.HealthText = hud.PlayerHealthText.GameObject.AddComponent<HealthText>();

@@ -33,6 +33,8 @@ internal sealed class Crosshair
         {
             if (player.hitmarkerReticle is not null)
                 player.hitmarkerUiImage.Sprite = player.hitmarkerReticle;
+            else
+                player.hitmarkerReticle = player.hitmarkerUiImage.Sprite;
             player.hitmarkerUiImage.Enabled = false;
         }
         player.pickupReticleColor = player.pickupReticleColor.WithAlpha(0.95f);
@@ -83,7 +85,7 @@ internal sealed class Crosshair
         Anchor(player.hitmarkerUiRect);
         if (player.hitmarkerUiImage is not null)
         {
-            var colour = player.hitmarkerColor.WithAlpha(player.crosshairEnabled ? 0.7f : 0f);
+            var colour = (player.hitWasHead ? player.headHitmarkerColor : player.hitmarkerColor).WithAlpha(player.crosshairEnabled ? 0.7f : 0f);
             if (player.hitmarkerUiImage.Color != colour)
                 player.hitmarkerUiImage.Color = colour;
         }

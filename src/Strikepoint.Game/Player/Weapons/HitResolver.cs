@@ -3,6 +3,7 @@ using Strikepoint.Engine.Diagnostics;
 using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Timing;
+using Strikepoint.Game.Level;
 
 namespace Strikepoint.Game.Player.Weapons;
 
@@ -41,14 +42,14 @@ internal sealed class HitResolver
                     if (Log.IsDebugEnabled)
                         Log.Debug("hit-1");
                     character.ApplyDamage(weapon.damageAmt, directionArg, cameraPosition, weapon.Transform, true, false, null, 0f);
-                    weapon.FPSPlayerComponent?.UpdateHitTime();
+                    weapon.FPSPlayerComponent?.UpdateHitTime(hitObject.Name == GameController.HeadPartName);
                 }
                 if (hitObject.GetComponent<ILocationDamage>() is { IsAIEnabled: true } part)
                 {
                     if (Log.IsDebugEnabled)
                         Log.Debug("hit-2");
                     part.ApplyDamage(weapon.damageAmt, directionArg, cameraPosition, weapon.Transform, true, false);
-                    weapon.FPSPlayerComponent?.UpdateHitTime();
+                    weapon.FPSPlayerComponent?.UpdateHitTime(hitObject.Name == GameController.HeadPartName);
                 }
                 break;
             case WeaponBehavior.BreakableLayer:

@@ -1,4 +1,5 @@
 using Strikepoint.Engine.Timing;
+using Strikepoint.Game.Captions;
 
 namespace Strikepoint.Game.Player.Weapons;
 
@@ -29,7 +30,7 @@ internal sealed class TriggerControl
 
     internal void UpdateTrigger(InputControl input, FPSRigidBodyWalker walker)
     {
-        var held = TriggerHeld(input);
+        var held = TriggerHeld(input) || weapon.autoFire.HoldsTrigger(input, walker);
         if (weapon.fireOnRelease)
             UpdatePull(held, walker);
         if (!held && !weapon.fireOnRelease)
@@ -181,6 +182,7 @@ internal sealed class TriggerControl
         if (weapon.cantFireState && weapon.canShoot && weapon.doReload && weapon.bulletsLeft <= 0 && weapon.ammo < 1 && !weapon.meleeIfNoAmmo && weapon.AnimatorPassed(0.65f))
         {
             weapon.sounds.PlayOther(weapon.noammoSnd, 1f);
+            CaptionBoard.Post(CaptionKind.MagazineEmpty);
             weapon.cantFireState = false;
             weapon.shooting = false;
         }
