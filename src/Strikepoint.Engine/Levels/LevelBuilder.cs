@@ -1,3 +1,4 @@
+using Strikepoint.Engine.Levels.Dressing;
 using Strikepoint.Engine.Navigation;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Rendering;
@@ -27,6 +28,16 @@ public static partial class LevelBuilder
         var geometry = Child(root.Transform, "Geometry");
         var water = Child(root.Transform, "Water");
         new LevelGeometry(level, new LevelMaterials(), geometry, water).Build();
+        if (options.Dressing)
+        {
+            handles.Dressing = LevelScatter.Plan(level, options.KeepClear);
+            new LevelDressing(geometry).Build(handles.Dressing);
+            foreach (var line in level.Dressing)
+            {
+                if (line.Target == DressTarget.Decals && line.Count > 0)
+                    LevelDecals.Build(level, line, geometry);
+            }
+        }
         if (options.Batch)
             StaticBatcher.Combine(geometry.GameObject);
         handles.Geometry = geometry;
