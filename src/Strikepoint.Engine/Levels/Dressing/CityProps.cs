@@ -21,7 +21,7 @@ internal static class CityProps
     {
         yield return new("car", PropTheme.City, PropPlacing.Open, new Vector2(1.9f, 4.2f), 1.5f, Car);
         yield return new("lamp-post", PropTheme.City, PropPlacing.Open, new Vector2(0.4f, 0.4f), 5f, LampPost);
-        yield return new("kiosk", PropTheme.City, PropPlacing.Open, new Vector2(2f, 2f), 2.8f, Kiosk);
+        yield return new("kiosk", PropTheme.City, PropPlacing.Open, new Vector2(2f, 2.6f), 2.8f, Kiosk);
         yield return new("bench", PropTheme.City, PropPlacing.Wall, new Vector2(1.8f, 0.7f), 0.9f, Bench);
         yield return new("bin", PropTheme.City, PropPlacing.Wall, new Vector2(0.6f, 0.6f), 1f, Bin);
         yield return new("hydrant", PropTheme.City, PropPlacing.Open, new Vector2(0.4f, 0.4f), 0.75f, Hydrant);

@@ -20,7 +20,7 @@ internal static class DesertProps
     {
         yield return new("sandbags", PropTheme.Desert, PropPlacing.Wall, new Vector2(2.4f, 0.8f), 0.95f, Sandbags);
         yield return new("tent", PropTheme.Desert, PropPlacing.Open, new Vector2(3f, 3.6f), 2.4f, Tent);
-        yield return new("ruined-wall", PropTheme.Desert, PropPlacing.Open, new Vector2(3f, 0.6f), 2.4f, RuinedWall);
+        yield return new("ruined-wall", PropTheme.Desert, PropPlacing.Open, new Vector2(3f, 1.4f), 2.4f, RuinedWall);
         yield return new("palm", PropTheme.Desert, PropPlacing.Open, new Vector2(0.8f, 0.8f), 5.5f, Palm);
         yield return new("jerrycans", PropTheme.Desert, PropPlacing.Wall, new Vector2(1f, 0.5f), 0.5f, Jerrycans);
         yield return new("ammo-crates", PropTheme.Desert, PropPlacing.Wall, new Vector2(1.6f, 0.8f), 1f, AmmoCrates);
@@ -33,17 +33,17 @@ internal static class DesertProps
     {
         for (var layer = 0; layer < 3; layer++)
         {
-            var count = 4 - (layer == 2 ? 1 : 0);
-            var offset = layer % 2 == 0 ? 0f : 0.3f;
+            var count = 4 - layer;
+            var offset = layer * 0.3f;
             for (var i = 0; i < count; i++)
             {
                 var x = -0.9f + offset + i * 0.6f;
                 var shade = 0.9f + 0.08f * ((i + layer) % 3);
-                s.Turned(Plain, Shade(Khaki, shade), new Vector3(0.58f, 0.3f, 0.38f), new Vector3(x, 0.15f + layer * 0.3f, layer == 1 ? 0.05f : -0.05f), (i * 7 + layer * 5) % 9 - 4f);
-                s.Turned(Plain, Shade(Khaki, shade), new Vector3(0.58f, 0.3f, 0.38f), new Vector3(x, 0.15f + layer * 0.3f, 0.25f), (i * 5 + layer * 3) % 7 - 3f);
+                s.Turned(Plain, Shade(Khaki, shade), new Vector3(0.58f, 0.3f, 0.38f), new Vector3(x, 0.15f + layer * 0.3f, layer == 1 ? -0.1f : -0.18f), (i * 7 + layer * 5) % 9 - 4f);
+                s.Turned(Plain, Shade(Khaki, shade), new Vector3(0.58f, 0.3f, 0.38f), new Vector3(x, 0.15f + layer * 0.3f, 0.18f), (i * 5 + layer * 3) % 7 - 3f);
             }
         }
-        s.Solid(new Vector3(2.4f, 0.95f, 0.8f), new Vector3(0f, 0.48f, 0.1f), SurfaceTags.Dirt);
+        s.Solid(new Vector3(2.4f, 0.95f, 0.8f), new Vector3(0f, 0.48f, 0f), SurfaceTags.Dirt);
     }
 
     private static void Tent(PropShape s)

@@ -19,7 +19,7 @@ internal static class HarbourProps
         yield return new("container", PropTheme.Harbour, PropPlacing.Open, new Vector2(2.4f, 6f), 2.6f, Container);
         yield return new("bollard", PropTheme.Harbour, PropPlacing.Open, new Vector2(0.5f, 0.5f), 0.8f, Bollard);
         yield return new("crane", PropTheme.Harbour, PropPlacing.Open, new Vector2(4f, 4f), 14f, Crane) { Scattered = false };
-        yield return new("forklift", PropTheme.Harbour, PropPlacing.Open, new Vector2(1.3f, 2.6f), 2.2f, Forklift);
+        yield return new("forklift", PropTheme.Harbour, PropPlacing.Open, new Vector2(1.3f, 3.2f), 2.2f, Forklift);
         yield return new("crate-stack", PropTheme.Harbour, PropPlacing.Wall, new Vector2(2f, 1f), 1.9f, CrateStack);
         yield return new("drums", PropTheme.Harbour, PropPlacing.Wall, new Vector2(1.8f, 0.7f), 1f, Drums);
         yield return new("rope-coil", PropTheme.Harbour, PropPlacing.Open, new Vector2(0.9f, 0.9f), 0.3f, RopeCoil);
@@ -86,11 +86,11 @@ internal static class HarbourProps
             s.Lying(Plain, Dark, 0.28f, 0.22f, new Vector3(x, 0.28f, -0.45f), 12);
             s.Lying(Plain, Dark, 0.24f, 0.22f, new Vector3(x, 0.24f, 0.8f), 12);
             s.Box(Metal, Steel, new Vector3(0.1f, 2.1f, 0.1f), new Vector3(x * 0.6f, 1.05f, -0.85f));
-            s.Box(Metal, Steel, new Vector3(0.14f, 0.05f, 1.1f), new Vector3(x * 0.5f, 0.12f, -1.4f));
+            s.Box(Metal, Steel, new Vector3(0.14f, 0.05f, 0.8f), new Vector3(x * 0.5f, 0.12f, -1.2f));
         }
         s.Box(Metal, Dark, new Vector3(1.2f, 0.06f, 1.3f), new Vector3(0f, 2.3f, 0.08f));
         s.Box(Metal, Dark, new Vector3(0.9f, 0.5f, 0.08f), new Vector3(0f, 0.5f, -0.9f));
-        s.Solid(new Vector3(1.3f, 2.2f, 2.6f), new Vector3(0f, 1.1f, 0f), SurfaceTags.Metal);
+        s.Solid(new Vector3(1.3f, 2.2f, 2.7f), new Vector3(0f, 1.1f, -0.25f), SurfaceTags.Metal);
     }
 
     private static void CrateStack(PropShape s)

@@ -22,8 +22,8 @@ internal static class JungleProps
         yield return new("roots", PropTheme.Jungle, PropPlacing.Open, new Vector2(2f, 2f), 0.4f, Roots);
         yield return new("ruin-pillar", PropTheme.Jungle, PropPlacing.Open, new Vector2(1f, 1f), 3f, Pillar);
         yield return new("ruin-block", PropTheme.Jungle, PropPlacing.Open, new Vector2(1.6f, 1.2f), 1f, Block);
-        yield return new("fern", PropTheme.Jungle, PropPlacing.Wall, new Vector2(1.2f, 1f), 0.9f, Fern);
-        yield return new("log", PropTheme.Jungle, PropPlacing.Open, new Vector2(3f, 0.8f), 0.7f, FallenLog);
+        yield return new("fern", PropTheme.Jungle, PropPlacing.Wall, new Vector2(1.6f, 1.6f), 0.9f, Fern);
+        yield return new("log", PropTheme.Jungle, PropPlacing.Open, new Vector2(3f, 1.2f), 0.7f, FallenLog);
         yield return new("idol", PropTheme.Jungle, PropPlacing.Wall, new Vector2(1.2f, 1f), 2f, Idol);
         yield return new("supply-tarp", PropTheme.Jungle, PropPlacing.Wall, new Vector2(2f, 1.2f), 1.3f, SupplyTarp);
         yield return new("bamboo", PropTheme.Jungle, PropPlacing.Wall, new Vector2(1f, 0.8f), 4f, BambooClump);

@@ -23,7 +23,7 @@ internal static class SnowProps
         yield return new("hut", PropTheme.Snow, PropPlacing.Open, new Vector2(3.2f, 3.6f), 3.2f, Hut);
         yield return new("antenna", PropTheme.Snow, PropPlacing.Open, new Vector2(1.2f, 1.2f), 9f, Antenna);
         yield return new("snow-drift", PropTheme.Snow, PropPlacing.Wall, new Vector2(2.4f, 1f), 0.5f, Drift);
-        yield return new("sled", PropTheme.Snow, PropPlacing.Open, new Vector2(1.2f, 2.4f), 1f, Sled);
+        yield return new("sled", PropTheme.Snow, PropPlacing.Open, new Vector2(1.2f, 2.8f), 1f, Sled);
         yield return new("generator", PropTheme.Snow, PropPlacing.Wall, new Vector2(1.6f, 1f), 1.3f, Generator);
         yield return new("relay-cabinet", PropTheme.Snow, PropPlacing.Wall, new Vector2(1f, 0.6f), 1.9f, Cabinet);
         yield return new("fence", PropTheme.Snow, PropPlacing.Wall, new Vector2(3f, 0.3f), 1.2f, Fence);

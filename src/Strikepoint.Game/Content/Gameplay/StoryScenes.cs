@@ -71,9 +71,11 @@ public static class StoryScenes
     {
         var definition = LevelFile.Load(LevelPath(story, level));
         var explosion = SoundBank.Shared.Get(SoundNames.Explosion);
+        var decor = StoryDecor.For(story, level);
         var root = LevelBuilder.Build(definition, container, new LevelBuildOptions
         {
             UseNavigation = false,
+            KeepClear = KeepClearOf(decor, definition.Storeys.Count),
             ExplosiveCreated = barrel => ArmBarrel(barrel, explosion),
         });
         foreach (var marker in root.Spawners)
@@ -82,9 +84,21 @@ public static class StoryScenes
             PlaceAndroid(post);
         if (root.Navigation is { } surface)
             root.GameObject.AddComponent<LevelNavigation>().surface = surface;
-        foreach (var placement in StoryDecor.For(story, level))
+        foreach (var placement in decor)
             LevelDecor.Build(placement, root.Transform, definition.CellCenter);
         return root.GameObject;
+    }
+
+    /// <summary>Scattered props keep off the moving pieces' cells; a climbing heap reaches four cells behind its own.</summary>
+    private static List<LevelArea> KeepClearOf(IReadOnlyList<DecorPlacement> decor, int storeys)
+    {
+        var areas = new List<LevelArea>();
+        foreach (var placement in decor)
+        {
+            for (var s = 0; s < storeys; s++)
+                areas.Add(new LevelArea(s, placement.Column, placement.Row, placement.Kind == DecorKind.ClimbEdge ? 5 : 2));
+        }
+        return areas;
     }
 
     private static void AddSpawner(SpawnerMarker marker, IReadOnlyDictionary<string, GameObject> templates)
