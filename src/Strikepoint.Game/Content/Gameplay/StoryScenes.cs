@@ -90,7 +90,7 @@ public static class StoryScenes
     }
 
     /// <summary>Scattered props keep off the moving pieces' cells; a climbing heap reaches four cells behind its own.</summary>
-    private static List<LevelArea> KeepClearOf(IReadOnlyList<DecorPlacement> decor, int storeys)
+    internal static List<LevelArea> KeepClearOf(IReadOnlyList<DecorPlacement> decor, int storeys)
     {
         var areas = new List<LevelArea>();
         foreach (var placement in decor)
