@@ -46,7 +46,7 @@ public sealed class LevelScatterTests
             foreach (var (c, r) in CellsOf(prop))
             {
                 Assert.Equal(CellKind.Floor, level.EntryAt(0, c, r)?.Kind);
-                Assert.True(Distance((c, r), start) > 2 && Distance((c, r), android) > 2 && Distance((c, r), spawner) > 2, $"{prop.Kind.Name} at ({c}, {r}) crowds a place");
+                Assert.True(Distance((c, r), start) > 3 && Distance((c, r), android) > 2 && Distance((c, r), spawner) > 2, $"{prop.Kind.Name} at ({c}, {r}) crowds a place");
                 foreach (var point in level.Routes[0].Points)
                     Assert.True(Distance((c, r), Cell(level, point)) > 1, $"{prop.Kind.Name} at ({c}, {r}) stands on a waypoint");
                 Assert.True(Distance((c, r), (1, 13)) > 1, $"{prop.Kind.Name} at ({c}, {r}) crowds the legend's bench");

@@ -44,8 +44,8 @@ internal static class DecalPicture
                 image.SetPixel(Half + x, y, new Color(0.08f, 0.08f, 0.08f, crack * 0.85f));
 
                 // Stain: a darker ring round a faint middle, as a dried puddle leaves.
-                var ring = MathF.Exp(-MathF.Pow((d - 0.72f - (n - 0.5f) * 0.25f) * 7f, 2f));
-                var stain = Math.Clamp((1f - d) * 3f, 0f, 1f) * 0.28f + ring * 0.45f;
+                var ring = MathF.Exp(-MathF.Pow((d - 0.7f - (n - 0.5f) * 0.5f) * 5f, 2f));
+                var stain = Math.Clamp((1f - d - (n - 0.5f) * 0.6f) * 2.5f, 0f, 1f) * 0.34f + ring * 0.18f;
                 image.SetPixel(x, Half + y, new Color(0.14f, 0.12f, 0.1f, Math.Clamp(stain * (0.7f + 0.5f * n), 0f, 1f)));
 
                 // Streak: grime heavier at the foot of a wall, running up in uneven fingers.

@@ -19,7 +19,11 @@ internal sealed partial class ScatterPlanner
                     case CellKind.Floor:
                         floorTop[s][column, row] = storey.Base + (entry.Height ?? 0f);
                         break;
-                    case CellKind.Player or CellKind.Android or CellKind.Target or CellKind.Spawner:
+                    case CellKind.Player:
+                        // The first view of the level stays open: nothing stands right in front of the start.
+                        Reserve(s, column, row, PlaceClearance + 1);
+                        break;
+                    case CellKind.Android or CellKind.Target or CellKind.Spawner:
                         Reserve(s, column, row, PlaceClearance);
                         break;
                     case CellKind.Waypoint or CellKind.Crate or CellKind.Barrel:
