@@ -37,4 +37,7 @@ public enum CellKind
 
     /// <summary>One point of a patrol route.</summary>
     Waypoint,
+
+    /// <summary>A piece of set dressing from the prop catalogue, standing on the storey's floor.</summary>
+    Prop,
 }

@@ -1,4 +1,5 @@
 using Strikepoint.Engine.Graphics;
+using Strikepoint.Engine.Levels.Dressing;
 
 namespace Strikepoint.Engine.Levels;
 
@@ -49,6 +50,9 @@ public sealed record LegendEntry
     /// <summary>A waypoint's place in its route, from 1.</summary>
     public int Number { get; init; }
 
+    /// <summary>A prop's kind from the catalogue.</summary>
+    public PropKind? Prop { get; init; }
+
     /// <summary>A spawner's settings.</summary>
     public SpawnerSettings? Spawner { get; init; }
 
@@ -57,7 +61,7 @@ public sealed record LegendEntry
 
     /// <summary>True for the kinds that stand on a floor and need the storey's floor built under them.</summary>
     public bool StandsOnFloor => Kind is CellKind.Cover or CellKind.Crate or CellKind.Barrel or CellKind.Player or CellKind.Android
-        or CellKind.Target or CellKind.Spawner or CellKind.Waypoint;
+        or CellKind.Target or CellKind.Spawner or CellKind.Waypoint or CellKind.Prop;
 
     /// <summary>True for the kinds that may appear only once in a level.</summary>
     public bool IsUnique => Kind is CellKind.Player or CellKind.Android or CellKind.Target or CellKind.Spawner or CellKind.Waypoint;

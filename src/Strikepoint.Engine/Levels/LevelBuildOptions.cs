@@ -27,6 +27,12 @@ public sealed record LevelBuildOptions
     /// <summary>Let blob shadows find the ground with a physics ray (<see cref="LevelGroundProbe"/>).</summary>
     public bool GroundProbe { get; init; } = true;
 
+    /// <summary>Build the props the file places and scatters, and its decals (off to see the bare layout).</summary>
+    public bool Dressing { get; init; } = true;
+
+    /// <summary>Cells scattered props keep clear of, besides the file's own places: pieces the caller adds after the build.</summary>
+    public IReadOnlyList<LevelArea> KeepClear { get; init; } = [];
+
     /// <summary>Called with each explosive barrel once it is built, to give it its explosion component.</summary>
     public Action<GameObject>? ExplosiveCreated { get; init; }
 }

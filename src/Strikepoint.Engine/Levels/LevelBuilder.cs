@@ -1,4 +1,5 @@
 using Strikepoint.Engine.Diagnostics;
+using Strikepoint.Engine.Levels.Dressing;
 using Strikepoint.Engine.Navigation;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Rendering;
@@ -43,6 +44,17 @@ public static partial class LevelBuilder
         var water = Child(root.Transform, "Water");
         using (LoadPhases.Measure("level geometry and colliders"))
             new LevelGeometry(level, new LevelMaterials(), geometry, water).Build();
+        if (options.Dressing)
+        {
+            using var phase = LoadPhases.Measure("level dressing");
+            handles.Dressing = LevelScatter.Plan(level, options.KeepClear);
+            new LevelDressing(geometry).Build(handles.Dressing);
+            foreach (var line in level.Dressing)
+            {
+                if (line.Target == DressTarget.Decals && line.Count > 0)
+                    LevelDecals.Build(level, line, geometry);
+            }
+        }
         if (options.Batch)
         {
             using (LoadPhases.Measure("static batching"))

@@ -45,6 +45,15 @@ public sealed class LevelDefinition
     /// <summary>The ground shown around the grid (no collider); <see cref="SurfaceTexture.Auto"/> for none.</summary>
     public SurfaceTexture Surroundings { get; internal init; } = SurfaceTexture.Grass;
 
+    /// <summary>The story look the scatter lines draw props from; null when the file names none.</summary>
+    public Dressing.PropTheme? Theme { get; internal init; }
+
+    /// <summary>The file's "dress" lines in order.</summary>
+    public IReadOnlyList<DressLine> Dressing { get; internal init; } = [];
+
+    /// <summary>Whether walls get trims at their base and caps on their tops (on unless the file says "trims no").</summary>
+    public bool Trims { get; internal init; } = true;
+
     public IReadOnlyDictionary<char, LegendEntry> Legend { get; }
 
     /// <summary>Storeys from the ground up.</summary>

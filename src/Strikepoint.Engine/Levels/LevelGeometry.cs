@@ -106,6 +106,8 @@ internal sealed partial class LevelGeometry
         }
         Boxes(floors, s == 0 ? "Ground" : "Floor");
         Boxes(solids, "Wall");
+        if (level.Trims)
+            Trims(solids, storey.Base);
         Boxes(heads, "Lintel");
         Panes(panesAcross, across: true);
         Panes(panesAlong, across: false);

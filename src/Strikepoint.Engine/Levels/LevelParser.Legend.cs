@@ -1,9 +1,11 @@
+using Strikepoint.Engine.Levels.Dressing;
+
 namespace Strikepoint.Engine.Levels;
 
 internal sealed partial class LevelParser
 {
     private static readonly string[] Kinds =
-        ["floor", "wall", "cover", "window", "water", "stairs", "ramp", "crate", "barrel", "player", "android", "target", "spawner", "waypoint", "void"];
+        ["floor", "wall", "cover", "window", "water", "stairs", "ramp", "crate", "barrel", "player", "android", "target", "spawner", "waypoint", "prop", "void"];
 
     private static readonly string[] Looks = ["texture", "color"];
 
@@ -104,6 +106,20 @@ internal sealed partial class LevelParser
             case "target":
                 Options(tokens, 2, "the target");
                 return entry with { Kind = CellKind.Target };
+            case "prop":
+            {
+                var name = Positional(tokens, 2, "the prop's name");
+                var prop = PropCatalogue.Find(name.Text)
+                    ?? throw Error(name, $"unknown prop '{name.Text}'; use one of {string.Join(", ", PropCatalogue.All.Select(k => k.Name))}");
+                var o = Options(tokens, 3, "a prop", "facing", "color");
+                return entry with
+                {
+                    Kind = CellKind.Prop,
+                    Prop = prop,
+                    Facing = o.TryGetValue("facing", out var facing) ? Number(facing, -360f, 360f, "the facing") : 0f,
+                    Tint = o.TryGetValue("color", out var color) ? Colour(color) : null,
+                };
+            }
             case "void":
                 Options(tokens, 2, "void");
                 return entry with { Kind = CellKind.Void };

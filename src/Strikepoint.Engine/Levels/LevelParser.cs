@@ -9,7 +9,7 @@ namespace Strikepoint.Engine.Levels;
 /// </summary>
 internal sealed partial class LevelParser
 {
-    private static readonly string[] Settings = ["level", "cell", "wall-height", "surroundings", "sun", "ambient", "sky", "fog", "legend", "storey"];
+    private static readonly string[] Settings = ["level", "cell", "wall-height", "surroundings", "sun", "ambient", "sky", "fog", "theme", "dress", "trims", "legend", "storey"];
 
     private readonly string source;
     private readonly string[] lines;
@@ -40,7 +40,7 @@ internal sealed partial class LevelParser
             if (tokens.Count == 0)
                 continue;
             var word = tokens[0];
-            if (word.Text is not ("storey" or "legend") && !seenSettings.Add(word.Text) && Array.IndexOf(Settings, word.Text) >= 0)
+            if (word.Text is not ("storey" or "legend" or "dress") && !seenSettings.Add(word.Text) && Array.IndexOf(Settings, word.Text) >= 0)
                 throw Error(word, $"'{word.Text}' is set twice");
             switch (word.Text)
             {
@@ -59,6 +59,9 @@ internal sealed partial class LevelParser
                     break;
                 case "sun" or "ambient" or "sky" or "fog":
                     atmosphere = ParseAtmosphere(tokens, atmosphere);
+                    break;
+                case "theme" or "dress" or "trims":
+                    ParseDressing(tokens);
                     break;
                 case "legend":
                     if (legendLine > 0)
@@ -82,7 +85,7 @@ internal sealed partial class LevelParser
         if (storeys.Count == 0)
             throw Error(1, "the level has no storey: add 'storey 0' followed by its grid rows and 'end'");
         var level = new LevelDefinition(name ?? Path.GetFileNameWithoutExtension(source), source, cellSize, wallHeight, atmosphere,
-            legend, storeys) { Surroundings = surroundings };
+            legend, storeys) { Surroundings = surroundings, Theme = theme, Dressing = dressing, Trims = trims };
         new LevelChecks(this, level).Run();
         return level;
     }

@@ -30,6 +30,9 @@ public sealed class LevelRoot : Component
     /// <summary>"LevelEnemy": one child per enemy group.</summary>
     public Transform? LevelEnemy { get; internal set; }
 
+    /// <summary>The set dressing built under "Geometry/Dressing": the legend's props and the scattered ones.</summary>
+    public IReadOnlyList<Dressing.PropPlacement> Dressing { get; internal set; } = [];
+
     /// <summary>"Geometry": the static floors, walls, windows and flights.</summary>
     public Transform? Geometry { get; internal set; }
 

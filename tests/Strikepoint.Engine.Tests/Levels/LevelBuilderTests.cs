@@ -74,7 +74,10 @@ public sealed class LevelBuilderTests
 
         var renderers = house.Root.Geometry!.GameObject.GetComponentsInChildren<MeshRenderer>();
         Assert.All(renderers, r => Assert.True(r.Enabled));
-        Assert.Equal(house.Root.Geometry.GameObject.GetComponentsInChildren<Collider>().Count, renderers.Count);
+        // Wall trims are drawn only: every other piece has its collider.
+        var pieces = renderers.Where(r => r.GameObject.Name != "Trim").ToList();
+        Assert.Equal(house.Root.Geometry.GameObject.GetComponentsInChildren<Collider>().Count, pieces.Count);
+        Assert.Contains(renderers, r => r.GameObject.Name == "Trim");
     }
 
     public static TheoryData<string, float, float, float, float, float, string> DownRays => new()

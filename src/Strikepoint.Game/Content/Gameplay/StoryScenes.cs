@@ -116,10 +116,12 @@ public static class StoryScenes
     private static void FillLevel(int story, int level, LevelDefinition definition, GameObject slot, IReadOnlyDictionary<string, GameObject> templates)
     {
         var explosion = SoundBank.Shared.Get(SoundNames.Explosion);
+        var decor = StoryDecor.For(story, level);
         var root = LevelBuilder.BuildInto(definition, slot, new LevelBuildOptions
         {
             UseNavigation = false,
             BakeOnWorker = true,
+            KeepClear = KeepClearOf(decor, definition.Storeys.Count),
             ExplosiveCreated = barrel => ArmBarrel(barrel, explosion),
         });
         foreach (var marker in root.Spawners)
@@ -133,9 +135,21 @@ public static class StoryScenes
         root.GameObject.AddComponent<LevelNavigation>().level = root;
         using (LoadPhases.Measure("story decor"))
         {
-            foreach (var placement in StoryDecor.For(story, level))
+            foreach (var placement in decor)
                 LevelDecor.Build(placement, root.Transform, definition.CellCenter);
         }
+    }
+
+    /// <summary>Scattered props keep off the moving pieces' cells; a climbing heap reaches four cells behind its own.</summary>
+    internal static List<LevelArea> KeepClearOf(IReadOnlyList<DecorPlacement> decor, int storeys)
+    {
+        var areas = new List<LevelArea>();
+        foreach (var placement in decor)
+        {
+            for (var s = 0; s < storeys; s++)
+                areas.Add(new LevelArea(s, placement.Column, placement.Row, placement.Kind == DecorKind.ClimbEdge ? 5 : 2));
+        }
+        return areas;
     }
 
     private static void AddSpawner(SpawnerMarker marker, IReadOnlyDictionary<string, GameObject> templates)
