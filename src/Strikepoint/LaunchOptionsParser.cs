@@ -109,6 +109,21 @@ internal sealed class LaunchOptionsParser
         },
     };
 
+    private readonly Option<bool> autoplay = new("--autoplay")
+    {
+        Description = "Let the game's bot play the campaign from the menu, through the player's controls, until every level is won once "
+            + "(exit code 0) or a level is lost three times in a row (1); each level is printed and written to autoplay.json beside the log.",
+    };
+
+    private readonly Option<int[]?> autoplayLevel = new("--autoplay-level")
+    {
+        Description = "Let the bot play one level, open or not (story and level, both counted from 1), and quit at its result: exit code 0 when won, 1 when lost.",
+        HelpName = "STORY LEVEL",
+        Arity = new ArgumentArity(2, 2),
+        AllowMultipleArgumentsPerToken = true,
+        CustomParser = static result => StoryAndLevel(result, "--autoplay-level"),
+    };
+
     private readonly RootCommand command;
 
     public LaunchOptionsParser()
@@ -137,6 +152,8 @@ internal sealed class LaunchOptionsParser
             checkWindow,
             playLevel,
             playAs,
+            autoplay,
+            autoplayLevel,
         };
         command.Validators.Add(result =>
         {
@@ -144,6 +161,11 @@ internal sealed class LaunchOptionsParser
                 result.AddError("--as needs --play-level FILE.");
             if (result.GetResult(playLevel) is not null && result.GetResult(previewLevel) is not null)
                 result.AddError("--play-level and --preview-level cannot be given together.");
+            var bot = result.GetResult(autoplay) is not null || result.GetResult(autoplayLevel) is not null;
+            if (result.GetResult(autoplay) is not null && result.GetResult(autoplayLevel) is not null)
+                result.AddError("--autoplay and --autoplay-level cannot be given together.");
+            if (bot && (result.GetResult(script) is not null || result.GetResult(playLevel) is not null || result.GetResult(previewLevel) is not null))
+                result.AddError("The bot (--autoplay, --autoplay-level) plays the stories itself: it cannot be given with --script, --play-level or --preview-level.");
         });
     }
 
@@ -184,7 +206,24 @@ internal sealed class LaunchOptionsParser
             CheckWindowSamples = result.GetValue(checkWindow),
             PlayLevelPath = result.GetValue(playLevel),
             PlayAs = result.GetValue(playAs) is [var story, var level] ? (story, level) : (1, 1),
+            Autoplay = result.GetValue(autoplay),
+            AutoplayLevel = result.GetValue(autoplayLevel) is [var botStory, var botLevel] ? (botStory, botLevel) : null,
         });
+    }
+
+    private static int[]? StoryAndLevel(ArgumentResult result, string name)
+    {
+        var values = new int[result.Tokens.Count];
+        for (var i = 0; i < values.Length; i++)
+        {
+            var text = result.Tokens[i].Value;
+            if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out values[i]) || values[i] < 1)
+            {
+                result.AddError($"{name} takes a story and a level, whole numbers from 1; '{text}' is not one.");
+                return null;
+            }
+        }
+        return values;
     }
 
     private delegate bool TokenParser<T>(string text, out T value);
