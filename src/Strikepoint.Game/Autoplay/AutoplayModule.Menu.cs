@@ -46,7 +46,7 @@ public sealed partial class AutoplayModule
             stepStarted = now;
             nextClick = now + ClickPause;
         }
-        else if (menuStep < 4 && now - stepStarted > StepTimeout)
+        else if (now - stepStarted > StepTimeout)
         {
             Engine.Logger.Write(LogLevel.Error, $"autoplay: the menu did not offer step {menuStep + 1} on the way to story {story} level {level}; stopping.");
             Finish(1);

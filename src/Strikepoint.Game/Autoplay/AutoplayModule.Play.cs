@@ -92,7 +92,15 @@ public sealed partial class AutoplayModule
             return;
         }
         if (clicks!.Click("Menu"))
-            stage = AutoplayStage.Menu;
+            ToMenu(now, 0);
+    }
+
+    /// <summary>On the way to the next level: from the menu's first step, or (4) waiting for a level to load.</summary>
+    private void ToMenu(double now, int step)
+    {
+        stage = AutoplayStage.Menu;
+        menuStep = step;
+        stepStarted = now;
     }
 
     /// <summary>The result screen's way on: the next level of the story, the same level again, or the menu.</summary>
@@ -113,17 +121,8 @@ public sealed partial class AutoplayModule
         if (!clicks!.Click(label))
             return;
         nextClick = now + ClickPause;
-        if (label == "Menu")
-        {
-            stage = AutoplayStage.Menu;
-            menuStep = 0;
-            stepStarted = now;
-        }
-        else
-        {
+        if (label != "Menu")
             playing = next;
-            stage = AutoplayStage.Menu;
-            menuStep = 4;
-        }
+        ToMenu(now, label == "Menu" ? 0 : 4);
     }
 }

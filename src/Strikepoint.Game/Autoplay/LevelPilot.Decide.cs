@@ -80,13 +80,13 @@ public sealed partial class LevelPilot
         if (target >= 0)
         {
             mode = BotMode.Hunt;
-            RouteTo(contacts[target].Position, now);
+            Approach(contacts[target].Position, now);
             return;
         }
         if (now - lastSeenTime < MemorySeconds)
         {
             mode = BotMode.Hunt;
-            RouteTo(lastSeenPosition, now);
+            Approach(lastSeenPosition, now);
             return;
         }
         mode = BotMode.Explore;

@@ -21,9 +21,14 @@ public sealed partial class LevelPilot
     private double nextRoute;
     private int exploring = -1;
     private NavMeshPathStatus routeStatus;
+    private static readonly float[] VantageRings = [5f, 8f, 12f, 16f];
+    private Vector3 vantage;
+    private Vector3 vantageFor;
+    private double vantageUntil;
+    private bool hasVantage;
 
     // Stuck detection: where the bot stood at the last check and how often it has not moved since.
-    private Vector3 checkedAt;
+    private float closestToGoal = float.PositiveInfinity;
     private double nextStuckCheck;
     private int stuckChecks;
 
@@ -97,12 +102,62 @@ public sealed partial class LevelPilot
             return;
         if (!force && hasGoal && Vector3.Distance(point, goal) < 2f && now < nextRoute)
             return;
+        if (!hasGoal || Vector3.Distance(point, goal) > 2f)
+            closestToGoal = float.PositiveInfinity;
         goal = point;
         hasGoal = true;
         nextRoute = now + 1.0;
         routeStatus = surface.CalculatePath(Feet, point, corners, out var count);
         cornerCount = routeStatus is NavMeshPathStatus.PathInvalid ? 0 : count;
         corner = cornerCount > 1 ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Walks to an enemy; one the surface does not reach (up on a tower, behind a rail) is shot at from
+    /// a place that sees it: the nearest such place on rings around it that the bot can walk to.
+    /// </summary>
+    private void Approach(Vector3 enemy, double now)
+    {
+        if (surface is null)
+            return;
+        if (hasVantage && Vector3.Distance(enemy, vantageFor) < 2f && now < vantageUntil)
+        {
+            RouteTo(vantage, now);
+            return;
+        }
+        hasVantage = false;
+        if (surface.CalculatePath(Feet, enemy, corners, out _) != NavMeshPathStatus.PathPartial)
+        {
+            RouteTo(enemy, now, force: true);
+            return;
+        }
+        var chest = enemy + Vector3.UnitY * ChestHeight;
+        var best = float.PositiveInfinity;
+        foreach (var ring in VantageRings)
+        {
+            for (var d = 0; d < CoverDirections; d++)
+            {
+                var angle = d * MathF.Tau / CoverDirections;
+                var point = new Vector3(enemy.X, Feet.Y, enemy.Z) + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * ring;
+                if (!surface.SamplePosition(point, 2f, out var hit) || !Clear(hit.Position + Vector3.UnitY * CoverChoice.EyeHeight, chest))
+                    continue;
+                if (surface.CalculatePath(Feet, hit.Position, corners, out _) != NavMeshPathStatus.PathComplete)
+                    continue;
+                var cost = Vector3.Distance(Feet, hit.Position);
+                if (cost < best)
+                {
+                    best = cost;
+                    vantage = hit.Position;
+                    hasVantage = true;
+                }
+            }
+        }
+        vantageFor = enemy;
+        vantageUntil = now + 4.0;
+        if (hasVantage)
+            RouteTo(vantage, now, force: true);
+        else
+            Explore(now);
     }
 
     private void ClearRoute()
@@ -137,14 +192,18 @@ public sealed partial class LevelPilot
         return direction.LengthSquared() < 1e-6f ? Vector3.Zero : Vector3.Normalize(direction);
     }
 
-    /// <summary>A bot that has not moved for two checks while walking gives its goal up and routes afresh.</summary>
+    /// <summary>
+    /// A bot that has come no nearer its goal over two checks while walking (a wall it slides along,
+    /// a corner it rocks against) gives its goal up and walks a few metres elsewhere first.
+    /// </summary>
     private void WatchStuck(double now, Vector3 feet)
     {
         if (now < nextStuckCheck)
             return;
-        nextStuckCheck = now + 1.0;
-        stuckChecks = Vector3.Distance(feet, checkedAt) < 0.3f ? stuckChecks + 1 : 0;
-        checkedAt = feet;
+        nextStuckCheck = now + 1.5;
+        var left = Flat(goal - feet).Length();
+        stuckChecks = left > closestToGoal - 0.5f ? stuckChecks + 1 : 0;
+        closestToGoal = Math.Min(closestToGoal, left);
         if (stuckChecks < 2)
             return;
         stuckChecks = 0;
@@ -155,8 +214,10 @@ public sealed partial class LevelPilot
         }
         if (mode == BotMode.Cover)
             CoverArrived(now);
+        hasVantage = false;
         var angle = random.NextValue() * MathF.Tau;
         RouteTo(feet + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 4f, now, force: true);
+        nextRoute = now + 2.5;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
