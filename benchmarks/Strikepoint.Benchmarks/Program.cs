@@ -35,6 +35,9 @@ internal static class Program
             ReloadBenchmark.Run(loads);
             return 0;
         }
+        // "campaign [SEEDS] [PROCESSES] [-- GAME OPTIONS]": the bot's campaign report.
+        if (args is ["campaign", ..])
+            return CampaignReport.Report(args[1..]);
         var names = args.Length == 0 ? Benchmarks.Keys.ToArray() : args;
         foreach (var name in names)
         {

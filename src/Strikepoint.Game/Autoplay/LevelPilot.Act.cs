@@ -42,7 +42,8 @@ public sealed partial class LevelPilot
         Move(walk);
         Hold(ref sprinting, "Sprint", walk != Vector3.Zero && !fighting && mode != BotMode.Fight && (mode == BotMode.Explore || mode == BotMode.Cover || DistanceToGoal() > 12f));
         Hold(ref crouching, "Crouch", mode == BotMode.Cover && coverReached);
-        Trigger(now, fighting && reaction.Ready(targetBody, now) && error < FireTolerance());
+        var reach = Melee ? MeleeReach : float.PositiveInfinity;
+        Trigger(now, fighting && reaction.Ready(targetBody, now) && error < FireTolerance() && contacts[target].Distance <= reach);
         if (throwing && now >= throwReleaseAt)
         {
             device!.Release("Throw Grenade");
@@ -67,8 +68,11 @@ public sealed partial class LevelPilot
     private float FireTolerance()
     {
         var distance = Math.Max(1f, contacts[target].Distance);
-        return Math.Max(tuning.SettledAimErrorDegrees * 1.5f, MathF.Atan2(0.3f, distance) * GameMath.Rad2Deg) + tuning.AimErrorDegrees;
+        return Math.Max(tuning.SettledAimErrorDegrees * 1.5f, MathF.Atan2(0.3f, distance) * GameMath.Rad2Deg) + tuning.SettledAimErrorDegrees;
     }
+
+    /// <summary>Long bursts up close; short ones far off, where the kick spoils the next shots.</summary>
+    private float BurstFor(float distance) => distance <= 8f ? BurstSeconds : distance <= 20f ? BurstSeconds * 0.5f : BurstSeconds * 0.25f;
 
     private void ThinkOfGrenade(double now)
     {
@@ -113,9 +117,15 @@ public sealed partial class LevelPilot
         {
             device!.Press("Fire");
             firing = true;
-            burstEnds = now + BurstSeconds;
+            burstEnds = now + (target >= 0 ? BurstFor(contacts[target].Distance) : BurstSeconds);
         }
     }
+
+    /// <summary>Metres within which a blade reaches.</summary>
+    public const float MeleeReach = 1.6f;
+
+    /// <summary>True when the weapon in hand is a blade (no magazine): it must be taken to the enemy.</summary>
+    private bool Melee => controller?.WeaponRef?.CurrentWeaponBehaviorComponent is { IsGun: false };
 
     private bool HasRounds() => controller?.WeaponRef?.CurrentWeaponBehaviorComponent is { bulletsLeft: > 0 } or { bulletsPerClip: <= 0 };
 

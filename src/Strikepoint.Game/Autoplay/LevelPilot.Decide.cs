@@ -24,6 +24,8 @@ public sealed partial class LevelPilot
     private double nextReload;
     private double nextGrenade;
     private double nextSwitch;
+    private float androidSeen = float.PositiveInfinity;
+    private double androidHitAt = double.NegativeInfinity;
 
     /// <summary>What the bot does now.</summary>
     public BotMode Mode => mode;
@@ -37,6 +39,8 @@ public sealed partial class LevelPilot
         nextReload = 0;
         nextGrenade = 0;
         nextSwitch = 0;
+        androidSeen = float.PositiveInfinity;
+        androidHitAt = double.NegativeInfinity;
         lastSeenTime = double.NegativeInfinity;
         throwing = false;
         ClearRoute();
@@ -70,11 +74,18 @@ public sealed partial class LevelPilot
         {
             mode = BotMode.Fight;
             ThinkOfGrenade(now);
-            // Out of the rifle's good reach, close in; otherwise stand and shoot.
-            if (contacts[target].Distance > 28f)
+            // Out of the rifle's good reach (or of a blade's), close in; otherwise stand and shoot.
+            if (contacts[target].Distance > (Melee ? MeleeReach * 0.6f : 28f))
                 RouteTo(contacts[target].Position, now);
             else
                 ClearRoute();
+            return;
+        }
+        if (AndroidUnderFire(now) && Vector3.Distance(Feet, AndroidPosition) > tuning.GuardDistance)
+        {
+            // The android is being hit by someone the bot cannot see: back to it, where the shooter is.
+            mode = BotMode.Hunt;
+            RouteTo(AndroidPosition, now);
             return;
         }
         if (target >= 0)
@@ -91,6 +102,17 @@ public sealed partial class LevelPilot
         }
         mode = BotMode.Explore;
         Explore(now);
+    }
+
+    /// <summary>True while the android's bar has gone down within the last few seconds (the display shows it).</summary>
+    private bool AndroidUnderFire(double now)
+    {
+        if (android is not { } a || a.hitPoints <= 0f)
+            return false;
+        if (a.hitPoints < androidSeen - 1f)
+            androidHitAt = now;
+        androidSeen = a.hitPoints;
+        return now - androidHitAt < 5.0;
     }
 
     private int IndexOf(Transform? enemy)
