@@ -36,6 +36,10 @@ public sealed partial class LevelPilot
     {
         explorePoints.Clear();
         explored.Clear();
+        // The places of the level before are gone with it.
+        exploring = -1;
+        hasVantage = false;
+        stuckChecks = 0;
         if (surface is null)
             return;
         var min = surface.ExtentMin;
