@@ -153,7 +153,7 @@ internal static class GameLauncher
             logPath = Path.GetFullPath(folders.LogPath);
         var report = Path.Join(Path.GetDirectoryName(logPath), AutoplayReport.FileName);
         var seed = ((ulong)engine.Random.NextUInt() << 32) | engine.Random.NextUInt();
-        engine.AddModule(new AutoplayModule(options.AutoplayLevel, report, static line => Console.Out.WriteLine(line), seed));
+        engine.AddModule(new AutoplayModule(options.AutoplayLevel, report, static line => Console.Out.WriteLine(line), seed, options.AutoplayLoop));
     }
 
     private static FileLogSink? OpenLogFile(string path, Logger logger)

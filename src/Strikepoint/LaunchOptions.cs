@@ -65,4 +65,7 @@ public sealed record LaunchOptions
 
     /// <summary>The one level (story and level, both from 1) the bot plays; null when it plays none or the campaign.</summary>
     public (int Story, int Level)? AutoplayLevel { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: start the campaign again each time it ends.</summary>
+    public bool AutoplayLoop { get; init; }
 }

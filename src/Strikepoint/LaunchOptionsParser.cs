@@ -124,6 +124,11 @@ internal sealed class LaunchOptionsParser
         CustomParser = static result => StoryAndLevel(result, "--autoplay-level"),
     };
 
+    private readonly Option<bool> autoplayLoop = new("--autoplay-loop")
+    {
+        Description = "Like --autoplay, but start the campaign again each time it ends and never quit by itself (long soak runs).",
+    };
+
     private readonly RootCommand command;
 
     public LaunchOptionsParser()
@@ -154,6 +159,7 @@ internal sealed class LaunchOptionsParser
             playAs,
             autoplay,
             autoplayLevel,
+            autoplayLoop,
         };
         command.Validators.Add(result =>
         {
@@ -161,9 +167,10 @@ internal sealed class LaunchOptionsParser
                 result.AddError("--as needs --play-level FILE.");
             if (result.GetResult(playLevel) is not null && result.GetResult(previewLevel) is not null)
                 result.AddError("--play-level and --preview-level cannot be given together.");
-            var bot = result.GetResult(autoplay) is not null || result.GetResult(autoplayLevel) is not null;
-            if (result.GetResult(autoplay) is not null && result.GetResult(autoplayLevel) is not null)
-                result.AddError("--autoplay and --autoplay-level cannot be given together.");
+            var bots = (result.GetResult(autoplay) is null ? 0 : 1) + (result.GetResult(autoplayLevel) is null ? 0 : 1) + (result.GetResult(autoplayLoop) is null ? 0 : 1);
+            var bot = bots > 0;
+            if (bots > 1)
+                result.AddError("--autoplay, --autoplay-level and --autoplay-loop cannot be given together.");
             if (bot && (result.GetResult(script) is not null || result.GetResult(playLevel) is not null || result.GetResult(previewLevel) is not null))
                 result.AddError("The bot (--autoplay, --autoplay-level) plays the stories itself: it cannot be given with --script, --play-level or --preview-level.");
         });
@@ -206,7 +213,8 @@ internal sealed class LaunchOptionsParser
             CheckWindowSamples = result.GetValue(checkWindow),
             PlayLevelPath = result.GetValue(playLevel),
             PlayAs = result.GetValue(playAs) is [var story, var level] ? (story, level) : (1, 1),
-            Autoplay = result.GetValue(autoplay),
+            Autoplay = result.GetValue(autoplay) || result.GetValue(autoplayLoop),
+            AutoplayLoop = result.GetValue(autoplayLoop),
             AutoplayLevel = result.GetValue(autoplayLevel) is [var botStory, var botLevel] ? (botStory, botLevel) : null,
         });
     }

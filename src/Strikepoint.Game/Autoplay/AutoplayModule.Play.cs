@@ -86,11 +86,8 @@ public sealed partial class AutoplayModule
             Engine.Module<InputSystem>().Simulated.Tap("Pause");
             return;
         }
-        if (plan!.Finished)
-        {
-            Finish(plan.ExitCode);
+        if (plan!.Finished && CampaignOver())
             return;
-        }
         if (clicks!.Click("Menu"))
             ToMenu(now, 0);
     }
@@ -108,12 +105,9 @@ public sealed partial class AutoplayModule
     {
         if (now < nextClick)
             return;
-        if (plan!.Finished)
-        {
-            Finish(plan.ExitCode);
+        if (plan!.Finished && CampaignOver())
             return;
-        }
-        var last = plan.Outcomes[^1];
+        var last = plan.Outcomes.Count > 0 ? plan.Outcomes[^1] : lastOutcome!;
         var next = plan.Next;
         var label = last.IsWon && next == (last.Story, last.Level + 1) ? "Next level"
             : !last.IsWon && next == (last.Story, last.Level) ? "Restart"

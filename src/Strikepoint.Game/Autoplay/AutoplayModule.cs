@@ -28,6 +28,7 @@ public sealed partial class AutoplayModule : EngineModule
     private readonly Action<string> print;
     private readonly AutoplayTuning tuning;
     private readonly ulong seed;
+    private readonly bool loop;
     private AutoplayPlan? plan;
     private LevelPilot? pilot;
     private MenuClicks? clicks;
@@ -42,8 +43,10 @@ public sealed partial class AutoplayModule : EngineModule
     /// <param name="single">The one level to play (both from 1), or null for the campaign.</param>
     /// <param name="reportPath">Where autoplay.json goes.</param>
     /// <param name="print">Where the line of each level goes (standard output).</param>
-    public AutoplayModule((int Story, int Level)? single, string reportPath, Action<string> print, ulong seed, AutoplayTuning? tuning = null)
+    /// <param name="loop">Start the campaign again each time it ends, and never quit (a soak run).</param>
+    public AutoplayModule((int Story, int Level)? single, string reportPath, Action<string> print, ulong seed, bool loop = false, AutoplayTuning? tuning = null)
     {
+        this.loop = loop && single is null;
         this.single = single;
         this.reportPath = reportPath;
         this.print = print;
@@ -107,19 +110,49 @@ public sealed partial class AutoplayModule : EngineModule
     {
         quitting = true;
         pilot?.End();
-        if (plan is not null)
-        {
-            try
-            {
-                AutoplayReport.Write(reportPath, plan.Outcomes);
-                Engine.Logger.Write(LogLevel.Info, $"autoplay: {plan.Outcomes.Count} levels written to '{reportPath}'.");
-            }
-            catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
-            {
-                Engine.Logger.Write(LogLevel.Error, $"autoplay: '{reportPath}' cannot be written ({problem.Message}).");
-            }
-        }
+        if (plan is not null && WriteReport())
+            Engine.Logger.Write(LogLevel.Info, $"autoplay: {plan.Outcomes.Count} levels written to '{reportPath}'.");
         Engine.RequestQuit(exitCode);
+    }
+
+    /// <summary>Written after every level, so that a run that is stopped or breaks still leaves what it played.</summary>
+    private bool WriteReport()
+    {
+        try
+        {
+            AutoplayReport.Write(reportPath, plan!.Outcomes);
+            return true;
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            if (!reportRefused)
+                Engine.Logger.Write(LogLevel.Error, $"autoplay: '{reportPath}' cannot be written ({problem.Message}).");
+            reportRefused = true;
+            return false;
+        }
+    }
+
+    private bool reportRefused;
+    private int campaigns;
+    private LevelOutcome? lastOutcome;
+
+    /// <summary>
+    /// The plan is done: the run quits with its exit code, or, looping, says so in the log, keeps the
+    /// campaign's report and starts the campaign again (true when the run quits).
+    /// </summary>
+    private bool CampaignOver()
+    {
+        if (!loop)
+        {
+            Finish(plan!.ExitCode);
+            return true;
+        }
+        campaigns++;
+        WriteReport();
+        Engine.Logger.Write(LogLevel.Info, $"autoplay: campaign {campaigns} ended (exit code {plan!.ExitCode}, {plan.Outcomes.Count} levels); starting again.");
+        lastOutcome = plan.Outcomes[^1];
+        plan = CreatePlan(GameData.instance!);
+        return plan is null;
     }
 
     private void Report(LevelOutcome outcome)
@@ -127,6 +160,7 @@ public sealed partial class AutoplayModule : EngineModule
         plan!.Record(outcome);
         print(outcome.ToString());
         Engine.Logger.Write(LogLevel.Info, outcome.ToString());
+        WriteReport();
     }
 
     private LevelOutcome Outcome(GameController level, string result)

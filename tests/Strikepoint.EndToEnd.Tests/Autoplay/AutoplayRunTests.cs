@@ -60,7 +60,7 @@ public sealed class AutoplayRunTests : IDisposable
 
     [Theory]
     [InlineData("--autoplay-level 0 1", "--autoplay-level takes a story and a level, whole numbers from 1; '0' is not one.")]
-    [InlineData("--autoplay --autoplay-level 1 1", "--autoplay and --autoplay-level cannot be given together.")]
+    [InlineData("--autoplay --autoplay-level 1 1", "--autoplay, --autoplay-level and --autoplay-loop cannot be given together.")]
     [InlineData("--autoplay --script x.script", "it cannot be given with --script")]
     public void Wrong_bot_options_end_the_run_with_64(string arguments, string message)
     {
