@@ -27,7 +27,7 @@ public sealed record AutoplayTuning
     public float SettleSeconds { get; init; } = 0.8f;
 
     /// <summary>Share of full health below which the bot breaks off and takes cover.</summary>
-    public float HurtShare { get; init; } = 0.35f;
+    public float HurtShare { get; init; } = 0.5f;
 
     /// <summary>Farthest a cover point may be from the bot, metres.</summary>
     public float CoverReach { get; init; } = 12f;

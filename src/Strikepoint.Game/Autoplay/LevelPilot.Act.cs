@@ -19,6 +19,8 @@ public sealed partial class LevelPilot
     private bool sprinting;
     private bool crouching;
     private bool throwing;
+    private bool aiming;
+    private double aimSince;
     private double throwReleaseAt;
     private Vector3 throwAt;
 
@@ -42,6 +44,7 @@ public sealed partial class LevelPilot
         Move(walk);
         Hold(ref sprinting, "Sprint", walk != Vector3.Zero && !fighting && mode != BotMode.Fight && (mode == BotMode.Explore || mode == BotMode.Cover || DistanceToGoal() > 12f));
         Hold(ref crouching, "Crouch", mode == BotMode.Cover && coverReached);
+        Aim(now, fighting && !Melee && contacts[target].Distance > AimBeyond);
         var reach = Melee ? MeleeReach : float.PositiveInfinity;
         Trigger(now, fighting && reaction.Ready(targetBody, now) && error < FireTolerance() && contacts[target].Distance <= reach);
         if (throwing && now >= throwReleaseAt)
@@ -140,6 +143,28 @@ public sealed partial class LevelPilot
             device!.Release(control);
     }
 
+    /// <summary>Metres beyond which the bot shoots over the sights rather than from the hip.</summary>
+    public const float AimBeyond = 8f;
+
+    /// <summary>
+    /// Holds "Zoom" to aim over the sights. A press let go within the aim control's tap time would
+    /// toggle the sights on for good, so a press is always held past it.
+    /// </summary>
+    private void Aim(double now, bool wanted)
+    {
+        if (wanted && !aiming)
+        {
+            device!.Press("Zoom");
+            aiming = true;
+            aimSince = now;
+        }
+        else if (!wanted && aiming && now - aimSince > 0.5)
+        {
+            device!.Release("Zoom");
+            aiming = false;
+        }
+    }
+
     private void Move(Vector3 walk)
     {
         var forward = Flat(ViewForward());
@@ -197,7 +222,7 @@ public sealed partial class LevelPilot
         device.SetAxis("Joystick Move Y", 0f);
         device.SetAxis("Mouse X", 0f);
         device.SetAxis("Mouse Y", 0f);
-        firing = sprinting = crouching = throwing = false;
+        firing = sprinting = crouching = throwing = aiming = false;
     }
 
     private static readonly string[] HeldControls = ["Fire", "Sprint", "Crouch", "Throw Grenade", "Zoom"];
