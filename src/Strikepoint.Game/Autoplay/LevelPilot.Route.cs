@@ -21,11 +21,13 @@ public sealed partial class LevelPilot
     private double nextRoute;
     private int exploring = -1;
     private NavMeshPathStatus routeStatus;
+    private static readonly float[] StoreyLifts = [0f, 3.5f, 7f];
     private static readonly float[] VantageRings = [5f, 8f, 12f, 16f];
     private Vector3 vantage;
     private Vector3 vantageFor;
     private double vantageUntil;
     private bool hasVantage;
+    private double detourUntil;
 
     // Stuck detection: where the bot stood at the last check and how often it has not moved since.
     private float closestToGoal = float.PositiveInfinity;
@@ -40,20 +42,25 @@ public sealed partial class LevelPilot
         exploring = -1;
         hasVantage = false;
         stuckChecks = 0;
+        detourUntil = 0;
         if (surface is null)
             return;
         var min = surface.ExtentMin;
         var max = surface.ExtentMax;
-        var height = Feet.Y;
-        for (var x = min.X + ExploreSpacing * 0.5f; x < max.X; x += ExploreSpacing)
+        // The ground and the floors above it (storeys are a few metres apart): upper rooms hide enemies too.
+        foreach (var lift in StoreyLifts)
         {
-            for (var z = min.Y + ExploreSpacing * 0.5f; z < max.Y; z += ExploreSpacing)
+            var height = Feet.Y + lift;
+            for (var x = min.X + ExploreSpacing * 0.5f; x < max.X; x += ExploreSpacing)
             {
-                if (surface.SamplePosition(new Vector3(x, height, z), ExploreSpacing * 0.5f, out var hit)
-                    && surface.CalculatePath(Feet, hit.Position, path) && path.Status == NavMeshPathStatus.PathComplete)
+                for (var z = min.Y + ExploreSpacing * 0.5f; z < max.Y; z += ExploreSpacing)
                 {
-                    explorePoints.Add(hit.Position);
-                    explored.Add(false);
+                    if (surface.SamplePosition(new Vector3(x, height, z), 1.5f, out var hit) && MathF.Abs(hit.Position.Y - height) < 1.5f
+                        && surface.CalculatePath(Feet, hit.Position, path) && path.Status == NavMeshPathStatus.PathComplete)
+                    {
+                        explorePoints.Add(hit.Position);
+                        explored.Add(false);
+                    }
                 }
             }
         }
@@ -104,7 +111,7 @@ public sealed partial class LevelPilot
     {
         if (surface is null)
             return;
-        if (!force && hasGoal && Vector3.Distance(point, goal) < 2f && now < nextRoute)
+        if (!force && hasGoal && ((Vector3.Distance(point, goal) < 2f && now < nextRoute) || now < detourUntil))
             return;
         if (!hasGoal || Vector3.Distance(point, goal) > 2f)
             closestToGoal = float.PositiveInfinity;
@@ -220,8 +227,9 @@ public sealed partial class LevelPilot
             CoverArrived(now);
         hasVantage = false;
         var angle = random.NextValue() * MathF.Tau;
+        // The detour is walked before any other goal is taken up again.
         RouteTo(feet + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 4f, now, force: true);
-        nextRoute = now + 2.5;
+        detourUntil = now + 2.5;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
