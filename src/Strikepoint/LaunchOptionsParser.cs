@@ -134,7 +134,7 @@ internal sealed class LaunchOptionsParser
     public LaunchOptionsParser()
     {
         command = new RootCommand("Strikepoint, a first-person shooter.\n\n"
-            + "Exit codes: 0 done; 2 no window can be opened; 64 an option, or a preference path that is not a regular file; "
+            + "Exit codes: 0 done (the bot: every level it played won); 1 the bot lost a level; 2 no window can be opened; 64 an option, or a preference path that is not a regular file; "
             + "65 a script or a level to preview cannot be read or carried out; 70 a crash (a report is written beside the log); "
             + "78 the game's own content (catalogue, level files, app.json) cannot be used.")
         {

@@ -97,7 +97,7 @@ public sealed partial class LevelPilot
             if (explored[i])
                 continue;
             // Near first, and not far from the android, who must not be left alone for long.
-            var cost = Vector3.Distance(feet, explorePoints[i]) + Vector3.Distance(androidAt, explorePoints[i]);
+            var cost = Vector3.Distance(feet, explorePoints[i]) + 2f * Vector3.Distance(androidAt, explorePoints[i]);
             if (cost < bestCost)
             {
                 best = i;
