@@ -49,6 +49,9 @@ internal static class Program
                 multisampling: quality != "high-nomsaa", renderScale: quality == "high-half" ? 0.5f : 1f);
             return 0;
         }
+        // "campaign [SEEDS] [PROCESSES] [-- GAME OPTIONS]": the bot's campaign report.
+        if (args is ["campaign", ..])
+            return CampaignReport.Report(args[1..]);
         var names = args.Length == 0 ? Benchmarks.Keys.ToArray() : args;
         foreach (var name in names)
         {

@@ -10,6 +10,7 @@ using Strikepoint.Engine.Storage;
 using Strikepoint.Engine.UI.Events;
 using Strikepoint.Engine.Automation;
 using Strikepoint.Game;
+using Strikepoint.Game.Autoplay;
 using Strikepoint.Game.Content.Gameplay;
 using Strikepoint.Game.Services;
 
@@ -120,6 +121,8 @@ internal static class GameLauncher
             Game.Player.MotionComfort.Store(comfort);
         if (options.ScriptPath is not null && !AttachScript(engine, options.ScriptPath, logger, screenshot))
             return false;
+        if (options.Autoplay || options.AutoplayLevel is not null)
+            AttachBot(engine, options, folders);
         if (options.PreviewLevelPath is not null)
             return LevelPreviewRun.Load(options, logger);
         DirectLevel.Clear();
@@ -157,6 +160,17 @@ internal static class GameLauncher
             logger.Write(LogLevel.Error, $"script: {problem.Message}");
             return false;
         }
+    }
+
+    /// <summary>The bot plays through the simulated controls; its report goes beside the log (beside the usual log when the log is a device).</summary>
+    private static void AttachBot(GameEngine engine, LaunchOptions options, UserFolders folders)
+    {
+        var logPath = Path.GetFullPath(options.LogPath ?? folders.LogPath);
+        if (PathProbe.Kind(logPath) is not (PathKind.Missing or PathKind.RegularFile))
+            logPath = Path.GetFullPath(folders.LogPath);
+        var report = Path.Join(Path.GetDirectoryName(logPath), AutoplayReport.FileName);
+        var seed = ((ulong)engine.Random.NextUInt() << 32) | engine.Random.NextUInt();
+        engine.AddModule(new AutoplayModule(options.AutoplayLevel, report, static line => Console.Out.WriteLine(line), seed, options.AutoplayLoop));
     }
 
     private static FileLogSink? OpenLogFile(string path, Logger logger)

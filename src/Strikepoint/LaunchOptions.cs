@@ -62,4 +62,13 @@ public sealed record LaunchOptions
 
     /// <summary>The story and level (both from 1) whose slot the played file takes; story 1 level 1 by default.</summary>
     public (int Story, int Level) PlayAs { get; init; } = (1, 1);
+
+    /// <summary>Let the bot play the campaign from the menu.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The one level (story and level, both from 1) the bot plays; null when it plays none or the campaign.</summary>
+    public (int Story, int Level)? AutoplayLevel { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: start the campaign again each time it ends.</summary>
+    public bool AutoplayLoop { get; init; }
 }

@@ -118,12 +118,32 @@ internal sealed class LaunchOptionsParser
         },
     };
 
+    private readonly Option<bool> autoplay = new("--autoplay")
+    {
+        Description = "Let the game's bot play the campaign from the menu, through the player's controls, until every level is won once "
+            + "(exit code 0) or a level is lost three times in a row (1); each level is printed and written to autoplay.json beside the log.",
+    };
+
+    private readonly Option<int[]?> autoplayLevel = new("--autoplay-level")
+    {
+        Description = "Let the bot play one level, open or not (story and level, both counted from 1), and quit at its result: exit code 0 when won, 1 when lost.",
+        HelpName = "STORY LEVEL",
+        Arity = new ArgumentArity(2, 2),
+        AllowMultipleArgumentsPerToken = true,
+        CustomParser = static result => StoryAndLevel(result, "--autoplay-level"),
+    };
+
+    private readonly Option<bool> autoplayLoop = new("--autoplay-loop")
+    {
+        Description = "Like --autoplay, but start the campaign again each time it ends and never quit by itself (long soak runs).",
+    };
+
     private readonly RootCommand command;
 
     public LaunchOptionsParser()
     {
         command = new RootCommand("Strikepoint, a first-person shooter.\n\n"
-            + "Exit codes: 0 done; 2 no window can be opened; 64 an option, or a preference path that is not a regular file; "
+            + "Exit codes: 0 done (the bot: every level it played won); 1 the bot lost a level; 2 no window can be opened; 64 an option, or a preference path that is not a regular file; "
             + "65 a script or a level to preview cannot be read or carried out; 70 a crash (a report is written beside the log); "
             + "78 the game's own content (catalogue, level files, app.json) cannot be used.")
         {
@@ -147,6 +167,9 @@ internal sealed class LaunchOptionsParser
             checkWindow,
             playLevel,
             playAs,
+            autoplay,
+            autoplayLevel,
+            autoplayLoop,
         };
         command.Validators.Add(result =>
         {
@@ -154,6 +177,12 @@ internal sealed class LaunchOptionsParser
                 result.AddError("--as needs --play-level FILE.");
             if (result.GetResult(playLevel) is not null && result.GetResult(previewLevel) is not null)
                 result.AddError("--play-level and --preview-level cannot be given together.");
+            var bots = (result.GetResult(autoplay) is null ? 0 : 1) + (result.GetResult(autoplayLevel) is null ? 0 : 1) + (result.GetResult(autoplayLoop) is null ? 0 : 1);
+            var bot = bots > 0;
+            if (bots > 1)
+                result.AddError("--autoplay, --autoplay-level and --autoplay-loop cannot be given together.");
+            if (bot && (result.GetResult(script) is not null || result.GetResult(playLevel) is not null || result.GetResult(previewLevel) is not null))
+                result.AddError("The bot (--autoplay, --autoplay-level) plays the stories itself: it cannot be given with --script, --play-level or --preview-level.");
         });
     }
 
@@ -195,7 +224,25 @@ internal sealed class LaunchOptionsParser
             CheckWindowSamples = result.GetValue(checkWindow),
             PlayLevelPath = result.GetValue(playLevel),
             PlayAs = result.GetValue(playAs) is [var story, var level] ? (story, level) : (1, 1),
+            Autoplay = result.GetValue(autoplay) || result.GetValue(autoplayLoop),
+            AutoplayLoop = result.GetValue(autoplayLoop),
+            AutoplayLevel = result.GetValue(autoplayLevel) is [var botStory, var botLevel] ? (botStory, botLevel) : null,
         });
+    }
+
+    private static int[]? StoryAndLevel(ArgumentResult result, string name)
+    {
+        var values = new int[result.Tokens.Count];
+        for (var i = 0; i < values.Length; i++)
+        {
+            var text = result.Tokens[i].Value;
+            if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out values[i]) || values[i] < 1)
+            {
+                result.AddError($"{name} takes a story and a level, whole numbers from 1; '{text}' is not one.");
+                return null;
+            }
+        }
+        return values;
     }
 
     private delegate bool TokenParser<T>(string text, out T value);

@@ -3,6 +3,7 @@ using Strikepoint.Engine.Audio.Bank;
 using Strikepoint.Engine.Diagnostics;
 using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Levels;
+using Strikepoint.Engine.Navigation;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Scenes;
 using Strikepoint.Game.Content.Weapons;
@@ -82,6 +83,14 @@ public static class StoryScenes
     }
 
     /// <summary>
+    /// The walkable surface of the story levels: baked for a walker of 0.2 m radius, so that the levels'
+    /// one-cell (1 m) doorways stay open on it. With the characters' full 0.4 m the erosion from both
+    /// jambs closes such a doorway, and the rooms behind it are cut off for the enemies inside and for
+    /// everyone outside, though the bodies themselves fit through.
+    /// </summary>
+    public static NavBakeSettings StoryNavigation { get; } = new() { AgentRadius = 0.2f };
+
+    /// <summary>
     /// Reads (unless <paramref name="definition"/> is given) and builds one level into a slot of the
     /// container: spawners from its markers, the android at its post, its moving pieces.
     /// </summary>
@@ -122,6 +131,7 @@ public static class StoryScenes
             UseNavigation = false,
             BakeOnWorker = true,
             KeepClear = KeepClearOf(decor, definition.Storeys.Count),
+            Navigation = StoryNavigation,
             ExplosiveCreated = barrel => ArmBarrel(barrel, explosion),
         });
         foreach (var marker in root.Spawners)
