@@ -34,6 +34,7 @@ public sealed partial class ScenePass
                 current = material;
                 UseMaterial(material);
             }
+            UseLight(item);
             var transform = GlSpace.ToRaylib(item.World);
             if (material.DoubleSided)
                 Rlgl.DisableBackfaceCulling();
@@ -46,6 +47,20 @@ public sealed partial class ScenePass
             if (material.DoubleSided)
                 Rlgl.EnableBackfaceCulling();
         }
+    }
+
+    /// <summary>Sets the light uniform when it differs from the last draw's: baked for level geometry, else the grid's sample at the mesh's centre.</summary>
+    private void UseLight(in RenderItem item)
+    {
+        var baked = item.Material.BakedLight;
+        var sample = baked || !item.Material.Lit || lightWorld is null
+            ? LightSample.Open
+            : lightWorld.LightAt(Vector3.Transform(item.Mesh.Bounds.Center, item.World));
+        if (baked == lightBaked && sample == lightSample)
+            return;
+        lightBaked = baked;
+        lightSample = sample;
+        shaders.SetLight(baked, sample);
     }
 
     private unsafe void UseMaterial(Material material)

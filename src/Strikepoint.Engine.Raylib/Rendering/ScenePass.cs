@@ -27,6 +27,9 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
     private bool disposed;
     private Scenes.Scene? sweptScene;
     private int framesToSweep;
+    private RenderWorld? lightWorld;
+    private bool lightBaked;
+    private LightSample lightSample = LightSample.Open;
 
     public ScenePass()
     {
@@ -133,6 +136,10 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(GlSpace.CullOurBackFaces);
         shaders.SetFrame(settings, lightDirection, lightColor, list.CameraPosition, fogStart, fogEnd);
+        lightWorld = world;
+        lightBaked = false;
+        lightSample = LightSample.Open;
+        shaders.SetLight(false, lightSample);
 
         DrawItems(list.Opaque, MaterialBlend.Opaque);
         DrawShadows(world);

@@ -48,11 +48,17 @@ internal static class ShaderSources
         uniform vec3 fogParams;
         uniform vec3 emission;
         uniform vec3 surface;
+        uniform vec3 lightSample;
         out vec4 finalColor;
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord);
-            vec4 base = texel * colDiffuse * fragColor;
+            // Baked meshes carry their light in the vertex colours (red sun, green ambient); the rest
+            // take the light grid's sample for where they stand.
+            bool baked = lightSample.x > 0.5;
+            float sunShare = baked ? fragColor.r : lightSample.y;
+            float ambientShare = baked ? fragColor.g : lightSample.z;
+            vec4 base = texel * colDiffuse * (baked ? vec4(1.0) : fragColor);
             vec3 color = base.rgb;
             vec3 toEye = normalize(viewPosition - fragPosition);
             if (surface.x > 0.5)
@@ -66,7 +72,7 @@ internal static class ShaderSources
                 float highlight = 0.0;
                 if (surface.y > 0.0 && diffuse > 0.0)
                     highlight = pow(max(dot(reflect(lightDirection, n), toEye), 0.0), fogParams.z) * surface.y;
-                color = base.rgb * (ambient + lightColor * diffuse) + lightColor * highlight;
+                color = base.rgb * (ambient * ambientShare + lightColor * (diffuse * sunShare)) + lightColor * (highlight * sunShare);
             }
             color += emission;
             float distance = length(viewPosition - fragPosition);

@@ -26,6 +26,7 @@ internal sealed class WorldShaders : IDisposable
         litFogParams = Location(Lit, "fogParams");
         litEmission = Location(Lit, "emission");
         litSurface = Location(Lit, "surface");
+        litLightSample = Location(Lit, "lightSample");
         fxView = Location(Effects, "viewPosition");
         fxFogColor = Location(Effects, "fogColor");
         fxFogParams = Location(Effects, "fogParams");
@@ -42,7 +43,7 @@ internal sealed class WorldShaders : IDisposable
 
     public Shader Sky { get; }
 
-    private readonly int litUv, litLightDirection, litLightColor, litAmbientSky, litAmbientGround, litView, litFogColor, litFogParams, litEmission, litSurface;
+    private readonly int litUv, litLightDirection, litLightColor, litAmbientSky, litAmbientGround, litView, litFogColor, litFogParams, litEmission, litSurface, litLightSample;
     private readonly int fxView, fxFogColor, fxFogParams;
     private readonly int skyZenith, skyHorizon, skyGround, skySun, skySunColor;
 
@@ -76,6 +77,12 @@ internal sealed class WorldShaders : IDisposable
         Set(Lit, litSurface, new Vector3(material.Lit ? 1f : 0f, material.Specular, material.DoubleSided ? 1f : 0f));
         Set(Lit, litFogParams, new Vector3(fogRange, MathF.Max(material.Glossiness, 1f)));
     }
+
+    /// <summary>
+    /// The light of the next draws: baked (the mesh's vertex colours carry it) or the light grid's
+    /// <paramref name="sample"/> for where the mesh stands.
+    /// </summary>
+    public void SetLight(bool baked, LightSample sample) => Set(Lit, litLightSample, new Vector3(baked ? 1f : 0f, sample.Sun, sample.Ambient));
 
     /// <summary>Effects fog: additive light fades to black, blended colour towards the fog.</summary>
     public void SetEffectsBlend(bool additive) => Set(Effects, fxFogParams, new Vector3(fogRange, additive ? 1f : 0f));

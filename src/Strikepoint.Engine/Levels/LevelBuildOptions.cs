@@ -21,6 +21,15 @@ public sealed record LevelBuildOptions
     /// <summary>Let blob shadows find the ground with a physics ray (<see cref="LevelGroundProbe"/>).</summary>
     public bool GroundProbe { get; init; } = true;
 
+    /// <summary>
+    /// Bake the sun's shadows and ambient occlusion into the static geometry's vertex colours, and a
+    /// light grid for the things that move (<see cref="Rendering.LightVolume"/> on the level root).
+    /// </summary>
+    public bool BakeLight { get; init; } = true;
+
+    /// <summary>Folder of the light cache files; null for the engine's (<see cref="Lighting.LevelLightCache.Folder"/>).</summary>
+    public string? LightCacheFolder { get; init; }
+
     /// <summary>Called with each explosive barrel once it is built, to give it its explosion component.</summary>
     public Action<GameObject>? ExplosiveCreated { get; init; }
 }

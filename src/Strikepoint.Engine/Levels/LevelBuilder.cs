@@ -1,3 +1,4 @@
+using Strikepoint.Engine.Levels.Lighting;
 using Strikepoint.Engine.Navigation;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Rendering;
@@ -13,7 +14,11 @@ namespace Strikepoint.Engine.Levels;
 public static partial class LevelBuilder
 {
     /// <summary>Builds <paramref name="level"/> under <paramref name="parent"/> (or at the top of the scene being built).</summary>
-    /// <remarks>Call while building a scene (or in any phase; a large level takes some tens of milliseconds, most of it baking).</remarks>
+    /// <remarks>
+    /// Call while building a scene (or in any phase; a large level takes some tens of milliseconds, most
+    /// of it baking the walkable surface, and its light takes a second or so more the first time it is
+    /// built on a machine, until it is cached).
+    /// </remarks>
     public static LevelRoot Build(LevelDefinition level, Transform? parent = null, LevelBuildOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(level);
@@ -26,7 +31,10 @@ public static partial class LevelBuilder
 
         var geometry = Child(root.Transform, "Geometry");
         var water = Child(root.Transform, "Water");
-        new LevelGeometry(level, new LevelMaterials(), geometry, water).Build();
+        var spacing = options.BakeLight ? LevelLight.SpacingFor(level.CellSize) : 0f;
+        new LevelGeometry(level, new LevelMaterials(options.BakeLight), geometry, water, spacing).Build();
+        if (options.BakeLight)
+            root.AddComponent<LightVolume>().Grid = LevelLight.Apply(level, root.Transform, geometry, options.LightCacheFolder ?? LevelLightCache.Folder);
         if (options.Batch)
             StaticBatcher.Combine(geometry.GameObject);
         handles.Geometry = geometry;

@@ -15,7 +15,7 @@ internal sealed partial class LevelGeometry
     /// <summary>Height of one step of a flight of stairs, roughly.</summary>
     private const float StepHeight = 0.18f;
 
-    private readonly Dictionary<Vector3, Mesh> boxes = [];
+    private readonly Dictionary<(Vector3, bool), Mesh> boxes = [];
 
     private void Boxes(BlockKind?[,] cells, string name)
     {
@@ -26,7 +26,7 @@ internal sealed partial class LevelGeometry
                 continue;
             var piece = Piece(geometry, name, rectangle.Kind.Tag, center);
             piece.AddComponent<BoxCollider>().Size = size;
-            piece.AddComponent<MeshRenderer>().Set(Box(size), rectangle.Kind.Material);
+            piece.AddComponent<MeshRenderer>().Set(Box(size, buriedBottom: rectangle.Kind.Bottom <= groundBottom + 1e-3f), rectangle.Kind.Material);
         }
     }
 
@@ -143,10 +143,39 @@ internal sealed partial class LevelGeometry
         return piece;
     }
 
-    private Mesh Box(Vector3 size)
+    /// <summary>
+    /// A box mesh of <paramref name="size"/>; with baked light its faces are split about every
+    /// <see cref="spacing"/> metres so that shadows and dark corners can show on them, except a bottom
+    /// buried under the ground, which nobody sees.
+    /// </summary>
+    private Mesh Box(Vector3 size, bool buriedBottom = false)
     {
-        if (!boxes.TryGetValue(size, out var mesh))
-            boxes[size] = mesh = new MeshBuilder().AddBox(size).Build("level box");
+        if (spacing <= 0f)
+            buriedBottom = false;
+        if (boxes.TryGetValue((size, buriedBottom), out var mesh))
+            return mesh;
+        var builder = new MeshBuilder();
+        if (spacing <= 0f)
+        {
+            builder.AddBox(size);
+        }
+        else
+        {
+            var h = size * 0.5f;
+            var (x, y, z) = (Segments(size.X), Segments(size.Y), Segments(size.Z));
+            builder.AddQuad(new Vector3(0f, 0f, -h.Z), -Vector3.UnitZ, Vector3.UnitY, h.X, h.Y, x, y);
+            builder.AddQuad(new Vector3(0f, 0f, h.Z), Vector3.UnitZ, Vector3.UnitY, h.X, h.Y, x, y);
+            builder.AddQuad(new Vector3(-h.X, 0f, 0f), -Vector3.UnitX, Vector3.UnitY, h.Z, h.Y, z, y);
+            builder.AddQuad(new Vector3(h.X, 0f, 0f), Vector3.UnitX, Vector3.UnitY, h.Z, h.Y, z, y);
+            builder.AddQuad(new Vector3(0f, h.Y, 0f), Vector3.UnitY, Vector3.UnitZ, h.X, h.Z, x, z);
+            if (buriedBottom)
+                builder.AddQuad(new Vector3(0f, -h.Y, 0f), -Vector3.UnitY, -Vector3.UnitZ, h.X, h.Z);
+            else
+                builder.AddQuad(new Vector3(0f, -h.Y, 0f), -Vector3.UnitY, -Vector3.UnitZ, h.X, h.Z, x, z);
+        }
+        boxes[(size, buriedBottom)] = mesh = builder.Build("level box");
         return mesh;
     }
+
+    private int Segments(float length) => Math.Max(1, (int)MathF.Round(length / spacing));
 }

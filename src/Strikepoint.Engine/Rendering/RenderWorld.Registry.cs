@@ -11,6 +11,7 @@ public sealed partial class RenderWorld
     private readonly List<ParticleSystem> particleSystems = [];
     private readonly List<MuzzleFlash> flashes = [];
     private readonly List<BlobShadow> shadows = [];
+    private readonly List<LightVolume> lightVolumes = [];
     private Camera[] drawOrder = new Camera[4];
 
     public int CameraCount => cameras.Count;
@@ -74,6 +75,10 @@ public sealed partial class RenderWorld
     internal void Add(Light light) => lights.Add(light);
 
     internal void Remove(Light light) => lights.Remove(light);
+
+    internal void Add(LightVolume volume) => lightVolumes.Add(volume);
+
+    internal void Remove(LightVolume volume) => lightVolumes.Remove(volume);
 
     internal void Add(RenderSettings value) => settings.Add(value);
 
