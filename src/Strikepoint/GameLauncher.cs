@@ -100,6 +100,7 @@ internal static class GameLauncher
     internal static bool Prepare(GameEngine engine, InputSystem input, LaunchOptions options, UserFolders folders, Logger logger, Func<string, bool> screenshot)
     {
         engine.AddModule(new PointerBridge());
+        Strikepoint.Engine.Levels.Lighting.LevelLightCache.Folder = folders.LightCacheFolder;
         ControlsFile.Load(Path.Join(folders.ConfigFolder, "controls.json"), input);
         engine.Module<Game.Options.OptionsModule>().Load(Path.Join(folders.ConfigFolder, "options.json"), stored =>
         {
