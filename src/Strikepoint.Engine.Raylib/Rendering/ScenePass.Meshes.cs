@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Rendering;
 using Material = Strikepoint.Engine.Rendering.Material;
 using Rl = Raylib_cs.Raylib;
@@ -8,14 +9,27 @@ namespace Strikepoint.Engine.Raylib.Rendering;
 
 public sealed partial class ScenePass
 {
-    private void DrawSky()
+    /// <summary>The sky dome with its clouds, then the distant silhouette in front of it, both round the camera and behind everything drawn so far.</summary>
+    private unsafe void DrawSky(RenderSettings settings)
     {
         var radius = list.FarClip * 0.95f;
         var placement = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(list.CameraPosition);
         SetBlend(MaterialBlend.Opaque);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        // The cloud field is made on first use, so a clear sky never pays for it.
+        skyMaterial.Maps[0].Texture = settings.CloudCover > 0f ? textures.Get(ProceduralTextures.CloudField) : textures.Get(null);
         Rl.DrawMesh(skyDome, skyMaterial, GlSpace.ToRaylib(placement));
+        if (settings.Horizon is { } horizon)
+        {
+            var around = Matrix4x4.CreateScale(list.FarClip * 0.9f) * Matrix4x4.CreateTranslation(list.CameraPosition);
+            foreach (var part in meshes.Get(horizon).Parts)
+            {
+                Rl.DrawMesh(part, horizonMaterial, GlSpace.ToRaylib(around));
+                MeshDraws++;
+                MeshVertices += part.VertexCount;
+            }
+        }
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }

@@ -134,14 +134,18 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>The sky dome: a gradient, a cloud layer from one texture look-up projected on a flat ceiling, and the sun's glow.</summary>
     public const string SkyFragment = """
         #version 330
         in vec3 direction;
+        uniform sampler2D texture0;
         uniform vec3 zenithColor;
         uniform vec3 horizonColor;
         uniform vec3 groundColor;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
+        uniform vec4 cloudParams;
+        uniform vec3 cloudColor;
         out vec4 finalColor;
         void main()
         {
@@ -150,8 +154,45 @@ internal static class ShaderSources
                 ? mix(horizonColor, zenithColor, pow(clamp(d.y, 0.0, 1.0), 0.5))
                 : mix(horizonColor, groundColor, pow(clamp(-d.y * 4.0, 0.0, 1.0), 0.6));
             float sun = max(dot(d, sunDirection), 0.0);
-            color += sunColor * (pow(sun, 1200.0) * 3.0 + pow(sun, 40.0) * 0.35 + pow(sun, 6.0) * 0.12);
+            float cover = 0.0;
+            if (cloudParams.x > 0.0 && d.y > 0.0)
+            {
+                // A flat cloud ceiling: far cloud crowds towards the horizon and fades into its haze.
+                vec2 uv = d.xz / (d.y + 0.12) * 0.2 + cloudParams.yz;
+                float n = texture(texture0, uv).r;
+                float edge = 1.0 - cloudParams.x;
+                cover = smoothstep(edge - 0.06, edge + 0.22, n) * smoothstep(0.0, 0.18, d.y);
+                float thick = smoothstep(edge + 0.05, 1.0, n);
+                vec3 cloud = cloudColor * mix(1.0, 0.62, thick * (0.4 + 0.6 * cloudParams.x)) * (0.85 + 0.3 * pow(sun, 3.0));
+                cloud = mix(horizonColor, cloud, smoothstep(0.0, 0.4, d.y) * 0.6 + 0.4);
+                color = mix(color, cloud, cover * 0.95);
+            }
+            color += sunColor * (1.0 - cover * 0.85) * (pow(sun, 1200.0) * 3.0 + pow(sun, 40.0) * 0.35 + pow(sun, 6.0) * 0.12);
             finalColor = vec4(color, 1.0);
+        }
+        """;
+
+    /// <summary>The distant silhouette: its vertex colours as they are (the haze is in them).</summary>
+    public const string HorizonVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string HorizonFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(fragColor.rgb, 1.0);
         }
         """;
 }

@@ -14,7 +14,8 @@ internal sealed class WorldShaders : IDisposable
         Lit = Rl.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
         Effects = Rl.LoadShaderFromMemory(ShaderSources.EffectsVertex, ShaderSources.EffectsFragment);
         Sky = Rl.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        if (!Rl.IsShaderValid(Lit) || !Rl.IsShaderValid(Effects) || !Rl.IsShaderValid(Sky))
+        Horizon = Rl.LoadShaderFromMemory(ShaderSources.HorizonVertex, ShaderSources.HorizonFragment);
+        if (!Rl.IsShaderValid(Lit) || !Rl.IsShaderValid(Effects) || !Rl.IsShaderValid(Sky) || !Rl.IsShaderValid(Horizon))
             throw new InvalidOperationException("The world shaders did not compile; GLSL 330 is needed (see raylib's log above).");
         litUv = Location(Lit, "uvTransform");
         litLightDirection = Location(Lit, "lightDirection");
@@ -35,6 +36,8 @@ internal sealed class WorldShaders : IDisposable
         skyGround = Location(Sky, "groundColor");
         skySun = Location(Sky, "sunDirection");
         skySunColor = Location(Sky, "sunColor");
+        skyClouds = Location(Sky, "cloudParams");
+        skyCloudColor = Location(Sky, "cloudColor");
     }
 
     public Shader Lit { get; }
@@ -43,13 +46,17 @@ internal sealed class WorldShaders : IDisposable
 
     public Shader Sky { get; }
 
+    public Shader Horizon { get; }
+
     private readonly int litUv, litLightDirection, litLightColor, litAmbientSky, litAmbientGround, litView, litFogColor, litFogParams, litEmission, litSurface, litLightSample;
     private readonly int fxView, fxFogColor, fxFogParams;
-    private readonly int skyZenith, skyHorizon, skyGround, skySun, skySunColor;
+    private readonly int skyZenith, skyHorizon, skyGround, skySun, skySunColor, skyClouds, skyCloudColor;
 
-    /// <summary>Values shared by every draw of one camera.</summary>
-    public void SetFrame(RenderSettings settings, Vector3 lightDirection, Vector3 lightColor, Vector3 viewPosition, float fogStart, float fogEnd)
+    /// <summary>Values shared by every draw of one camera; <paramref name="cloudDrift"/> moves the clouds with the wind.</summary>
+    public void SetFrame(RenderSettings settings, Vector3 lightDirection, Vector3 lightColor, Vector3 viewPosition, float fogStart, float fogEnd, Vector2 cloudDrift)
     {
+        Set(Sky, skyClouds, new Vector4(Math.Clamp(settings.CloudCover, 0f, 1f), cloudDrift.X, cloudDrift.Y, 0f));
+        Set(Sky, skyCloudColor, GlSpace.Rgb(settings.CloudColor));
         var fogColor = GlSpace.Rgb(settings.FogColor);
         Set(Lit, litLightDirection, lightDirection);
         Set(Lit, litLightColor, lightColor);
@@ -98,5 +105,6 @@ internal sealed class WorldShaders : IDisposable
         Rl.UnloadShader(Lit);
         Rl.UnloadShader(Effects);
         Rl.UnloadShader(Sky);
+        Rl.UnloadShader(Horizon);
     }
 }

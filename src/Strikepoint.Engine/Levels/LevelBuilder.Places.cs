@@ -1,3 +1,4 @@
+using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Rendering;
@@ -78,5 +79,8 @@ public static partial class LevelBuilder
         settings.FogColor = air.FogColor;
         settings.FogStart = air.FogStart;
         settings.FogEnd = air.FogEnd;
+        settings.CloudCover = air.CloudCover;
+        settings.CloudColor = air.CloudColor;
+        settings.Horizon = HorizonSilhouette.Build(air.Horizon, air.HorizonColor, air.SkyHorizon, air.HorizonSeed);
     }
 }

@@ -50,6 +50,11 @@ public sealed partial class RenderWorld
             if (renderer.Material?.Texture is { } texture)
                 images.Add(texture);
         }
+        foreach (var atmosphere in settings)
+        {
+            if (atmosphere.Horizon is not null)
+                meshes.Add(atmosphere.Horizon);
+        }
         foreach (var system in particleSystems)
         {
             if (system.Material?.Texture is { } texture)
