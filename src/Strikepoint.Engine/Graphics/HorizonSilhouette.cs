@@ -42,7 +42,7 @@ public static class HorizonSilhouette
                 Crowns(builder, near, haze, random, 0.14f, 4f);
                 break;
             case HorizonKind.City:
-                Blocks(builder, far, haze, random, 0.24f, 0.8f, 2.6f);
+                Blocks(builder, far, haze, random, 0.2f, 0.8f, 2.6f);
                 Blocks(builder, near, haze, random, 0.14f, 1.2f, 4f);
                 break;
             default:
@@ -165,7 +165,7 @@ public static class HorizonSilhouette
             var crowd = 0.35f + 0.65f * (0.5f + 0.5f * MathF.Sin((angle / 360f * 3f + density) * MathF.Tau));
             var h = height * (0.25f + random.Next() * 0.75f) * crowd;
             if (random.Next() < 0.12f)
-                h *= 1.8f;
+                h *= 1.4f;
             Panel(builder, angle, angle + width, Base, h, bottom, Color.Lerp(color, haze, 0.05f));
             if (h > height * 0.9f && random.Next() < 0.5f)
                 Panel(builder, angle + width * 0.45f, angle + width * 0.5f, h, h + height * 0.35f, color, color);
