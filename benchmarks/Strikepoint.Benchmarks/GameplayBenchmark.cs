@@ -96,7 +96,7 @@ internal static class GameplayBenchmark
         Console.WriteLine($"window {host.ScreenWidth}x{host.ScreenHeight}, firing in the busiest level: "
             + $"{Frames / seconds:F1} frames per second (target 60), {seconds * 1000.0 / Frames:F2} ms per frame");
         Console.WriteLine($"managed allocation {bytes / (double)Frames:F1} B per frame (target 0; {firstHalf} B in the first half, {bytes - firstHalf} B in the second), {GC.CollectionCount(0) - collections} gen-0 collections; "
-            + $"mesh draws per frame {host.World?.MeshDraws ?? 0}; rounds fired {Fired(controller)}");
+            + $"mesh draws per frame {host.World?.MeshDraws ?? 0} ({host.World?.MeshVertices ?? 0} vertices); rounds fired {Fired(controller)}");
         using var self = Process.GetCurrentProcess();
         Console.WriteLine($"content and music {contentSeconds:F2} s, level load {loadSeconds:F2} s; resident memory {self.WorkingSet64 / (1024.0 * 1024.0):F0} MB "
             + $"(peak {self.PeakWorkingSet64 / (1024.0 * 1024.0):F0} MB), managed heap {GC.GetTotalMemory(false) / (1024.0 * 1024.0):F0} MB");

@@ -25,6 +25,7 @@ internal static class Program
         ["gameplay-window"] = GameplayBenchmark.RunInWindow,
         ["enemies"] = EnemiesBenchmark.Run,
         ["reload"] = ReloadBenchmark.Run,
+        ["light"] = LightBenchmark.Run,
     };
 
     private static int Main(string[] args)

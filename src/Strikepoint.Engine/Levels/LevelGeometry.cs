@@ -49,6 +49,7 @@ internal sealed partial class LevelGeometry
     {
         for (var s = 0; s < level.Storeys.Count; s++)
             BuildStorey(s);
+        SplitFaces();
         foreach (var flight in level.Flights)
             BuildFlight(flight);
         if (level.Surroundings != SurfaceTexture.Auto)

@@ -79,6 +79,23 @@ public sealed class LevelLightTests
     }
 
     [Fact]
+    public void Faces_buried_in_neighbouring_blocks_stay_whole_and_the_faces_one_sees_are_split()
+    {
+        using var shade = new ShadeLevel();
+        var ground = shade.Root.Geometry!.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.Name == "Ground").ToList();
+
+        Assert.True(ground.Count > 1, "the alley's walls split the ground into several blocks");
+        foreach (var block in ground)
+        {
+            var mesh = block.Mesh!;
+            // Every side of a ground block lies against another ground block or a wall, and its bottom is buried.
+            Assert.Equal(4 * 5, mesh.Normals.Count(n => n.Y < 0.5f));
+            var size = mesh.Bounds.Size;
+            Assert.Equal(((int)MathF.Round(size.X) + 1) * ((int)MathF.Round(size.Z) + 1), mesh.Normals.Count(n => n.Y > 0.5f));
+        }
+    }
+
+    [Fact]
     public void The_cache_key_follows_the_level_text()
     {
         var level = LevelFile.Parse(ShadeLevel.Text, "a.level");
