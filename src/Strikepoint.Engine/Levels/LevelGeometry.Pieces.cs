@@ -236,5 +236,8 @@ internal sealed partial class LevelGeometry
         return mesh;
     }
 
-    private int Segments(float length) => Math.Max(1, (int)MathF.Round(length / spacing));
+    /// <summary>Most pieces a face is split into along one side: a face hundreds of metres long gets longer pieces instead of a mesh too big to draw.</summary>
+    public const int MaxSegments = 96;
+
+    private int Segments(float length) => Math.Clamp((int)MathF.Round(length / spacing), 1, MaxSegments);
 }

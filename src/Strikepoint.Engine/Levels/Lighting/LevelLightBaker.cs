@@ -107,12 +107,9 @@ internal static class LevelLightBaker
     /// </summary>
     private static LightGrid BakeGrid(LevelDefinition level, OccluderSet shapes, Vector3 toSun)
     {
-        var size = level.Size;
         var origin = new Vector3(0f, level.Storeys[0].Base + GridLift, 0f);
-        var countX = (int)MathF.Ceiling(size.X / GridSpacing) + 1;
-        var countZ = (int)MathF.Ceiling(size.Z / GridSpacing) + 1;
-        var countY = (int)MathF.Ceiling((size.Y + 1f - origin.Y) / GridSpacing) + 1;
-        var grid = new LightGrid(origin, GridSpacing, countX, Math.Max(1, countY), countZ);
+        var (spacing, countX, countY, countZ) = GridLayout(level.Size with { Y = level.Size.Y + 1f - origin.Y });
+        var grid = new LightGrid(origin, spacing, countX, countY, countZ);
         Vector3[] spots = [Vector3.Zero, new(0.3f, 0f, 0f), new(-0.3f, 0f, 0f), new(0f, 0f, 0.3f), new(0f, 0f, -0.3f)];
         Parallel.For(0, grid.CountZ, z =>
         {
@@ -141,6 +138,24 @@ internal static class LevelLightBaker
             }
         });
         return grid;
+    }
+
+    /// <summary>Most points a grid may have: a huge level (two kilometres of 8 m cells) gets a coarser grid instead of minutes of baking.</summary>
+    public const int MaxGridPoints = 400_000;
+
+    /// <summary>The grid's spacing and point counts over a box of <paramref name="extent"/>: <see cref="GridSpacing"/>, widened until the points fit <see cref="MaxGridPoints"/>.</summary>
+    public static (float Spacing, int X, int Y, int Z) GridLayout(Vector3 extent)
+    {
+        var spacing = GridSpacing;
+        while (true)
+        {
+            var x = (int)MathF.Ceiling(extent.X / spacing) + 1;
+            var y = Math.Max(1, (int)MathF.Ceiling(extent.Y / spacing) + 1);
+            var z = (int)MathF.Ceiling(extent.Z / spacing) + 1;
+            if ((long)x * y * z <= MaxGridPoints)
+                return (spacing, x, y, z);
+            spacing *= 1.25f;
+        }
     }
 
     private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);

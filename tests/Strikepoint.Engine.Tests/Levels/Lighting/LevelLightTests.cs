@@ -95,6 +95,30 @@ public sealed class LevelLightTests
         }
     }
 
+    [Theory]
+    [InlineData(24f, 6f, 20f, 1.5f)]
+    [InlineData(2048f, 30f, 2048f, 0f)]
+    public void The_light_grid_stays_within_its_point_budget_on_a_huge_level(float x, float y, float z, float expectedSpacing)
+    {
+        var (spacing, cx, cy, cz) = LevelLightBaker.GridLayout(new Vector3(x, y, z));
+
+        Assert.True((long)cx * cy * cz <= LevelLightBaker.MaxGridPoints, $"{cx} × {cy} × {cz} points");
+        Assert.True(cx * spacing >= x && cz * spacing >= z && cy * spacing >= y, "the grid does not cover the level");
+        if (expectedSpacing > 0f)
+            Assert.Equal(expectedSpacing, spacing);
+    }
+
+    [Fact]
+    public void A_face_hundreds_of_metres_long_is_split_into_a_bounded_number_of_pieces()
+    {
+        using var session = new EngineFixture();
+        var text = "level \"Field\"\ncell 8\nlegend\n  .  floor Dirt\n  P  player\nend\nstorey 0\n" + "P" + new string('.', 199) + "\n" + string.Concat(Enumerable.Repeat(new string('.', 200) + "\n", 199)) + "end\n";
+        var root = LevelBuilder.Build(LevelFile.Parse(text, "field.level"), null, new LevelBuildOptions { Batch = false, BakeNavigation = false, GroundProbe = false });
+
+        var ground = Assert.Single(root.Geometry!.GameObject.GetComponentsInChildren<MeshRenderer>(), r => r.Name == "Ground");
+        Assert.Equal((LevelGeometry.MaxSegments + 1) * (LevelGeometry.MaxSegments + 1), ground.Mesh!.Normals.Count(n => n.Y > 0.5f));
+    }
+
     [Fact]
     public void The_cache_key_follows_the_level_text()
     {
