@@ -76,6 +76,11 @@ internal static class GameplayBenchmark
         var contentWatch = Stopwatch.StartNew();
         _ = Content.Value;
         var contentSeconds = contentWatch.Elapsed.TotalSeconds;
+        // The game keeps baked level light in the user's cache; here in a folder of the machine's own, so
+        // that the first run after a change shows a cold load and the next ones a warm load.
+        var lightFolder = Path.Join(Path.GetTempPath(), "strikepoint-benchmark-light");
+        var warm = Directory.Exists(lightFolder) && Directory.GetFiles(lightFolder, "*.light").Length > 0;
+        Strikepoint.Engine.Levels.Lighting.LevelLightCache.Folder = lightFolder;
         var loadWatch = Stopwatch.StartNew();
         var controller = Open(engine, () => host.Run(host.FrameCount + 1));
         // The game holds the playing story's loop too (made while the level loads).
@@ -98,7 +103,7 @@ internal static class GameplayBenchmark
         Console.WriteLine($"managed allocation {bytes / (double)Frames:F1} B per frame (target 0; {firstHalf} B in the first half, {bytes - firstHalf} B in the second), {GC.CollectionCount(0) - collections} gen-0 collections; "
             + $"mesh draws per frame {host.World?.MeshDraws ?? 0} ({host.World?.MeshVertices ?? 0} vertices); rounds fired {Fired(controller)}");
         using var self = Process.GetCurrentProcess();
-        Console.WriteLine($"content and music {contentSeconds:F2} s, level load {loadSeconds:F2} s; resident memory {self.WorkingSet64 / (1024.0 * 1024.0):F0} MB "
+        Console.WriteLine($"content and music {contentSeconds:F2} s, level load {loadSeconds:F2} s (light cache {(warm ? "warm" : "cold")}); resident memory {self.WorkingSet64 / (1024.0 * 1024.0):F0} MB "
             + $"(peak {self.PeakWorkingSet64 / (1024.0 * 1024.0):F0} MB), managed heap {GC.GetTotalMemory(false) / (1024.0 * 1024.0):F0} MB");
     }
 

@@ -8,7 +8,7 @@ namespace Strikepoint.Engine.Levels.Lighting;
 /// Computes a level's light by rays against its own solid shapes: for each vertex of the static
 /// meshes the share of the sun's cone that reaches it and how open its surroundings are (ambient
 /// occlusion: near shapes close the sky off more than far ones), and the same two values at the
-/// points of a coarse grid for the things that move. The work is spread over the machine's cores.
+/// points of a coarse grid for the things that move. The work is spread over half the machine's cores.
 /// </summary>
 internal static class LevelLightBaker
 {
@@ -29,6 +29,12 @@ internal static class LevelLightBaker
 
     /// <summary>How far off its surface a ray starts, clear of the face it leaves.</summary>
     private const float Lift = 0.03f;
+
+    /// <summary>
+    /// Half the cores: a bake runs while the loading screen shows and its music plays, and the sound
+    /// mixer and the frame loop need cores of their own meanwhile.
+    /// </summary>
+    private static readonly ParallelOptions Sharing = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
 
     /// <summary>Ambient never falls below this share: light bounces into every corner.</summary>
     private const float AmbientFloor = 0.25f;
@@ -51,7 +57,7 @@ internal static class LevelLightBaker
             for (var first = 0; first < targets[t].Positions.Length; first += 256)
                 slices.Add((t, first, Math.Min(256, targets[t].Positions.Length - first)));
         }
-        Parallel.For(0, slices.Count, s =>
+        Parallel.For(0, slices.Count, Sharing, s =>
         {
             var (t, first, count) = slices[s];
             var target = targets[t];
@@ -111,7 +117,7 @@ internal static class LevelLightBaker
         var (spacing, countX, countY, countZ) = GridLayout(level.Size with { Y = level.Size.Y + 1f - origin.Y });
         var grid = new LightGrid(origin, spacing, countX, countY, countZ);
         Vector3[] spots = [Vector3.Zero, new(0.3f, 0f, 0f), new(-0.3f, 0f, 0f), new(0f, 0f, 0.3f), new(0f, 0f, -0.3f)];
-        Parallel.For(0, grid.CountZ, z =>
+        Parallel.For(0, grid.CountZ, Sharing, z =>
         {
             for (var y = 0; y < grid.CountY; y++)
             {
