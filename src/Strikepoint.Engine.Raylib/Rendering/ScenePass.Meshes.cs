@@ -9,17 +9,14 @@ namespace Strikepoint.Engine.Raylib.Rendering;
 
 public sealed partial class ScenePass
 {
-    /// <summary>The sky dome with its clouds, then the distant silhouette in front of it, both round the camera and behind everything drawn so far.</summary>
+    /// <summary>
+    /// The distant silhouette, then the sky dome with its clouds, both round the camera and behind
+    /// everything drawn so far. The silhouette writes depth, so the sky spends no shading behind it.
+    /// </summary>
     private unsafe void DrawSky(RenderSettings settings)
     {
-        var radius = list.FarClip * 0.95f;
-        var placement = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(list.CameraPosition);
         SetBlend(MaterialBlend.Opaque);
         Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
-        // The cloud field is made on first use, so a clear sky never pays for it.
-        skyMaterial.Maps[0].Texture = settings.CloudCover > 0f ? textures.Get(ProceduralTextures.CloudField) : textures.Get(null);
-        Rl.DrawMesh(skyDome, skyMaterial, GlSpace.ToRaylib(placement));
         if (settings.Horizon is { } horizon)
         {
             var around = Matrix4x4.CreateScale(list.FarClip * 0.9f) * Matrix4x4.CreateTranslation(list.CameraPosition);
@@ -30,6 +27,12 @@ public sealed partial class ScenePass
                 MeshVertices += part.VertexCount;
             }
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        var placement = Matrix4x4.CreateScale(list.FarClip * 0.95f) * Matrix4x4.CreateTranslation(list.CameraPosition);
+        // The cloud field is made on first use, so a clear sky never pays for it.
+        skyMaterial.Maps[0].Texture = settings.CloudCover > 0f ? textures.Get(ProceduralTextures.CloudField) : textures.Get(null);
+        Rl.DrawMesh(skyDome, skyMaterial, GlSpace.ToRaylib(placement));
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Strikepoint.Engine.Graphics;
 
 /// <summary>
-/// Builds the distant silhouette round a level as one mesh on a cylinder of radius 1 round the
-/// viewer (x = sin of the bearing, z = its cosine, y = the tangent of the elevation), so that the
+/// Builds the distant silhouette round a level as one mesh on a cylinder of radius 1 (the far layer
+/// 1.02) round the viewer (x = sin of the bearing, z = its cosine, y = the tangent of the elevation), so that the
 /// renderer only scales it round the camera, beyond everything else. Two layers, the far one paler
 /// in the haze, in vertex colours; the base fades into the haze of the horizon.
 /// </summary>
@@ -12,6 +12,9 @@ public static class HorizonSilhouette
 {
     /// <summary>Bearing steps of a profile: half a degree.</summary>
     private const int Columns = 720;
+
+    /// <summary>The far layer's cylinder, a little outside the near one's (the same elevations).</summary>
+    private static readonly Matrix4x4 FarLayer = Matrix4x4.CreateScale(1.02f);
 
     /// <summary>How far below the horizon the silhouette reaches, so that no gap shows under it.</summary>
     private const float Base = -0.08f;
@@ -25,30 +28,37 @@ public static class HorizonSilhouette
         var far = Color.Lerp(color, haze, 0.55f);
         var near = Color.Lerp(color, haze, 0.2f);
         var random = new Shapes((uint)seed * 2654435761u + (uint)kind);
+        // The near layer comes first and the far one a little farther out: drawn with depth, the far
+        // layer's hidden parts and the sky behind both cost no shading.
         switch (kind)
         {
             case HorizonKind.Dunes:
-                Profile(builder, far, haze, c => 0.05f + 0.07f * Wave(c, 3, random.Next(), 0.7f) + 0.03f * Wave(c, 7, random.Next(), 0.5f), null);
                 Profile(builder, near, haze, c => 0.025f + 0.05f * Wave(c, 5, random.Next(), 0.6f) + 0.02f * Wave(c, 13, random.Next(), 0.4f), Color.Lerp(near, Color.White, 0.18f));
+                builder.Transform = FarLayer;
+                Profile(builder, far, haze, c => 0.05f + 0.07f * Wave(c, 3, random.Next(), 0.7f) + 0.03f * Wave(c, 7, random.Next(), 0.5f), null);
                 Mesa(builder, far, haze, random);
                 break;
             case HorizonKind.Peaks:
                 var snow = Color.Lerp(new Color(0.95f, 0.97f, 1f), haze, 0.3f);
-                Ridge(builder, far, haze, snow, random, 0.36f, 12);
                 Ridge(builder, near, haze, Color.Lerp(snow, Color.White, 0.3f), random, 0.2f, 16);
+                builder.Transform = FarLayer;
+                Ridge(builder, far, haze, snow, random, 0.36f, 12);
                 break;
             case HorizonKind.Canopy:
-                Crowns(builder, far, haze, random, 0.2f, 2.5f);
                 Crowns(builder, near, haze, random, 0.14f, 4f);
+                builder.Transform = FarLayer;
+                Crowns(builder, far, haze, random, 0.2f, 2.5f);
                 break;
             case HorizonKind.City:
-                Blocks(builder, far, haze, random, 0.2f, 0.8f, 2.6f);
                 Blocks(builder, near, haze, random, 0.14f, 1.2f, 4f);
+                builder.Transform = FarLayer;
+                Blocks(builder, far, haze, random, 0.2f, 0.8f, 2.6f);
                 break;
             default:
-                Blocks(builder, far, haze, random, 0.15f, 1.2f, 4f);
-                Blocks(builder, near, haze, random, 0.07f, 2f, 6f);
                 Cranes(builder, near, haze, random);
+                Blocks(builder, near, haze, random, 0.07f, 2f, 6f);
+                builder.Transform = FarLayer;
+                Blocks(builder, far, haze, random, 0.15f, 1.2f, 4f);
                 break;
         }
         return builder.Build($"horizon {kind.ToString().ToLowerInvariant()}");

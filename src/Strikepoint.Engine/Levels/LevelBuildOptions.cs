@@ -27,6 +27,12 @@ public sealed record LevelBuildOptions
     /// </summary>
     public bool BakeLight { get; init; } = true;
 
+    /// <summary>
+    /// About how far apart, in metres, the vertices of the geometry's split faces lie (rounded to whole
+    /// cells): closer gives sharper shadows and more triangles, which software GL sets up one by one.
+    /// </summary>
+    public float LightSpacing { get; init; } = 2f;
+
     /// <summary>Folder of the light cache files; null for the engine's (<see cref="Lighting.LevelLightCache.Folder"/>).</summary>
     public string? LightCacheFolder { get; init; }
 

@@ -31,7 +31,7 @@ public static partial class LevelBuilder
 
         var geometry = Child(root.Transform, "Geometry");
         var water = Child(root.Transform, "Water");
-        var spacing = options.BakeLight ? LevelLight.SpacingFor(level.CellSize) : 0f;
+        var spacing = options.BakeLight ? LevelLight.SpacingFor(level.CellSize, options.LightSpacing) : 0f;
         new LevelGeometry(level, new LevelMaterials(options.BakeLight), geometry, water, spacing).Build();
         if (options.BakeLight)
             root.AddComponent<LightVolume>().Grid = LevelLight.Apply(level, root.Transform, geometry, options.LightCacheFolder ?? LevelLightCache.Folder);

@@ -16,9 +16,9 @@ public sealed class HorizonSilhouetteTests
     {
         var mesh = HorizonSilhouette.Build(kind, Rock, Haze, 3)!;
 
-        Assert.All(mesh.Positions, p => Assert.InRange(new Vector2(p.X, p.Z).Length(), 0.999f, 1.001f));
+        Assert.All(mesh.Positions, p => Assert.InRange(new Vector2(p.X, p.Z).Length(), 0.999f, 1.021f));
         // Rises no higher than about 20° and reaches under the horizon, so that no gap shows below it.
-        Assert.InRange(mesh.Positions.Max(p => p.Y), 0.05f, 0.4f);
+        Assert.InRange(mesh.Positions.Max(p => p.Y / new Vector2(p.X, p.Z).Length()), 0.05f, 0.4f);
         Assert.True(mesh.Positions.Min(p => p.Y) < 0f);
         // Something stands above the horizon in every 30° of bearing: no side is left bare.
         for (var sector = 0; sector < 12; sector++)

@@ -17,10 +17,12 @@ namespace Strikepoint.Engine.Levels.Lighting;
 internal static class LevelLight
 {
     /// <summary>
-    /// Distance between the vertices of subdivided faces: about a metre, and a whole number of cells
-    /// (or a whole fraction of one) so that vertices fall on the cell edges where walls meet floors.
+    /// Distance between the vertices of split faces: about <paramref name="target"/> metres, and a whole
+    /// number of cells (or a whole fraction of one) so that vertices fall on cell edges, where walls
+    /// meet floors.
     /// </summary>
-    public static float SpacingFor(float cell) => cell >= 1f ? cell / MathF.Round(cell) : cell * MathF.Round(1f / cell);
+    public static float SpacingFor(float cell, float target) =>
+        cell >= target ? cell / MathF.Round(cell / target) : cell * MathF.Round(target / cell);
 
     public static LightGrid Apply(LevelDefinition level, Transform root, Transform geometry, string? folder)
     {

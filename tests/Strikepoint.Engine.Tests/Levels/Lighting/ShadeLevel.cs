@@ -7,7 +7,7 @@ namespace Strikepoint.Engine.Tests.Levels.Lighting;
 /// <summary>
 /// A walled 24 × 20 yard (1 m cells, 6 m walls) lit by a sun 60° high that shines northwards: an
 /// east-west alley two cells wide between two long walls (rows 4 and 5), a roof slab at 3 m over
-/// columns 3 to 8, rows 10 to 14, and open ground round column 18, row 11.
+/// columns 3 to 8, rows 10 to 14, and open ground round column 18, row 11. Faces are split every metre.
 /// </summary>
 public sealed class ShadeLevel : IDisposable
 {
@@ -66,7 +66,7 @@ public sealed class ShadeLevel : IDisposable
     {
         Session = new EngineFixture(frameSeconds: 0.02);
         Level = LevelFile.Parse(Text + extra, source);
-        Root = LevelBuilder.Build(Level, null, new LevelBuildOptions { Batch = false, BakeNavigation = false, GroundProbe = false, LightCacheFolder = cacheFolder });
+        Root = LevelBuilder.Build(Level, null, new LevelBuildOptions { Batch = false, BakeNavigation = false, GroundProbe = false, LightCacheFolder = cacheFolder, LightSpacing = 1f });
         Session.Step();
     }
 
