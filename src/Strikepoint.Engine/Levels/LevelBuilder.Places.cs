@@ -80,6 +80,9 @@ public static partial class LevelBuilder
         settings.FogStart = air.FogStart;
         settings.FogEnd = air.FogEnd;
         settings.CloudCover = air.CloudCover;
+        // Made now, while the level loads, rather than in the first frame that draws the sky.
+        if (air.CloudCover > 0f)
+            _ = ProceduralTextures.CloudField;
         settings.CloudColor = air.CloudColor;
         settings.Horizon = HorizonSilhouette.Build(air.Horizon, air.HorizonColor, air.SkyHorizon, air.HorizonSeed);
     }

@@ -8,7 +8,7 @@ namespace Strikepoint.Engine.Levels.Lighting;
 /// Computes a level's light by rays against its own solid shapes: for each vertex of the static
 /// meshes the share of the sun's cone that reaches it and how open its surroundings are (ambient
 /// occlusion: near shapes close the sky off more than far ones), and the same two values at the
-/// points of a coarse grid for the things that move. The work is spread over half the machine's cores.
+/// points of a coarse grid for the things that move. The work is spread over a quarter of the machine's cores.
 /// </summary>
 internal static class LevelLightBaker
 {
@@ -31,10 +31,10 @@ internal static class LevelLightBaker
     private const float Lift = 0.03f;
 
     /// <summary>
-    /// Half the cores: a bake runs while the loading screen shows and its music plays, and the sound
-    /// mixer and the frame loop need cores of their own meanwhile.
+    /// A quarter of the cores: a bake runs while the loading screen shows and its music plays, and the
+    /// sound mixer, the frame loop and the GL driver's own threads need cores meanwhile.
     /// </summary>
-    private static readonly ParallelOptions Sharing = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+    private static readonly ParallelOptions Sharing = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 4) };
 
     /// <summary>Ambient never falls below this share: light bounces into every corner.</summary>
     private const float AmbientFloor = 0.25f;
