@@ -36,6 +36,9 @@ internal static class LevelLightBaker
     /// </summary>
     private static readonly ParallelOptions Sharing = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 4) };
 
+    /// <summary>How much of the ambient light the closed-off share takes away: light bounces off what closes it off, too.</summary>
+    private const float OcclusionStrength = 0.7f;
+
     /// <summary>Ambient never falls below this share: light bounces into every corner.</summary>
     private const float AmbientFloor = 0.25f;
 
@@ -103,7 +106,7 @@ internal static class LevelLightBaker
                 closed += nearness * nearness;
             }
         }
-        return MathF.Max(AmbientFloor, 1f - closed / LightRays.HemisphereCount);
+        return MathF.Max(AmbientFloor, 1f - OcclusionStrength * closed / LightRays.HemisphereCount);
     }
 
     /// <summary>

@@ -19,7 +19,7 @@ namespace Strikepoint.Engine.Levels.Lighting;
 public static class LevelLightCache
 {
     /// <summary>Raise when the bake or the geometry it is laid on changes, so that old files are baked again.</summary>
-    public const int Version = 3;
+    public const int Version = 4;
 
     /// <summary>No level's light comes near this; a larger file is not read.</summary>
     private const long MaxFileBytes = 64L * 1024 * 1024;

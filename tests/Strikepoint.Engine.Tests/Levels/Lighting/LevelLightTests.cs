@@ -18,7 +18,7 @@ public sealed class LevelLightTests
 
         Assert.True(roofed.Sun < 0.05f, $"under the roof the floor takes {roofed.Sun:F2} of the sun");
         Assert.True(open.Sun > 0.95f, $"in the open the floor takes {open.Sun:F2} of the sun");
-        Assert.True(roofed.Ambient < open.Ambient - 0.1f, $"the roof closes off little ambient light: {roofed.Ambient:F2} against {open.Ambient:F2}");
+        Assert.True(roofed.Ambient < open.Ambient - 0.05f, $"the roof closes off little ambient light: {roofed.Ambient:F2} against {open.Ambient:F2}");
     }
 
     [Fact]
