@@ -163,7 +163,8 @@ internal static class ShaderSources
                 float edge = 1.0 - cloudParams.x;
                 cover = smoothstep(edge - 0.06, edge + 0.22, n) * smoothstep(0.0, 0.18, d.y);
                 float thick = smoothstep(edge + 0.05, 1.0, n);
-                vec3 cloud = cloudColor * mix(1.0, 0.62, thick * (0.4 + 0.6 * cloudParams.x)) * (0.85 + 0.3 * pow(sun, 3.0));
+                // Kept below the interface's white, so that text over the sky stays the brightest thing there.
+                vec3 cloud = cloudColor * mix(0.8, 0.55, thick * (0.4 + 0.6 * cloudParams.x)) * (0.9 + 0.1 * pow(sun, 3.0));
                 cloud = mix(horizonColor, cloud, smoothstep(0.0, 0.4, d.y) * 0.6 + 0.4);
                 color = mix(color, cloud, cover * 0.95);
             }

@@ -45,7 +45,7 @@ public sealed class LevelLookWindowTests(DisplayFixture display) : IDisposable
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Errors}");
         var image = PngImage.Load(shot);
-        var cloud = Share(image, Sky, p => Brightness(p) > 0.72f && p.B - p.R < 0.08f);
+        var cloud = Share(image, Sky, p => Brightness(p) > 0.6f && p.B - p.R < 0.08f);
         var blue = Share(image, Sky, p => p.B > p.R + 0.12f);
         Assert.True(cloud > 0.05f && blue > 0.05f, $"the sky {Sky} is {cloud:P0} cloud and {blue:P0} clear blue");
         var snow = Share(image, Beyond, p => Brightness(p) > 0.85f);
