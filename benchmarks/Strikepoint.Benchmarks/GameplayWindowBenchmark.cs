@@ -91,6 +91,11 @@ internal static class GameplayWindowBenchmark
         var contentWatch = Stopwatch.StartNew();
         _ = GameplayBenchmark.Content.Value;
         var contentSeconds = contentWatch.Elapsed.TotalSeconds;
+        // The game keeps baked level light in the user's cache; here in a folder of the machine's own, so
+        // that the first run after a change shows a cold load and the next ones a warm load.
+        var lightFolder = Path.Join(Path.GetTempPath(), "strikepoint-benchmark-light");
+        var warm = Directory.Exists(lightFolder) && Directory.GetFiles(lightFolder, "*.light").Length > 0;
+        Strikepoint.Engine.Levels.Lighting.LevelLightCache.Folder = lightFolder;
         var loadWatch = Stopwatch.StartNew();
         // A picture run steps fixed frames, so that the same frame shows the same poses every time.
         double? step = screenshot is null ? null : 1.0 / 60.0;
@@ -149,7 +154,7 @@ internal static class GameplayWindowBenchmark
         Console.WriteLine($"managed allocation {bytes / (double)Frames:F1} B per frame (target 0), {GC.CollectionCount(0) - collections} gen-0 collections");
         PrintStages(profile, profiledMs, profiledBytes);
         using var self = Process.GetCurrentProcess();
-        Console.WriteLine($"content and music {contentSeconds:F2} s, level load {loadSeconds:F2} s; resident memory {self.WorkingSet64 / (1024.0 * 1024.0):F0} MB "
+        Console.WriteLine($"content and music {contentSeconds:F2} s, level load {loadSeconds:F2} s (light cache {(warm ? "warm" : "cold")}); resident memory {self.WorkingSet64 / (1024.0 * 1024.0):F0} MB "
             + $"(peak {self.PeakWorkingSet64 / (1024.0 * 1024.0):F0} MB), managed heap {GC.GetTotalMemory(false) / (1024.0 * 1024.0):F0} MB");
     }
 

@@ -32,6 +32,7 @@ internal static class Program
         ["load"] = LoadBenchmark.Run,
         ["load-window"] = LoadBenchmark.RunInWindow,
         ["steady"] = SteadyFrameBenchmark.Run,
+        ["light"] = LightBenchmark.Run,
     };
 
     private static int Main(string[] args)

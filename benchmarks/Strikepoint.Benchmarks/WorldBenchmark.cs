@@ -138,7 +138,7 @@ internal static class WorldBenchmark
         }
     }
 
-    private static string Content(string relative)
+    internal static string Content(string relative)
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {

@@ -18,6 +18,7 @@ internal sealed class LitUniforms(Shader shader)
     private readonly int fogParams = WorldShaders.Location(shader, "fogParams");
     private readonly int emission = WorldShaders.Location(shader, "emission");
     private readonly int surface = WorldShaders.Location(shader, "surface");
+    private readonly int lightSample = WorldShaders.Location(shader, "lightSample");
 
     public void SetFrame(Shader program, RenderSettings settings, Vector3 light, Vector3 color, Vector3 viewPosition, Vector3 fog)
     {
@@ -36,4 +37,7 @@ internal sealed class LitUniforms(Shader shader)
         WorldShaders.Set(program, surface, new Vector3(material.Lit ? 1f : 0f, material.Specular, material.DoubleSided ? 1f : 0f));
         WorldShaders.Set(program, fogParams, new Vector3(fogRange, MathF.Max(material.Glossiness, 1f)));
     }
+
+    /// <summary>The light of the next draws: x 1 when baked into the vertex colours, y the sun's share, z the ambient's.</summary>
+    public void SetLight(Shader program, Vector3 value) => WorldShaders.Set(program, lightSample, value);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Rendering;
 using Material = Strikepoint.Engine.Rendering.Material;
 using Rl = Raylib_cs.Raylib;
@@ -8,13 +9,29 @@ namespace Strikepoint.Engine.Raylib.Rendering;
 
 public sealed partial class ScenePass
 {
-    private void DrawSky()
+    /// <summary>
+    /// The distant silhouette, then the sky dome with its clouds, both round the camera and behind
+    /// everything drawn so far. The silhouette writes depth, so the sky spends no shading behind it.
+    /// </summary>
+    private unsafe void DrawSky(RenderSettings settings)
     {
-        var radius = list.FarClip * 0.95f;
-        var placement = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(list.CameraPosition);
         SetBlend(MaterialBlend.Opaque);
         Rlgl.DisableBackfaceCulling();
+        if (settings.Horizon is { } horizon)
+        {
+            var around = Matrix4x4.CreateScale(list.FarClip * 0.9f) * Matrix4x4.CreateTranslation(list.CameraPosition);
+            foreach (var part in meshes.Get(horizon).Parts)
+            {
+                Rl.DrawMesh(part, horizonMaterial, GlSpace.ToRaylib(around));
+                MeshDraws++;
+                MeshVertices += part.VertexCount;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        var placement = Matrix4x4.CreateScale(list.FarClip * 0.95f) * Matrix4x4.CreateTranslation(list.CameraPosition);
+        // The cloud field is made on first use, so a clear sky never pays for it.
+        skyMaterial.Maps[0].Texture = settings.CloudCover > 0f ? textures.Get(ProceduralTextures.CloudField) : textures.Get(null);
         Rl.DrawMesh(skyDome, skyMaterial, GlSpace.ToRaylib(placement));
         MeshDraws++;
         MeshVertices += skyDome.VertexCount;
@@ -36,6 +53,7 @@ public sealed partial class ScenePass
                 current = material;
                 UseMaterial(material);
             }
+            UseLight(item);
             var transform = GlSpace.ToRaylib(item.World);
             if (material.DoubleSided)
                 Rlgl.DisableBackfaceCulling();
@@ -75,6 +93,9 @@ public sealed partial class ScenePass
                 var bones = group.Palette;
                 for (var i = 0; i < bones.Length; i++)
                     bonePalette[i] = GlSpace.ToRaylib(bones[i]);
+                // A character takes the light grid's sample where its first part stands, as a plain mesh does at its centre.
+                var sample = !material.Lit || lightWorld is null || bones.Length == 0 ? LightSample.Open : lightWorld.LightAt(bones[0].Translation);
+                shaders.SetLight(false, sample, forSkinned: true);
                 if (material.DoubleSided)
                     Rlgl.DisableBackfaceCulling();
                 foreach (var part in meshes.Get(group.Mesh).Parts)
@@ -90,6 +111,20 @@ public sealed partial class ScenePass
                     Rlgl.EnableBackfaceCulling();
             }
         }
+    }
+
+    /// <summary>Sets the light uniform when it differs from the last draw's: baked for level geometry, else the grid's sample at the mesh's centre.</summary>
+    private void UseLight(in RenderItem item)
+    {
+        var baked = item.Material.BakedLight;
+        var sample = baked || !item.Material.Lit || lightWorld is null
+            ? LightSample.Open
+            : lightWorld.LightAt(Vector3.Transform(item.Mesh.Bounds.Center, item.World));
+        if (baked == lightBaked && sample == lightSample)
+            return;
+        lightBaked = baked;
+        lightSample = sample;
+        shaders.SetLight(baked, sample);
     }
 
     private unsafe void UseMaterial(Material material)

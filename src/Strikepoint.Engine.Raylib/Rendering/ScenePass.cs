@@ -25,12 +25,17 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
     private Raylib_cs.Material litMaterial;
     private Raylib_cs.Material skyMaterial;
     private Raylib_cs.Material skinnedMaterial;
+    private Raylib_cs.Material horizonMaterial;
     private Raylib_cs.Mesh skyDome;
     private bool disposed;
     private Scenes.Scene? sweptScene;
     private int framesToSweep;
     private bool drawingOverlayCamera;
     private int drawsAtMark;
+    private RenderWorld? lightWorld;
+    private double clockSeconds;
+    private bool lightBaked;
+    private LightSample lightSample = LightSample.Open;
 
     public ScenePass()
     {
@@ -40,6 +45,8 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
         skyMaterial.Shader = shaders.Sky;
         skinnedMaterial = Rl.LoadMaterialDefault();
         skinnedMaterial.Shader = shaders.Skinned;
+        horizonMaterial = Rl.LoadMaterialDefault();
+        horizonMaterial.Shader = shaders.Horizon;
         // Uploaded outside the cache, which would release it as soon as it looked unused.
         skyDome = MeshCache.UploadWhole(new MeshBuilder().AddSphere(1f, 32, 16).Build("sky dome"));
     }
@@ -70,6 +77,7 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
         MeshDraws = 0;
         MeshVertices = 0;
         drawsAtMark = 0;
+        clockSeconds = engine.Clock.RealTimeExact;
         var world = engine.GetModule<RenderWorld>();
         var cameras = world is null ? default : world.CamerasInDrawOrder();
         if (world is null || cameras.Length == 0)
@@ -110,6 +118,8 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
         {
             ProceduralTextures.SoftDot, ProceduralTextures.BlobShadow, ProceduralTextures.MuzzleFlash, ProceduralTextures.BulletMark,
         };
+        if (world.Settings.CloudCover > 0f)
+            keepImages.Add(ProceduralTextures.CloudField);
         world.CollectResources(keepMeshes, keepImages);
         meshes.Retain(keepMeshes);
         textures.Retain(keepImages);
@@ -151,7 +161,13 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(GlSpace.CullOurBackFaces);
-        shaders.SetFrame(settings, lightDirection, lightColor, list.CameraPosition, fogStart, fogEnd);
+        // The clouds drift with real time, so that they move on in a paused game as they would outside.
+        var drift = (float)(clockSeconds % 10000.0);
+        shaders.SetFrame(settings, lightDirection, lightColor, list.CameraPosition, fogStart, fogEnd, new Vector2(drift * 0.0035f, drift * 0.0012f));
+        lightWorld = world;
+        lightBaked = false;
+        lightSample = LightSample.Open;
+        shaders.SetLight(false, lightSample);
         Mark(RenderStage.Clear);
 
         DrawItems(list.Opaque, MaterialBlend.Opaque);
@@ -164,7 +180,7 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
         Mark(RenderStage.Characters);
         // After the opaque meshes, so that the depth test leaves only the uncovered background to the sky.
         if (camera.ClearFlags == CameraClearFlags.Sky)
-            DrawSky();
+            DrawSky(settings);
         Mark(RenderStage.Sky);
         if (list.DrawsWorldEffects)
             DrawDecals(world.Decals);

@@ -78,11 +78,17 @@ internal static class ShaderSources
         uniform vec3 fogParams;
         uniform vec3 emission;
         uniform vec3 surface;
+        uniform vec3 lightSample;
         out vec4 finalColor;
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord);
-            vec4 base = texel * colDiffuse * fragColor;
+            // Baked meshes carry their light in the vertex colours (red sun, green ambient); the rest
+            // take the light grid's sample for where they stand.
+            bool baked = lightSample.x > 0.5;
+            float sunShare = baked ? fragColor.r : lightSample.y;
+            float ambientShare = baked ? fragColor.g : lightSample.z;
+            vec4 base = texel * colDiffuse * (baked ? vec4(1.0) : fragColor);
             vec3 color = base.rgb;
             vec3 toEye = normalize(viewPosition - fragPosition);
             if (surface.x > 0.5)
@@ -96,7 +102,7 @@ internal static class ShaderSources
                 float highlight = 0.0;
                 if (surface.y > 0.0 && diffuse > 0.0)
                     highlight = pow(max(dot(reflect(lightDirection, n), toEye), 0.0), fogParams.z) * surface.y;
-                color = base.rgb * (ambient + lightColor * diffuse) + lightColor * highlight;
+                color = base.rgb * (ambient * ambientShare + lightColor * (diffuse * sunShare)) + lightColor * (highlight * sunShare);
             }
             color += emission;
             float distance = length(viewPosition - fragPosition);
@@ -158,14 +164,18 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>The sky dome: a gradient, a cloud layer from one texture look-up projected on a flat ceiling, and the sun's glow.</summary>
     public const string SkyFragment = """
         #version 330
         in vec3 direction;
+        uniform sampler2D texture0;
         uniform vec3 zenithColor;
         uniform vec3 horizonColor;
         uniform vec3 groundColor;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
+        uniform vec4 cloudParams;
+        uniform vec3 cloudColor;
         out vec4 finalColor;
         void main()
         {
@@ -174,8 +184,46 @@ internal static class ShaderSources
                 ? mix(horizonColor, zenithColor, pow(clamp(d.y, 0.0, 1.0), 0.5))
                 : mix(horizonColor, groundColor, pow(clamp(-d.y * 4.0, 0.0, 1.0), 0.6));
             float sun = max(dot(d, sunDirection), 0.0);
-            color += sunColor * (pow(sun, 1200.0) * 3.0 + pow(sun, 40.0) * 0.35 + pow(sun, 6.0) * 0.12);
+            float cover = 0.0;
+            if (cloudParams.x > 0.0 && d.y > 0.0)
+            {
+                // A flat cloud ceiling: far cloud crowds towards the horizon and fades into its haze.
+                vec2 uv = d.xz / (d.y + 0.12) * 0.2 + cloudParams.yz;
+                float n = texture(texture0, uv).r;
+                float edge = 1.0 - cloudParams.x;
+                cover = smoothstep(edge - 0.06, edge + 0.22, n) * smoothstep(0.0, 0.18, d.y);
+                float thick = smoothstep(edge + 0.05, 1.0, n);
+                // Kept below the interface's white, so that text over the sky stays the brightest thing there.
+                vec3 cloud = cloudColor * mix(0.8, 0.55, thick * (0.4 + 0.6 * cloudParams.x)) * (0.9 + 0.1 * pow(sun, 3.0));
+                cloud = mix(horizonColor, cloud, smoothstep(0.0, 0.4, d.y) * 0.6 + 0.4);
+                color = mix(color, cloud, cover * 0.95);
+            }
+            color += sunColor * (1.0 - cover * 0.85) * (pow(sun, 1200.0) * 3.0 + pow(sun, 40.0) * 0.35 + pow(sun, 6.0) * 0.12);
             finalColor = vec4(color, 1.0);
+        }
+        """;
+
+    /// <summary>The distant silhouette: its vertex colours as they are (the haze is in them).</summary>
+    public const string HorizonVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string HorizonFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(fragColor.rgb, 1.0);
         }
         """;
 }

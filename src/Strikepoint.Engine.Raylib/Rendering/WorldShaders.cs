@@ -15,7 +15,8 @@ internal sealed class WorldShaders : IDisposable
         Skinned = Rl.LoadShaderFromMemory(ShaderSources.SkinnedVertex, ShaderSources.LitFragment);
         Effects = Rl.LoadShaderFromMemory(ShaderSources.EffectsVertex, ShaderSources.EffectsFragment);
         Sky = Rl.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        if (!Rl.IsShaderValid(Lit) || !Rl.IsShaderValid(Skinned) || !Rl.IsShaderValid(Effects) || !Rl.IsShaderValid(Sky))
+        Horizon = Rl.LoadShaderFromMemory(ShaderSources.HorizonVertex, ShaderSources.HorizonFragment);
+        if (!Rl.IsShaderValid(Lit) || !Rl.IsShaderValid(Skinned) || !Rl.IsShaderValid(Effects) || !Rl.IsShaderValid(Sky) || !Rl.IsShaderValid(Horizon))
             throw new InvalidOperationException("The world shaders did not compile; GLSL 330 is needed (see raylib's log above).");
         lit = new LitUniforms(Lit);
         skinned = new LitUniforms(Skinned);
@@ -27,6 +28,8 @@ internal sealed class WorldShaders : IDisposable
         skyGround = Location(Sky, "groundColor");
         skySun = Location(Sky, "sunDirection");
         skySunColor = Location(Sky, "sunColor");
+        skyClouds = Location(Sky, "cloudParams");
+        skyCloudColor = Location(Sky, "cloudColor");
     }
 
     public Shader Lit { get; }
@@ -38,14 +41,19 @@ internal sealed class WorldShaders : IDisposable
 
     public Shader Sky { get; }
 
+    public Shader Horizon { get; }
+
     private readonly LitUniforms lit;
     private readonly LitUniforms skinned;
-    private readonly int fxView, fxFogColor, fxFogParams;
-    private readonly int skyZenith, skyHorizon, skyGround, skySun, skySunColor;
 
-    /// <summary>Values shared by every draw of one camera.</summary>
-    public void SetFrame(RenderSettings settings, Vector3 lightDirection, Vector3 lightColor, Vector3 viewPosition, float fogStart, float fogEnd)
+    private readonly int fxView, fxFogColor, fxFogParams;
+    private readonly int skyZenith, skyHorizon, skyGround, skySun, skySunColor, skyClouds, skyCloudColor;
+
+    /// <summary>Values shared by every draw of one camera; <paramref name="cloudDrift"/> moves the clouds with the wind.</summary>
+    public void SetFrame(RenderSettings settings, Vector3 lightDirection, Vector3 lightColor, Vector3 viewPosition, float fogStart, float fogEnd, Vector2 cloudDrift)
     {
+        Set(Sky, skyClouds, new Vector4(Math.Clamp(settings.CloudCover, 0f, 1f), cloudDrift.X, cloudDrift.Y, 0f));
+        Set(Sky, skyCloudColor, GlSpace.Rgb(settings.CloudColor));
         var fogColor = GlSpace.Rgb(settings.FogColor);
         lit.SetFrame(Lit, settings, lightDirection, lightColor, viewPosition, fogColor);
         skinned.SetFrame(Skinned, settings, lightDirection, lightColor, viewPosition, fogColor);
@@ -70,6 +78,19 @@ internal sealed class WorldShaders : IDisposable
             lit.SetMaterial(Lit, material, fogRange);
     }
 
+    /// <summary>
+    /// The light of the next draws: baked (the mesh's vertex colours carry it) or the light grid's
+    /// <paramref name="sample"/> for where the mesh stands.
+    /// </summary>
+    public void SetLight(bool baked, LightSample sample, bool forSkinned = false)
+    {
+        var value = new Vector3(baked ? 1f : 0f, sample.Sun, sample.Ambient);
+        if (forSkinned)
+            skinned.SetLight(Skinned, value);
+        else
+            lit.SetLight(Lit, value);
+    }
+
     /// <summary>Effects fog: additive light fades to black, blended colour towards the fog.</summary>
     public void SetEffectsBlend(bool additive) => Set(Effects, fxFogParams, new Vector3(fogRange, additive ? 1f : 0f));
 
@@ -85,5 +106,6 @@ internal sealed class WorldShaders : IDisposable
         Rl.UnloadShader(Skinned);
         Rl.UnloadShader(Effects);
         Rl.UnloadShader(Sky);
+        Rl.UnloadShader(Horizon);
     }
 }

@@ -122,6 +122,43 @@ public sealed partial class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// As <see cref="AddQuad(Vector3, Vector3, Vector3, float, float)"/>, split into a grid of
+    /// <paramref name="columns"/> × <paramref name="rows"/> cells with the same texture placement, so that
+    /// per-vertex values (baked light) can vary across a large face.
+    /// </summary>
+    public MeshBuilder AddQuad(Vector3 center, Vector3 normal, Vector3 up, float halfWidth, float halfHeight, int columns, int rows)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(columns, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(rows, 1);
+        if (columns == 1 && rows == 1)
+            return AddQuad(center, normal, up, halfWidth, halfHeight);
+        var right = Vector3.Normalize(Vector3.Cross(up, -normal));
+        var u = Vector3.Normalize(up);
+        var first = VertexCount;
+        for (var row = 0; row <= rows; row++)
+        {
+            // Row 0 is the top edge, where the texture's v is 0.
+            var along = halfHeight - 2f * halfHeight * row / rows;
+            for (var column = 0; column <= columns; column++)
+            {
+                var across = -halfWidth + 2f * halfWidth * column / columns;
+                AddVertex(center + right * across + u * along, normal, new Vector2((across + halfWidth) / TileSize, (halfHeight - along) / TileSize));
+            }
+        }
+        for (var row = 0; row < rows; row++)
+        {
+            for (var column = 0; column < columns; column++)
+            {
+                var tl = first + row * (columns + 1) + column;
+                var bl = tl + columns + 1;
+                AddTriangle(bl, tl, tl + 1);
+                AddTriangle(bl, tl + 1, bl + 1);
+            }
+        }
+        return this;
+    }
+
     /// <summary>Appends another mesh placed by <paramref name="placement"/> (after <see cref="Transform"/>), tinting its colours by <see cref="VertexColor"/>.</summary>
     public MeshBuilder AddMesh(Mesh mesh, Matrix4x4 placement)
     {

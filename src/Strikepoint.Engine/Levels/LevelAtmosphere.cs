@@ -32,4 +32,18 @@ public sealed record LevelAtmosphere
     public float FogStart { get; init; } = 30f;
 
     public float FogEnd { get; init; } = 180f;
+
+    /// <summary>Share of the sky the clouds cover, 0 (clear) to 1 (overcast).</summary>
+    public float CloudCover { get; init; }
+
+    public Color CloudColor { get; init; } = new(1f, 1f, 1f);
+
+    /// <summary>The distant silhouette round the level.</summary>
+    public HorizonKind Horizon { get; init; }
+
+    /// <summary>The silhouette's colour before the distance's haze.</summary>
+    public Color HorizonColor { get; init; } = new(0.32f, 0.36f, 0.4f);
+
+    /// <summary>Varies the silhouette's shapes between levels of one kind.</summary>
+    public int HorizonSeed { get; init; } = 1;
 }

@@ -32,6 +32,20 @@ public sealed record LevelBuildOptions
 
     /// <summary>Cells scattered props keep clear of, besides the file's own places: pieces the caller adds after the build.</summary>
     public IReadOnlyList<LevelArea> KeepClear { get; init; } = [];
+    /// <summary>
+    /// Bake the sun's shadows and ambient occlusion into the static geometry's vertex colours, and a
+    /// light grid for the things that move (<see cref="Rendering.LightVolume"/> on the level root).
+    /// </summary>
+    public bool BakeLight { get; init; } = true;
+
+    /// <summary>
+    /// About how far apart, in metres, the vertices of the geometry's split faces lie (rounded to whole
+    /// cells): closer gives sharper shadows and more triangles, which software GL sets up one by one.
+    /// </summary>
+    public float LightSpacing { get; init; } = 2f;
+
+    /// <summary>Folder of the light cache files; null for the engine's (<see cref="Lighting.LevelLightCache.Folder"/>).</summary>
+    public string? LightCacheFolder { get; init; }
 
     /// <summary>Called with each explosive barrel once it is built, to give it its explosion component.</summary>
     public Action<GameObject>? ExplosiveCreated { get; init; }

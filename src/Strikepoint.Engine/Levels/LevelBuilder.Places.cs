@@ -1,3 +1,4 @@
+using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Rendering;
@@ -78,5 +79,11 @@ public static partial class LevelBuilder
         settings.FogColor = air.FogColor;
         settings.FogStart = air.FogStart;
         settings.FogEnd = air.FogEnd;
+        settings.CloudCover = air.CloudCover;
+        // Made now, while the level loads, rather than in the first frame that draws the sky.
+        if (air.CloudCover > 0f)
+            _ = ProceduralTextures.CloudField;
+        settings.CloudColor = air.CloudColor;
+        settings.Horizon = HorizonSilhouette.Build(air.Horizon, air.HorizonColor, air.SkyHorizon, air.HorizonSeed);
     }
 }

@@ -1,5 +1,6 @@
 using Strikepoint.Engine.Diagnostics;
 using Strikepoint.Engine.Levels.Dressing;
+using Strikepoint.Engine.Levels.Lighting;
 using Strikepoint.Engine.Navigation;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Rendering;
@@ -15,7 +16,11 @@ namespace Strikepoint.Engine.Levels;
 public static partial class LevelBuilder
 {
     /// <summary>Builds <paramref name="level"/> under <paramref name="parent"/> (or at the top of the scene being built).</summary>
-    /// <remarks>Call while building a scene (or in any phase; a large level takes some tens of milliseconds, most of it baking).</remarks>
+    /// <remarks>
+    /// Call while building a scene (or in any phase; a large level takes some tens of milliseconds, most
+    /// of it baking the walkable surface, and its light takes a second or so more the first time it is
+    /// built on a machine, until it is cached).
+    /// </remarks>
     public static LevelRoot Build(LevelDefinition level, Transform? parent = null, LevelBuildOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(level);
@@ -42,8 +47,9 @@ public static partial class LevelBuilder
 
         var geometry = Child(root.Transform, "Geometry");
         var water = Child(root.Transform, "Water");
+        var spacing = options.BakeLight ? LevelLight.SpacingFor(level.CellSize, options.LightSpacing) : 0f;
         using (LoadPhases.Measure("level geometry and colliders"))
-            new LevelGeometry(level, new LevelMaterials(), geometry, water).Build();
+            new LevelGeometry(level, new LevelMaterials(options.BakeLight), geometry, water, spacing).Build();
         if (options.Dressing)
         {
             using var phase = LoadPhases.Measure("level dressing");
@@ -54,6 +60,11 @@ public static partial class LevelBuilder
                 if (line.Target == DressTarget.Decals && line.Count > 0)
                     LevelDecals.Build(level, line, geometry);
             }
+        }
+        if (options.BakeLight)
+        {
+            using var phase = LoadPhases.Measure("level light");
+            root.AddComponent<LightVolume>().Grid = LevelLight.Apply(level, root.Transform, geometry, options.LightCacheFolder ?? LevelLightCache.Folder);
         }
         if (options.Batch)
         {

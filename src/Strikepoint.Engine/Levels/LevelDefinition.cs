@@ -34,6 +34,9 @@ public sealed class LevelDefinition
     /// <summary>The file (or name) the level was read from.</summary>
     public string Source { get; }
 
+    /// <summary>SHA-256 of the text the level was read from (hexadecimal): what its light cache is keyed by.</summary>
+    public string ContentHash { get; internal set; } = "";
+
     /// <summary>Metres per grid cell.</summary>
     public float CellSize { get; }
 

@@ -30,5 +30,10 @@ public static class LevelFile
 
     /// <summary>Reads and checks level text; <paramref name="source"/> names it in errors.</summary>
     /// <exception cref="LevelFormatException">The text breaks the format.</exception>
-    public static LevelDefinition Parse(string text, string source = "level") => new LevelParser(text, source).Parse();
+    public static LevelDefinition Parse(string text, string source = "level")
+    {
+        var level = new LevelParser(text, source).Parse();
+        level.ContentHash = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
+        return level;
+    }
 }

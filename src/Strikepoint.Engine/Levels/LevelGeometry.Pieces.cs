@@ -15,7 +15,8 @@ internal sealed partial class LevelGeometry
     /// <summary>Height of one step of a flight of stairs, roughly.</summary>
     private const float StepHeight = 0.18f;
 
-    private readonly Dictionary<Vector3, Mesh> boxes = [];
+    private readonly Dictionary<(Vector3, int), Mesh> boxes = [];
+    private readonly List<(MeshRenderer Renderer, Vector3 Center, Vector3 Size, bool BuriedBottom)> solids = [];
 
     private void Boxes(BlockKind?[,] cells, string name)
     {
@@ -26,9 +27,69 @@ internal sealed partial class LevelGeometry
                 continue;
             var piece = Piece(geometry, name, rectangle.Kind.Tag, center);
             piece.AddComponent<BoxCollider>().Size = size;
-            piece.AddComponent<MeshRenderer>().Set(Box(size), rectangle.Kind.Material);
+            // The faces are split once every block stands (see SplitFaces).
+            var renderer = piece.AddComponent<MeshRenderer>().Set(Box(size, AllWhole), rectangle.Kind.Material);
+            if (spacing > 0f)
+                solids.Add((renderer, center, size, rectangle.Kind.Bottom <= groundBottom + 1e-3f));
         }
     }
+
+    /// <summary>
+    /// With baked light, gives every block its split faces once all blocks stand: a face buried in its
+    /// neighbours (two ground blocks side by side, a wall's foot in the ground) stays whole, since
+    /// nobody sees the light on it, and only the faces that can be seen pay for their vertices.
+    /// </summary>
+    private void SplitFaces()
+    {
+        var extents = new List<(Vector3 Min, Vector3 Max)>(solids.Count);
+        foreach (var (_, center, size, _) in solids)
+            extents.Add((center - size * 0.5f, center + size * 0.5f));
+        for (var i = 0; i < solids.Count; i++)
+        {
+            var (renderer, center, size, buriedBottom) = solids[i];
+            var hidden = 0;
+            for (var face = 0; face < 6; face++)
+            {
+                if ((face == 5 && buriedBottom) || Buried(extents, i, center, size, face))
+                    hidden |= 1 << face;
+            }
+            renderer.Mesh = Box(size, hidden);
+        }
+    }
+
+    /// <summary>Whether points spread over a face, just outside it, all lie inside other blocks.</summary>
+    private static bool Buried(List<(Vector3 Min, Vector3 Max)> extents, int self, Vector3 center, Vector3 size, int face)
+    {
+        var normal = FaceNormals[face];
+        var half = size * 0.5f;
+        var onFace = center + normal * (Vector3.Dot(half, Vector3.Abs(normal)) + 0.01f);
+        // The face's own two axes, pulled in a little from its edges.
+        var a = Vector3.Abs(normal).X > 0.5f ? Vector3.UnitZ : Vector3.UnitX;
+        var b = Vector3.Abs(normal).Y > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
+        var reachA = Vector3.Dot(half, a) * 0.95f;
+        var reachB = Vector3.Dot(half, b) * 0.95f;
+        for (var sa = -2; sa <= 2; sa++)
+        {
+            for (var sb = -2; sb <= 2; sb++)
+            {
+                var point = onFace + a * (reachA * sa * 0.5f) + b * (reachB * sb * 0.5f);
+                var inside = false;
+                for (var j = 0; j < extents.Count && !inside; j++)
+                {
+                    var (min, max) = extents[j];
+                    inside = j != self && point.X > min.X && point.X < max.X && point.Y > min.Y && point.Y < max.Y && point.Z > min.Z && point.Z < max.Z;
+                }
+                if (!inside)
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Every face whole: a plain box.</summary>
+    private const int AllWhole = 0x3f;
+
+    private static readonly Vector3[] FaceNormals = [-Vector3.UnitZ, Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY];
 
     /// <summary>Glass panes down the middle of their cells, one pane per straight run of windows.</summary>
     private void Panes(BlockKind?[,] cells, bool across)
@@ -39,7 +100,7 @@ internal sealed partial class LevelGeometry
             size = across ? size with { Z = PaneThickness } : size with { X = PaneThickness };
             var pane = Piece(geometry, "Glass", SurfaceTags.Glass, center);
             pane.AddComponent<BoxCollider>().Size = size;
-            pane.AddComponent<MeshRenderer>().Set(Box(size), rectangle.Kind.Material);
+            pane.AddComponent<MeshRenderer>().Set(Box(size, AllWhole), rectangle.Kind.Material);
         }
     }
 
@@ -143,10 +204,40 @@ internal sealed partial class LevelGeometry
         return piece;
     }
 
-    private Mesh Box(Vector3 size)
+    /// <summary>
+    /// A box mesh of <paramref name="size"/>; with baked light its faces are split about every
+    /// <see cref="spacing"/> metres so that shadows and dark corners can show on them, except the faces
+    /// whose bit is set in <paramref name="wholeFaces"/> (in the order −Z, +Z, −X, +X, +Y, −Y).
+    /// </summary>
+    private Mesh Box(Vector3 size, int wholeFaces)
     {
-        if (!boxes.TryGetValue(size, out var mesh))
-            boxes[size] = mesh = new MeshBuilder().AddBox(size).Build("level box");
+        if (spacing <= 0f)
+            wholeFaces = 0;
+        if (boxes.TryGetValue((size, wholeFaces), out var mesh))
+            return mesh;
+        var builder = new MeshBuilder();
+        if (spacing <= 0f)
+        {
+            builder.AddBox(size);
+        }
+        else
+        {
+            var h = size * 0.5f;
+            var (x, y, z) = (Segments(size.X), Segments(size.Y), Segments(size.Z));
+            int Split(int face, int segments) => (wholeFaces & (1 << face)) != 0 ? 1 : segments;
+            builder.AddQuad(new Vector3(0f, 0f, -h.Z), -Vector3.UnitZ, Vector3.UnitY, h.X, h.Y, Split(0, x), Split(0, y));
+            builder.AddQuad(new Vector3(0f, 0f, h.Z), Vector3.UnitZ, Vector3.UnitY, h.X, h.Y, Split(1, x), Split(1, y));
+            builder.AddQuad(new Vector3(-h.X, 0f, 0f), -Vector3.UnitX, Vector3.UnitY, h.Z, h.Y, Split(2, z), Split(2, y));
+            builder.AddQuad(new Vector3(h.X, 0f, 0f), Vector3.UnitX, Vector3.UnitY, h.Z, h.Y, Split(3, z), Split(3, y));
+            builder.AddQuad(new Vector3(0f, h.Y, 0f), Vector3.UnitY, Vector3.UnitZ, h.X, h.Z, Split(4, x), Split(4, z));
+            builder.AddQuad(new Vector3(0f, -h.Y, 0f), -Vector3.UnitY, -Vector3.UnitZ, h.X, h.Z, Split(5, x), Split(5, z));
+        }
+        boxes[(size, wholeFaces)] = mesh = builder.Build("level box");
         return mesh;
     }
+
+    /// <summary>Most pieces a face is split into along one side: a face hundreds of metres long gets longer pieces instead of a mesh too big to draw.</summary>
+    public const int MaxSegments = 96;
+
+    private int Segments(float length) => Math.Clamp((int)MathF.Round(length / spacing), 1, MaxSegments);
 }

@@ -25,8 +25,12 @@ internal sealed partial class LevelGeometry
     private readonly Transform water;
     private readonly float groundBottom;
 
-    public LevelGeometry(LevelDefinition level, LevelMaterials materials, Transform geometry, Transform water)
+    /// <summary>Largest distance between the vertices of a solid's faces; 0 leaves faces whole.</summary>
+    private readonly float spacing;
+
+    public LevelGeometry(LevelDefinition level, LevelMaterials materials, Transform geometry, Transform water, float spacing = 0f)
     {
+        this.spacing = spacing;
         this.level = level;
         this.materials = materials;
         this.geometry = geometry;
@@ -45,6 +49,7 @@ internal sealed partial class LevelGeometry
     {
         for (var s = 0; s < level.Storeys.Count; s++)
             BuildStorey(s);
+        SplitFaces();
         foreach (var flight in level.Flights)
             BuildFlight(flight);
         if (level.Surroundings != SurfaceTexture.Auto)

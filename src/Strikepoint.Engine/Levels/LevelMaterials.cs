@@ -17,6 +17,10 @@ internal sealed class LevelMaterials
     private static readonly ConcurrentDictionary<SurfaceTexture, Lazy<PixelImage>> Pictures = new();
 
     private readonly Dictionary<(SurfaceTexture, Color?), Material> solids = [];
+    private readonly bool bakedLight;
+
+    /// <param name="bakedLight">The solid pieces carry baked light in their vertex colours.</param>
+    public LevelMaterials(bool bakedLight = false) => this.bakedLight = bakedLight;
     private readonly Dictionary<Color, Material> tintedWater = [];
 
     public Material Glass { get; } = new("level glass")
@@ -74,6 +78,7 @@ internal sealed class LevelMaterials
             Tiling = new Vector2(TilingOf(texture)),
             Specular = texture == SurfaceTexture.Metal ? 0.6f : texture == SurfaceTexture.Wood ? 0.1f : 0f,
             Glossiness = 30f,
+            BakedLight = bakedLight,
         };
         if (texture == SurfaceTexture.Water)
             material.Specular = 1f;

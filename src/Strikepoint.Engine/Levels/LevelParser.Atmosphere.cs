@@ -1,3 +1,5 @@
+using Strikepoint.Engine.Graphics;
+
 namespace Strikepoint.Engine.Levels;
 
 internal sealed partial class LevelParser
@@ -27,6 +29,40 @@ internal sealed partial class LevelParser
                 {
                     AmbientSky = o.TryGetValue("sky", out var sky) ? Colour(sky) : current.AmbientSky,
                     AmbientGround = o.TryGetValue("ground", out var ground) ? Colour(ground) : current.AmbientGround,
+                };
+            }
+            case "clouds":
+            {
+                if (tokens[1].Text == "off")
+                {
+                    NoMore(tokens, 2);
+                    return current with { CloudCover = 0f };
+                }
+                var o = Options(tokens, 1, "the clouds", "cover", "color");
+                return current with
+                {
+                    CloudCover = o.TryGetValue("cover", out var cover) ? Number(cover, 0f, 1f, "the clouds' cover") : 0.4f,
+                    CloudColor = o.TryGetValue("color", out var color) ? Colour(color) : current.CloudColor,
+                };
+            }
+            case "horizon":
+            {
+                var kind = tokens[1].Text switch
+                {
+                    "none" => HorizonKind.None,
+                    "harbor" => HorizonKind.Harbor,
+                    "city" => HorizonKind.City,
+                    "dunes" => HorizonKind.Dunes,
+                    "peaks" => HorizonKind.Peaks,
+                    "canopy" => HorizonKind.Canopy,
+                    _ => throw Error(tokens[1], $"the horizon is none, harbor, city, dunes, peaks or canopy, not '{tokens[1].Text}'"),
+                };
+                var o = Options(tokens, 2, "the horizon", "color", "seed");
+                return current with
+                {
+                    Horizon = kind,
+                    HorizonColor = o.TryGetValue("color", out var color) ? Colour(color) : current.HorizonColor,
+                    HorizonSeed = o.TryGetValue("seed", out var seed) ? Whole(seed, 0, 1_000_000, "the horizon's seed") : current.HorizonSeed,
                 };
             }
             case "sky":

@@ -9,7 +9,7 @@ namespace Strikepoint.Engine.Levels;
 /// </summary>
 internal sealed partial class LevelParser
 {
-    private static readonly string[] Settings = ["level", "cell", "wall-height", "surroundings", "sun", "ambient", "sky", "fog", "theme", "dress", "trims", "legend", "storey"];
+    private static readonly string[] Settings = ["level", "cell", "wall-height", "surroundings", "sun", "ambient", "sky", "fog", "clouds", "horizon", "theme", "dress", "trims", "legend", "storey"];
 
     private readonly string source;
     private readonly string[] lines;
@@ -57,7 +57,7 @@ internal sealed partial class LevelParser
                     var ground = Single(tokens, "a texture, or 'none'");
                     surroundings = ground.Text == "none" ? SurfaceTexture.Auto : TextureNamed(ground);
                     break;
-                case "sun" or "ambient" or "sky" or "fog":
+                case "sun" or "ambient" or "sky" or "fog" or "clouds" or "horizon":
                     atmosphere = ParseAtmosphere(tokens, atmosphere);
                     break;
                 case "theme" or "dress" or "trims":

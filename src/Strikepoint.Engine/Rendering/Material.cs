@@ -47,6 +47,13 @@ public sealed class Material
     /// <summary>Shadows may fall on the surface; when false it is drawn over the blob shadows (characters, props on the floor).</summary>
     public bool ReceiveShadows { get; set; } = true;
 
+    /// <summary>
+    /// The mesh's vertex colours carry baked light instead of a tint: red the share of sunlight that
+    /// reaches the vertex, green its ambient occlusion (a level's static geometry). Meshes of other
+    /// materials take their light from the light grid under them instead (<see cref="RenderWorld.LightAt"/>).
+    /// </summary>
+    public bool BakedLight { get; set; }
+
     public bool IsTransparent => Blend != MaterialBlend.Opaque;
 
     public override string ToString() => $"Material '{Name}'";

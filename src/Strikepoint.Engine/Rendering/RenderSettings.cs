@@ -32,6 +32,17 @@ public sealed class RenderSettings : Behaviour
 
     public Color SkyGroundColor { get; set; } = new(0.36f, 0.36f, 0.34f);
 
+    /// <summary>Share of the sky the clouds cover, 0 (clear) to 1 (overcast).</summary>
+    public float CloudCover { get; set; }
+
+    public Color CloudColor { get; set; } = Color.White;
+
+    /// <summary>
+    /// The distant silhouette, on a cylinder of radius 1 round the viewer in vertex colours
+    /// (<see cref="HorizonSilhouette"/>); the renderer draws it round the camera beyond everything else. Null for none.
+    /// </summary>
+    public Mesh? Horizon { get; set; }
+
     /// <summary>The quality level chosen when the current scene started.</summary>
     public static QualityLevel Quality => GameEngine.Current?.GetModule<RenderWorld>()?.Quality ?? QualityLevel.High;
 

@@ -12,6 +12,7 @@ public sealed partial class RenderWorld
     private readonly List<MuzzleFlash> flashes = [];
     private readonly List<BlobShadow> shadows = [];
     private readonly List<MergedMeshRenderer> merged = [];
+    private readonly List<LightVolume> lightVolumes = [];
     private Camera[] drawOrder = new Camera[4];
 
     public int CameraCount => cameras.Count;
@@ -59,6 +60,11 @@ public sealed partial class RenderWorld
                     images.Add(texture);
             }
         }
+        foreach (var atmosphere in settings)
+        {
+            if (atmosphere.Horizon is not null)
+                meshes.Add(atmosphere.Horizon);
+        }
         foreach (var system in particleSystems)
         {
             if (system.Material?.Texture is { } texture)
@@ -84,6 +90,10 @@ public sealed partial class RenderWorld
     internal void Add(Light light) => lights.Add(light);
 
     internal void Remove(Light light) => lights.Remove(light);
+
+    internal void Add(LightVolume volume) => lightVolumes.Add(volume);
+
+    internal void Remove(LightVolume volume) => lightVolumes.Remove(volume);
 
     internal void Add(RenderSettings value) => settings.Add(value);
 

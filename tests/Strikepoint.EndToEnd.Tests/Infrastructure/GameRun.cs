@@ -24,7 +24,7 @@ public static class GameRun
         ChildProcess.UseDisplay(info, display);
         if (home is not null)
         {
-            foreach (var variable in new[] { "XDG_DATA_HOME", "XDG_STATE_HOME", "XDG_CONFIG_HOME" })
+            foreach (var variable in new[] { "XDG_DATA_HOME", "XDG_STATE_HOME", "XDG_CONFIG_HOME", "XDG_CACHE_HOME" })
                 info.Environment.Remove(variable);
             info.Environment["HOME"] = home;
         }

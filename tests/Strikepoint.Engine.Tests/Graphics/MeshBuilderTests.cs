@@ -16,6 +16,7 @@ public sealed class MeshBuilderTests
         { "sphere", 5 * 9, 8 + 8 * 2 * 2 + 8, new Vector3(-1f), new Vector3(1f) },
         { "wedge", 3 * 4 + 2 * 3, 3 * 2 + 2, new Vector3(-1f, -0.5f, -1.5f), new Vector3(1f, 0.5f, 1.5f) },
         { "stairs", 3 * 24, 3 * 12, new Vector3(-1f, -0.5f, -1.5f), new Vector3(1f, 0.5f, 1.5f) },
+        { "split quad", 4 * 3, 3 * 2 * 2, new Vector3(-1.5f, -1f, 0f), new Vector3(1.5f, 1f, 0f) },
     };
 
     [Theory]
@@ -30,7 +31,7 @@ public sealed class MeshBuilderTests
             $"{shape}: bounds {mesh.Bounds.Min}..{mesh.Bounds.Max}");
     }
 
-    public static TheoryData<string> ShapeNames => new() { "box", "plane", "cylinder", "capsule", "sphere", "wedge", "stairs" };
+    public static TheoryData<string> ShapeNames => new() { "box", "plane", "cylinder", "capsule", "sphere", "wedge", "stairs", "split quad" };
 
     [Theory]
     [MemberData(nameof(ShapeNames))]
@@ -62,6 +63,29 @@ public sealed class MeshBuilderTests
         Assert.Equal(4f, front.Max(uv => uv.X), 4);
         Assert.Equal(2f, front.Max(uv => uv.Y), 4);
         Assert.Equal(0f, front.Min(uv => uv.X), 4);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(4, 3)]
+    public void A_split_quad_places_its_texture_exactly_as_the_whole_quad_does(int columns, int rows)
+    {
+        var centre = new Vector3(2f, 1f, -3f);
+        var whole = new MeshBuilder { TileSize = 0.5f }.AddQuad(centre, Vector3.UnitX, Vector3.UnitY, 2f, 1.5f).Build();
+        var split = new MeshBuilder { TileSize = 0.5f }.AddQuad(centre, Vector3.UnitX, Vector3.UnitY, 2f, 1.5f, columns, rows).Build();
+
+        // The whole quad's corners: bottom-left, top-left, top-right (texture v grows downwards).
+        var (bl, tl, tr) = (whole.Positions[0], whole.Positions[1], whole.Positions[2]);
+        var (across, down) = (tr - tl, bl - tl);
+        Assert.Equal((columns + 1) * (rows + 1), split.VertexCount);
+        for (var i = 0; i < split.VertexCount; i++)
+        {
+            var offset = split.Positions[i] - tl;
+            var expected = new Vector2(Vector3.Dot(offset, across) / across.LengthSquared() * whole.UVs[2].X, Vector3.Dot(offset, down) / down.LengthSquared() * whole.UVs[0].Y);
+            Assert.True(Vector2.Distance(expected, split.UVs[i]) < 1e-4f, $"vertex {i}: {split.UVs[i]}, the whole quad gives {expected}");
+            Assert.Equal(Vector3.UnitX, split.Normals[i]);
+        }
+        Assert.Equal(whole.Bounds, split.Bounds);
     }
 
     [Fact]
@@ -137,6 +161,7 @@ public sealed class MeshBuilderTests
             "sphere" => b.AddSphere(1f, 8, 4),
             "wedge" => b.AddWedge(new Vector3(2f, 1f, 3f)),
             "stairs" => b.AddStairs(new Vector3(2f, 1f, 3f), 3),
+            "split quad" => b.AddQuad(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 1.5f, 1f, 3, 2),
             _ => throw new ArgumentException(shape),
         }).Build(shape);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Levels;
 
 namespace Strikepoint.Engine.Tests.Levels;
@@ -15,7 +16,7 @@ public sealed class LevelFileTests
         Assert.Equal(3.5f, level.Storeys[1].Base);
         Assert.Equal(',', level.Storeys[1].FloorSymbol);
         Assert.Equal(55f, level.Atmosphere.SunPitch);
-        Assert.Equal(Strikepoint.Engine.Graphics.Color.FromHex("#b4c0c8"), level.Atmosphere.FogColor);
+        Assert.Equal(Color.FromHex("#b4c0c8"), level.Atmosphere.FogColor);
         Assert.Equal((20f, 90f), (level.Atmosphere.FogStart, level.Atmosphere.FogEnd));
 
         // Column c, row r lies at x = c + 0.5, z = rows - r - 0.5 with 1 m cells.
@@ -25,6 +26,20 @@ public sealed class LevelFileTests
         Assert.Equal(new Vector3(4.5f, 0f, 2.5f), level.Target!.Value.Position);
         Assert.Equal([CellKind.Crate, CellKind.Barrel], level.Props.Select(p => p.Kind));
         Assert.Equal([SurfaceTags.Wood, SurfaceTags.Metal], level.Props.Select(p => p.Surface));
+    }
+
+    [Theory]
+    [InlineData("", 0f, HorizonKind.None, 1)]
+    [InlineData("clouds cover 0.7 color #ddeeff\nhorizon peaks color #405060 seed 4\n", 0.7f, HorizonKind.Peaks, 4)]
+    [InlineData("clouds off\nhorizon canopy\n", 0f, HorizonKind.Canopy, 1)]
+    [InlineData("clouds color #ffffff\nhorizon city seed 0\n", 0.4f, HorizonKind.City, 0)]
+    public void Clouds_and_the_horizon_read_with_their_defaults(string lines, float cover, HorizonKind horizon, int seed)
+    {
+        var level = LevelFile.Parse(SampleLevels.House.Replace("legend\n", lines + "legend\n", StringComparison.Ordinal), "house.level");
+
+        Assert.Equal((cover, horizon, seed), (level.Atmosphere.CloudCover, level.Atmosphere.Horizon, level.Atmosphere.HorizonSeed));
+        if (lines.Contains("#405060", StringComparison.Ordinal))
+            Assert.Equal((Color.FromHex("#ddeeff"), Color.FromHex("#405060")), (level.Atmosphere.CloudColor, level.Atmosphere.HorizonColor));
     }
 
     [Fact]

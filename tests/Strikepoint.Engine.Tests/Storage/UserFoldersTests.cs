@@ -67,6 +67,26 @@ public sealed class UserFoldersTests
             Assert.Contains(c.NoticeMentions, folders.Notice ?? "(no notice)", StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(UserPlatform.Linux, "HOME=/home/ann", "/home/ann/.cache/strikepoint")]
+    [InlineData(UserPlatform.Linux, "HOME=/home/ann;XDG_CACHE_HOME=/c", "/c/strikepoint")]
+    [InlineData(UserPlatform.Linux, "HOME=/home/ann;XDG_CACHE_HOME=rel", "/home/ann/.cache/strikepoint")]
+    [InlineData(UserPlatform.MacOS, "HOME=/Users/ann", "/Users/ann/Library/Caches/strikepoint")]
+    [InlineData(UserPlatform.Windows, "LOCALAPPDATA=C:\\L;APPDATA=C:\\R", "C:\\L/strikepoint/cache")]
+    public void TheCacheFollowsThePlatformsConvention(UserPlatform platform, string variables, string cache)
+    {
+        var values = variables.Split(';').Select(pair => pair.Split('=', 2)).ToDictionary(pair => pair[0], pair => pair[1]);
+        var folders = UserFolders.Resolve(new UserEnvironment
+        {
+            Platform = platform,
+            GetVariable = name => values.GetValueOrDefault(name),
+            TemporaryFolder = Temp,
+        });
+
+        Assert.Equal(cache.Replace('/', Path.DirectorySeparatorChar), folders.CacheFolder.Replace('/', Path.DirectorySeparatorChar));
+        Assert.Equal(Path.Join(folders.CacheFolder, "light"), folders.LightCacheFolder);
+    }
+
     [Fact]
     public void TheDefaultFilesSitInTheirFolders()
     {
