@@ -28,7 +28,8 @@ internal static class LevelLight
     {
         var renderers = new List<MeshRenderer>();
         var layout = new List<int>();
-        foreach (var renderer in geometry.GameObject.GetComponentsInChildren<MeshRenderer>())
+        // A level built into a slot that is not shown yet is lit as it will be when shown.
+        foreach (var renderer in geometry.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             if (renderer.Material is { BakedLight: true } && renderer.Mesh is { VertexCount: > 0 } mesh)
             {
@@ -71,7 +72,7 @@ internal static class LevelLight
     {
         var shapes = new OccluderSet();
         var owners = new Dictionary<GameObject, int>();
-        var colliders = geometry.GameObject.GetComponentsInChildren<Collider>();
+        var colliders = geometry.GameObject.GetComponentsInChildren<Collider>(includeInactive: true);
         foreach (var collider in colliders)
         {
             if (collider is not BoxCollider box || box.IsTrigger || !box.Enabled || box.GameObject.Tag == SurfaceTags.Glass)

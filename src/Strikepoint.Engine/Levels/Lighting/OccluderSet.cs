@@ -50,6 +50,13 @@ internal sealed class OccluderSet
     public void Build()
     {
         var count = ShapeCount;
+        // No shapes, no tree: an empty leaf would read as an inner node to the walks below.
+        if (count == 0)
+        {
+            nodes = [];
+            order = [];
+            return;
+        }
         order = new int[count];
         var centres = new Vector3[count];
         for (var i = 0; i < count; i++)

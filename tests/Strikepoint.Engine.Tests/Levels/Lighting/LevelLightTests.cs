@@ -22,6 +22,28 @@ public sealed class LevelLightTests
     }
 
     [Fact]
+    public void A_level_built_into_a_slot_not_shown_yet_is_lit_as_a_shown_one()
+    {
+        using var shown = new ShadeLevel();
+        using var waiting = new ShadeLevel(hidden: true);
+
+        var roof = new Vector3(6f, 0f, 8f);
+        Assert.Equal(shown.FloorLight(roof), waiting.FloorLight(roof));
+        Assert.True(waiting.FloorLight(roof).Sun < 0.05f);
+    }
+
+    [Fact]
+    public void A_level_with_nothing_solid_bakes_open_light()
+    {
+        var shapes = new OccluderSet();
+        shapes.Build();
+
+        Assert.False(shapes.Blocked(Vector3.Zero, Vector3.UnitY, 100f));
+        Assert.Equal(100f, shapes.Nearest(Vector3.Zero, Vector3.UnitX, 100f));
+        Assert.False(shapes.Inside(Vector3.Zero));
+    }
+
+    [Fact]
     public void A_corner_is_darker_in_ambient_light_than_open_ground_and_a_wall_shades_the_ground_north_of_it()
     {
         using var shade = new ShadeLevel();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikepoint.Engine.Levels;
+using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Rendering;
 
 namespace Strikepoint.Engine.Tests.Levels.Lighting;
@@ -62,11 +63,18 @@ public sealed class ShadeLevel : IDisposable
         end
         """;
 
-    public ShadeLevel(string? cacheFolder = null, string extra = "", string source = "shade.level")
+    /// <param name="hidden">Build it into a slot that is switched off, as a level waiting to be shown is.</param>
+    public ShadeLevel(string? cacheFolder = null, string extra = "", string source = "shade.level", bool hidden = false)
     {
         Session = new EngineFixture(frameSeconds: 0.02);
         Level = LevelFile.Parse(Text + extra, source);
-        Root = LevelBuilder.Build(Level, null, new LevelBuildOptions { Batch = false, BakeNavigation = false, GroundProbe = false, LightCacheFolder = cacheFolder, LightSpacing = 1f });
+        Transform? slot = null;
+        if (hidden)
+        {
+            slot = new GameObject("Slot").Transform;
+            slot.GameObject.SetActive(false);
+        }
+        Root = LevelBuilder.Build(Level, slot, new LevelBuildOptions { Batch = false, BakeNavigation = false, GroundProbe = false, LightCacheFolder = cacheFolder, LightSpacing = 1f });
         Session.Step();
     }
 
@@ -84,7 +92,7 @@ public sealed class ShadeLevel : IDisposable
     {
         var best = float.MaxValue;
         (float, float) light = (float.NaN, float.NaN);
-        foreach (var renderer in Root.Geometry!.GameObject.GetComponentsInChildren<MeshRenderer>())
+        foreach (var renderer in Root.Geometry!.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             if (renderer.Material is not { BakedLight: true } || renderer.Mesh is not { } mesh)
                 continue;
