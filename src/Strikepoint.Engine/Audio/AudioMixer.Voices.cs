@@ -29,6 +29,7 @@ public sealed partial class AudioMixer
         public int EmitterSlot;
         public AudioClip Clip;
         public float VolumeScale;
+        public float PitchScale;
         public long StartFrame;
         public double Position;
         public double Step;
@@ -55,14 +56,16 @@ public sealed partial class AudioMixer
     /// <see cref="SpeedOfSound"/> (scaled by how positional it is). <paramref name="layer"/> marks the
     /// near or far take of a sound that has both: the two are cross-faded by distance.
     /// </remarks>
-    public VoiceHandle Play(EmitterHandle emitter, AudioClip clip, long startFrame, float volumeScale = 1f, bool loop = false, VoiceLayer layer = VoiceLayer.Whole)
+    /// <param name="pitchScale">This voice's own pitch on top of its emitter's (a one-shot's variation that must not bend the tails of the ones before it).</param>
+    public VoiceHandle Play(EmitterHandle emitter, AudioClip clip, long startFrame, float volumeScale = 1f, bool loop = false, VoiceLayer layer = VoiceLayer.Whole,
+        float pitchScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
         lock (gate)
-            return PlayLocked(emitter, clip, startFrame, volumeScale, loop, layer);
+            return PlayLocked(emitter, clip, startFrame, volumeScale, loop, layer, pitchScale);
     }
 
-    private VoiceHandle PlayLocked(EmitterHandle emitter, AudioClip clip, long startFrame, float volumeScale, bool loop, VoiceLayer layer)
+    private VoiceHandle PlayLocked(EmitterHandle emitter, AudioClip clip, long startFrame, float volumeScale, bool loop, VoiceLayer layer, float pitchScale)
     {
         var emitterSlot = Checked(emitter);
         if (clip.FrameCount == 0)
@@ -85,6 +88,7 @@ public sealed partial class AudioMixer
         voice.EmitterSlot = emitterSlot;
         voice.Clip = clip;
         voice.VolumeScale = Math.Max(0f, volumeScale);
+        voice.PitchScale = float.IsFinite(pitchScale) ? Math.Max(0f, pitchScale) : 1f;
         voice.StartFrame = Math.Max(startFrame, Clock) + travel;
         voice.Position = 0;
         voice.Step = 0;

@@ -36,20 +36,28 @@ public sealed partial class AudioSource
     /// Plays a sound that has a near and a far take once over whatever else the source plays: both start
     /// together and are cross-faded by the distance to the listener (see <see cref="EmitterSettings.NearFarDistance"/>).
     /// </summary>
-    public void PlayOneShot(AudioClip? near, AudioClip? far, float volumeScale = 1f)
+    public void PlayOneShot(AudioClip? near, AudioClip? far, float volumeScale = 1f) => PlayOneShot(near, far, volumeScale, 1f, 0.0);
+
+    /// <summary>
+    /// As <see cref="PlayOneShot(AudioClip?, AudioClip?, float)"/> (<paramref name="far"/> may be null), at
+    /// <paramref name="pitchScale"/> of the source's pitch for these voices only and
+    /// <paramref name="delaySeconds"/> later than now: the small per-play offsets that keep repeated
+    /// sounds from being copies of each other.
+    /// </summary>
+    public void PlayOneShot(AudioClip? near, AudioClip? far, float volumeScale, float pitchScale, double delaySeconds)
     {
-        if (far is null)
-        {
-            PlayOneShot(near, volumeScale);
-            return;
-        }
         if (system is null || near is null)
             return;
         Resume();
         system.PrepareToSound(this);
-        var start = system.Mixer.Clock;
-        system.Mixer.Play(emitter, near, start, volumeScale, layer: VoiceLayer.Near);
-        system.Mixer.Play(emitter, far, start, volumeScale, layer: VoiceLayer.Far);
+        var start = system.Mixer.Clock + AudioMixer.SecondsToFrame(Math.Max(0.0, delaySeconds));
+        if (far is null)
+        {
+            system.Mixer.Play(emitter, near, start, volumeScale, pitchScale: pitchScale);
+            return;
+        }
+        system.Mixer.Play(emitter, near, start, volumeScale, layer: VoiceLayer.Near, pitchScale: pitchScale);
+        system.Mixer.Play(emitter, far, start, volumeScale, layer: VoiceLayer.Far, pitchScale: pitchScale);
     }
 
     /// <summary>Stops the main voice and every one-shot of this source.</summary>

@@ -72,6 +72,34 @@ public sealed class SoundManagerModule : EngineModule
         return Start(SoundGroup.Music, clip, volume, loop, persist, fadeInSeconds, fadeOutSeconds).Id;
     }
 
+    /// <summary>
+    /// How far ahead of the mixer's clock layered music is scheduled, so every layer gets the same
+    /// start frame even if the mixer renders a buffer between two of the calls.
+    /// </summary>
+    public const int LayerStartLeadFrames = 4096;
+
+    /// <summary>
+    /// Plays looping music made of layers that must stay in step (an adaptive score): every layer
+    /// starts on one frame of the mixer, each is its own sound (its <see cref="SoundInstance.Volume"/>
+    /// cross-fades it without restarting it), and other music fades out as with <see cref="PlayMusic"/>.
+    /// </summary>
+    /// <param name="ids">Receives each layer's id, in the order of <paramref name="layers"/>.</param>
+    public void PlayMusicLayers(IReadOnlyList<AudioClip> layers, float volume, bool persist, float fadeInSeconds, float fadeOutSeconds,
+        float currentMusicFadeOutSeconds, Span<int> ids)
+    {
+        ArgumentNullException.ThrowIfNull(layers);
+        if (ids.Length < layers.Count)
+            throw new ArgumentException("There must be room for one id per layer.", nameof(ids));
+        for (var i = playing.Count - 1; i >= 0; i--)
+        {
+            if (playing[i].Group == SoundGroup.Music && !playing[i].IsStopping)
+                Stop(playing[i], currentMusicFadeOutSeconds);
+        }
+        var startFrame = Audio.Mixer.Clock + LayerStartLeadFrames;
+        for (var i = 0; i < layers.Count; i++)
+            ids[i] = Start(SoundGroup.Music, layers[i], volume, true, persist, fadeInSeconds, fadeOutSeconds, startFrame).Id;
+    }
+
     /// <summary>Stops all music, each piece fading out over its own fade-out time.</summary>
     public void StopAllMusic() => StopGroup(SoundGroup.Music, immediately: false);
 
@@ -121,7 +149,8 @@ public sealed class SoundManagerModule : EngineModule
         }
     }
 
-    private SoundInstance Start(SoundGroup group, AudioClip clip, float volume, bool loop, bool persist, float fadeInSeconds, float fadeOutSeconds)
+    private SoundInstance Start(SoundGroup group, AudioClip clip, float volume, bool loop, bool persist, float fadeInSeconds, float fadeOutSeconds,
+        long startFrame = -1)
     {
         ArgumentNullException.ThrowIfNull(clip);
         var source = CreateSource(group, clip, loop);
@@ -132,7 +161,10 @@ public sealed class SoundManagerModule : EngineModule
         playing.Add(instance);
         byId.Add(instance.Id, instance);
         Apply(instance);
-        source.Play();
+        if (startFrame < 0)
+            source.Play();
+        else
+            source.PlayScheduled(startFrame / (double)AudioMixer.OutputSampleRate);
         return instance;
     }
 
