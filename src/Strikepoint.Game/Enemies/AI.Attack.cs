@@ -139,7 +139,7 @@ public sealed partial class AI
     {
         if (vocalFx is null)
             return;
-        vocalFx.Clip = clip;
+        vocalFx.Clip = SoundVariation.Pick(clip);
         vocalFx.Volume = volume;
         vocalFx.Pitch = GameRandom.Range(0.94f, 1f);
         vocalFx.SpatialBlend = 1f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Diagnostics;
 using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Objects;
@@ -95,6 +96,6 @@ public sealed partial class NPCAttack
         if (aSource is null || firesnd is null || aSource.Volume <= 0f)
             return;
         aSource.Pitch = GameRandom.Range(fireFxRandPitch, 1f);
-        aSource.PlayOneShot(firesnd, firesndFar, 0.8f);
+        SoundVariation.PlayOneShot(aSource, firesnd, 0.8f, firesndFar);
     }
 }

@@ -20,7 +20,8 @@ internal sealed class WeaponSounds
         var source = weapon.curAutofireAsource ? weapon.autoFireAsource2 : weapon.autoFireAsource1;
         if (source is null || weapon.fireSnd is null)
             return;
-        source.Clip = weapon.fireSnd;
+        // Another take each shot; the start stays on the cadence's exact frame, the pitch is the shot's own.
+        source.Clip = SoundVariation.Pick(weapon.fireSnd);
         source.Volume = weapon.fireVol;
         source.Pitch = weapon.firePitch * weapon.fireSndPitch;
         source.PlayScheduled(playTime);
@@ -32,7 +33,7 @@ internal sealed class WeaponSounds
         if (source is null || weapon.fireSnd is null)
             return;
         source.Pitch = weapon.firePitch * weapon.fireSndPitch * Time.TimeScale;
-        source.PlayOneShot(weapon.fireSnd, weapon.fireVol);
+        SoundVariation.PlayOneShot(source, weapon.fireSnd, weapon.fireVol);
     }
 
     /// <summary>Plays a clip on the other-sounds source, replacing what it played.</summary>
