@@ -42,7 +42,7 @@ public static class SoundManager
         Module.PlayMusic(clip, volume, loop, persist, fadeInSeconds, fadeOutSeconds, currentMusicFadeOutSeconds);
 
     /// <summary>Plays looping layered music, every layer starting on one mixer frame (see <see cref="SoundManagerModule.PlayMusicLayers"/>).</summary>
-    public static void PlayMusicLayers(IReadOnlyList<AudioClip> layers, float volume, bool persist, float fadeInSeconds, float fadeOutSeconds,
+    public static double PlayMusicLayers(IReadOnlyList<AudioClip> layers, float volume, bool persist, float fadeInSeconds, float fadeOutSeconds,
         float currentMusicFadeOutSeconds, Span<int> ids) =>
         Module.PlayMusicLayers(layers, volume, persist, fadeInSeconds, fadeOutSeconds, currentMusicFadeOutSeconds, ids);
 

@@ -84,7 +84,8 @@ public sealed class SoundManagerModule : EngineModule
     /// cross-fades it without restarting it), and other music fades out as with <see cref="PlayMusic"/>.
     /// </summary>
     /// <param name="ids">Receives each layer's id, in the order of <paramref name="layers"/>.</param>
-    public void PlayMusicLayers(IReadOnlyList<AudioClip> layers, float volume, bool persist, float fadeInSeconds, float fadeOutSeconds,
+    /// <returns>The audio-clock time (<see cref="AudioSystem.DspTime"/>) at which the layers start: the origin of their beat grid.</returns>
+    public double PlayMusicLayers(IReadOnlyList<AudioClip> layers, float volume, bool persist, float fadeInSeconds, float fadeOutSeconds,
         float currentMusicFadeOutSeconds, Span<int> ids)
     {
         ArgumentNullException.ThrowIfNull(layers);
@@ -98,6 +99,7 @@ public sealed class SoundManagerModule : EngineModule
         var startFrame = Audio.Mixer.Clock + LayerStartLeadFrames;
         for (var i = 0; i < layers.Count; i++)
             ids[i] = Start(SoundGroup.Music, layers[i], volume, true, persist, fadeInSeconds, fadeOutSeconds, startFrame).Id;
+        return startFrame / (double)AudioMixer.OutputSampleRate;
     }
 
     /// <summary>Stops all music, each piece fading out over its own fade-out time.</summary>

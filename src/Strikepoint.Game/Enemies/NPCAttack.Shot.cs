@@ -6,6 +6,7 @@ using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Timing;
 using Strikepoint.Game.Player;
+using Strikepoint.Game.Services;
 
 namespace Strikepoint.Game.Enemies;
 
@@ -97,5 +98,6 @@ public sealed partial class NPCAttack
             return;
         aSource.Pitch = GameRandom.Range(fireFxRandPitch, 1f);
         SoundVariation.PlayOneShot(aSource, firesnd, 0.8f, firesndFar);
+        AdaptiveScore.Current?.ShotAt(Transform.Position);
     }
 }

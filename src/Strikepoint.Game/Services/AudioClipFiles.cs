@@ -1,5 +1,6 @@
 using Strikepoint.Engine;
 using Strikepoint.Engine.Audio;
+using Strikepoint.Engine.Audio.Bank;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Storage;
 using Strikepoint.Game.Core;
@@ -29,6 +30,20 @@ public sealed class AudioClipFiles : Behaviour
     [NonSerialized] public Func<int, Task<AudioClip>>? storyMusicLoader;
     private Task<AudioClip>?[] storyMusicMaking = [];
 
+    /// <summary>
+    /// Makes a story's adaptive score (off the main thread); when set, a story's music is its score: the
+    /// layers play together and <see cref="adaptiveScore"/> follows the fight with them.
+    /// </summary>
+    [NonSerialized] public Func<int, Task<StoryScore>>? storyScoreLoader;
+    [NonSerialized] public StoryScore?[] storyScores = [];
+    private Task<StoryScore>?[] storyScoreMaking = [];
+
+    /// <summary>Plays the story scores: their layers' gains and their stingers.</summary>
+    [NonSerialized] public AdaptiveScore? adaptiveScore;
+
+    /// <summary>Each layer's sound-manager id of the score last started.</summary>
+    public int[] storyScoreLayerIds = new int[4];
+
     public int uiButtonSoundFileId;
     [NonSerialized] public SoundInstance? uiButtonSoundFileAudio;
     public int bankgroundMusicFileId;
@@ -36,7 +51,11 @@ public sealed class AudioClipFiles : Behaviour
     public int[] storyMusicFileId = [];
     [NonSerialized] public SoundInstance?[] storyMusicFileAudio = [];
 
-    protected override void Awake() => Singleton.Claim(Live, this, persistent: true);
+    protected override void Awake()
+    {
+        if (Singleton.Claim(Live, this, persistent: true))
+            adaptiveScore = GetComponent<AdaptiveScore>() ?? GameObject.AddComponent<AdaptiveScore>();
+    }
 
     protected override void OnDestroy() => Singleton.Release(Live, this);
 
@@ -75,7 +94,16 @@ public sealed class AudioClipFiles : Behaviour
     /// <summary>Starts making a story's loop in the background if it is not there yet (a level of the story is about to load).</summary>
     public void PrepareStoryMusic(int storyIndex)
     {
-        if ((uint)storyIndex >= (uint)storyMusicAudioClip.Length || storyMusicAudioClip[storyIndex] is not null || storyMusicLoader is null)
+        if ((uint)storyIndex >= (uint)storyMusicAudioClip.Length || storyMusicAudioClip[storyIndex] is not null)
+            return;
+        if (storyScoreLoader is not null)
+        {
+            EnsureScoreSlots();
+            if (storyScores[storyIndex] is null)
+                storyScoreMaking[storyIndex] ??= storyScoreLoader(storyIndex);
+            return;
+        }
+        if (storyMusicLoader is null)
             return;
         if (storyMusicMaking.Length != storyMusicAudioClip.Length)
             storyMusicMaking = new Task<AudioClip>?[storyMusicAudioClip.Length];
@@ -97,6 +125,7 @@ public sealed class AudioClipFiles : Behaviour
 
     public void PlayBackgroundMusic()
     {
+        adaptiveScore?.End();
         SoundManager.StopAllMusic();
         if (backgroundMusicAudioClip is not null)
             bankgroundMusicFileId = SoundManager.PlayMusic(backgroundMusicAudioClip, 0.6f, true, true, 1f, 1f, 1f);
@@ -104,7 +133,13 @@ public sealed class AudioClipFiles : Behaviour
 
     public void PlayStoryMusic(int storyIndex)
     {
+        adaptiveScore?.End();
         SoundManager.StopAllMusic();
+        if (storyScoreLoader is not null)
+        {
+            PlayStoryScore(storyIndex);
+            return;
+        }
         if (storyMusicAudioClip[storyIndex] is null)
         {
             PrepareStoryMusic(storyIndex);
@@ -115,6 +150,34 @@ public sealed class AudioClipFiles : Behaviour
             storyMusicMaking[storyIndex] = null;
         }
         storyMusicFileId[storyIndex] = SoundManager.PlayMusic(storyMusicAudioClip[storyIndex]!, 0.4f, true, false, 1f, 1f, 1f);
+    }
+
+    /// <summary>Starts the story's score, every layer on one frame, quiet but for its drone until the fight begins.</summary>
+    private void PlayStoryScore(int storyIndex)
+    {
+        EnsureScoreSlots();
+        if (storyScores[storyIndex] is not { } score)
+        {
+            PrepareStoryMusic(storyIndex);
+            if (storyScoreMaking[storyIndex] is not { } making)
+                return;
+            // Begun when the level started loading, so what is left to wait for is short.
+            score = making.GetAwaiter().GetResult();
+            storyScores[storyIndex] = score;
+            storyScoreMaking[storyIndex] = null;
+        }
+        storyMusicAudioClip[storyIndex] = score.Layer(ScoreLayer.Drone);
+        var start = SoundManager.PlayMusicLayers(score.Layers, 0.4f, false, 1f, 1f, 1f, storyScoreLayerIds);
+        storyMusicFileId[storyIndex] = storyScoreLayerIds[0];
+        adaptiveScore?.Begin(score, storyScoreLayerIds, 0.4f, start);
+    }
+
+    private void EnsureScoreSlots()
+    {
+        if (storyScores.Length != storyMusicAudioClip.Length)
+            storyScores = new StoryScore?[storyMusicAudioClip.Length];
+        if (storyScoreMaking.Length != storyMusicAudioClip.Length)
+            storyScoreMaking = new Task<StoryScore>?[storyMusicAudioClip.Length];
     }
 
     public void PauseAllMusic() => GameEngine.Require().Module<OptionsModule>().HoldMusic(true);

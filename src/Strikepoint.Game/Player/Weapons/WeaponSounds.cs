@@ -1,5 +1,6 @@
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Timing;
+using Strikepoint.Game.Services;
 
 namespace Strikepoint.Game.Player.Weapons;
 
@@ -25,6 +26,7 @@ internal sealed class WeaponSounds
         source.Volume = weapon.fireVol;
         source.Pitch = weapon.firePitch * weapon.fireSndPitch;
         source.PlayScheduled(playTime);
+        AdaptiveScore.Current?.PlayerShot();
     }
 
     internal void PlayShotNow()
@@ -34,6 +36,7 @@ internal sealed class WeaponSounds
             return;
         source.Pitch = weapon.firePitch * weapon.fireSndPitch * Time.TimeScale;
         SoundVariation.PlayOneShot(source, weapon.fireSnd, weapon.fireVol);
+        AdaptiveScore.Current?.PlayerShot();
     }
 
     /// <summary>Plays a clip on the other-sounds source, replacing what it played.</summary>
