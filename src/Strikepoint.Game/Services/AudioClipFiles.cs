@@ -94,7 +94,7 @@ public sealed class AudioClipFiles : Behaviour
     /// <summary>Starts making a story's loop in the background if it is not there yet (a level of the story is about to load).</summary>
     public void PrepareStoryMusic(int storyIndex)
     {
-        if ((uint)storyIndex >= (uint)storyMusicAudioClip.Length || storyMusicAudioClip[storyIndex] is not null)
+        if ((uint)storyIndex >= (uint)storyMusicAudioClip.Length)
             return;
         if (storyScoreLoader is not null)
         {
@@ -103,7 +103,7 @@ public sealed class AudioClipFiles : Behaviour
                 storyScoreMaking[storyIndex] ??= storyScoreLoader(storyIndex);
             return;
         }
-        if (storyMusicLoader is null)
+        if (storyMusicAudioClip[storyIndex] is not null || storyMusicLoader is null)
             return;
         if (storyMusicMaking.Length != storyMusicAudioClip.Length)
             storyMusicMaking = new Task<AudioClip>?[storyMusicAudioClip.Length];

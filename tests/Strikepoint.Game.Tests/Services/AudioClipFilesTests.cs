@@ -1,7 +1,6 @@
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Audio.Bank;
 using Strikepoint.Engine.Storage;
-using Strikepoint.Game.Content.Frontend;
 using Strikepoint.Game.Core;
 using Strikepoint.Game.Services;
 using Strikepoint.Game.Tests.Frontend;
@@ -71,19 +70,26 @@ public sealed class AudioClipFilesTests : IDisposable
     }
 
     [Fact]
-    public void A_story_loop_is_made_only_when_its_story_is_first_played_and_then_kept()
+    public void A_story_score_is_made_only_when_its_story_is_first_played_then_kept_and_all_its_layers_play()
     {
         Assert.Null(Sound.storyMusicAudioClip[3]);
         Assert.Null(Sound.storyMusicFileAudio[3]);
 
         Sound.PlayStoryMusic(3);
 
-        var clip = Sound.storyMusicAudioClip[3];
-        Assert.Same(SoundBank.Shared.Get(FrontendSounds.StoryMusicName(3)), clip);
+        var score = Sound.storyScores[3]!;
+        Assert.Same(SoundBank.Shared.Score(3), score);
+        Assert.Same(score.Layer(ScoreLayer.Drone), Sound.storyMusicAudioClip[3]);
         var playing = SoundManager.GetAudio(Sound.storyMusicFileId[3])!;
-        Assert.Same(clip, playing.Clip);
-        Assert.True(playing.IsPlaying);
+        Assert.Same(score.Layer(ScoreLayer.Drone), playing.Clip);
+        for (var i = 0; i < score.Layers.Count; i++)
+        {
+            var layer = SoundManager.GetAudio(Sound.storyScoreLayerIds[i])!;
+            Assert.Same(score.Layers[i], layer.Clip);
+            Assert.True(layer.IsPlaying && layer.Loop && !layer.Persist);
+        }
+        Assert.Same(score, Sound.adaptiveScore!.Score);
         Sound.PlayStoryMusic(3);
-        Assert.Same(clip, Sound.storyMusicAudioClip[3]);
+        Assert.Same(score, Sound.storyScores[3]);
     }
 }

@@ -7,8 +7,20 @@ namespace Strikepoint.Engine.Audio.Bank;
 /// </summary>
 public sealed class StoryScore
 {
-    internal StoryScore(string name, double beatSeconds, IReadOnlyList<AudioClip> layers, IReadOnlyList<AudioClip> stingers)
+    /// <exception cref="ArgumentException">Not one layer per <see cref="ScoreLayer"/> of one length, or not one stinger per <see cref="ScoreStinger"/>.</exception>
+    public StoryScore(string name, double beatSeconds, IReadOnlyList<AudioClip> layers, IReadOnlyList<AudioClip> stingers)
     {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(layers);
+        ArgumentNullException.ThrowIfNull(stingers);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(beatSeconds);
+        if (layers.Count != Enum.GetValues<ScoreLayer>().Length || stingers.Count != Enum.GetValues<ScoreStinger>().Length)
+            throw new ArgumentException("A score has one clip per layer and one per stinger.");
+        for (var i = 1; i < layers.Count; i++)
+        {
+            if (layers[i].FrameCount != layers[0].FrameCount)
+                throw new ArgumentException("The layers of a score must be of one length, or they drift apart as they loop.", nameof(layers));
+        }
         Name = name;
         BeatSeconds = beatSeconds;
         Layers = layers;
