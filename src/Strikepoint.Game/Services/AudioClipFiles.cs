@@ -166,6 +166,19 @@ public sealed class AudioClipFiles : Behaviour
             storyScores[storyIndex] = score;
             storyScoreMaking[storyIndex] = null;
         }
+        // One story's score is held at a time: the others' tens of megabytes go (they are made again if played).
+        for (var i = 0; i < storyScores.Length; i++)
+        {
+            if (i == storyIndex)
+                continue;
+            storyScoreMaking[i] = null;
+            if (storyScores[i] is not null)
+            {
+                storyScores[i] = null;
+                storyMusicAudioClip[i] = null;
+            }
+        }
+        SoundBank.Shared.ReleaseScoresExcept(storyIndex);
         storyMusicAudioClip[storyIndex] = score.Layer(ScoreLayer.Drone);
         var start = SoundManager.PlayMusicLayers(score.Layers, 0.4f, false, 1f, 1f, 1f, storyScoreLayerIds);
         storyMusicFileId[storyIndex] = storyScoreLayerIds[0];

@@ -27,6 +27,19 @@ public sealed partial class SoundBank
         return scores.GetOrAdd(story % ScoreCount, index => new Lazy<StoryScore>(() => MakeScore(StoryStyles[index]()))).Value;
     }
 
+    /// <summary>
+    /// Lets go of every score but story <paramref name="story"/>'s (a level of that story is starting):
+    /// a score is some 30 MB, so the bank keeps one rather than every story played since start-up.
+    /// </summary>
+    public void ReleaseScoresExcept(int story)
+    {
+        foreach (var index in scores.Keys)
+        {
+            if (index != story % ScoreCount)
+                scores.TryRemove(index, out _);
+        }
+    }
+
     private static StoryScore MakeScore(MusicStyle style)
     {
         var layers = MusicComposer.ComposeLayers(style);
