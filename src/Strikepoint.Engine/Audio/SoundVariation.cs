@@ -6,11 +6,28 @@ namespace Strikepoint.Engine.Audio;
 /// <summary>
 /// Makes every play of a sound a little different: another take when the clip has
 /// <see cref="AudioClip.Variants"/>, a pitch within <see cref="PitchSpread"/> of the source's and a
-/// start up to <see cref="MaxDelaySeconds"/> late, all drawn from the game's seeded random source so a
-/// replayed run sounds the same.
+/// start up to <see cref="MaxDelaySeconds"/> late, all drawn from a seeded random source of the
+/// sound's own, so a replayed run sounds the same and the draws of sounds never shift the ones the
+/// game's logic makes (enemies' choices, spread) on the game's source.
 /// </summary>
+/// <remarks>The source is shared by every engine of the process (tests run several at once), so each draw takes its lock.</remarks>
 public static class SoundVariation
 {
+    private static readonly GameRandom Random = new(0x50_0d_5e_ed);
+
+    /// <summary>Starts the draws over (a replay from its beginning, a test).</summary>
+    public static void Reseed(ulong seed)
+    {
+        lock (Random)
+            Random.Reseed(seed);
+    }
+
+    private static float Next()
+    {
+        lock (Random)
+            return Random.NextValue();
+    }
+
     /// <summary>How far a play's pitch strays from the source's, either way (±3 %, about half a semitone).</summary>
     public const float PitchSpread = 0.03f;
 
@@ -21,14 +38,14 @@ public static class SoundVariation
     public static AudioClip Pick(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        return clip.Variants is { } variants ? variants.Pick(GameRandom.Value) : clip;
+        return clip.Variants is { } variants ? variants.Pick(Next()) : clip;
     }
 
     /// <summary>A pitch factor within ±<see cref="PitchSpread"/>.</summary>
-    public static float Pitch() => 1f + GameRandom.Range(-PitchSpread, PitchSpread);
+    public static float Pitch() => 1f + (Next() * 2f - 1f) * PitchSpread;
 
     /// <summary>A start delay of 0 to <see cref="MaxDelaySeconds"/>.</summary>
-    public static double Delay() => GameRandom.Value * MaxDelaySeconds;
+    public static double Delay() => Next() * MaxDelaySeconds;
 
     /// <summary>Plays a take of <paramref name="clip"/> (and of its far take) over what the source plays, with its own pitch and delay.</summary>
     public static void PlayOneShot(AudioSource source, AudioClip? clip, float volumeScale = 1f, AudioClip? far = null)
