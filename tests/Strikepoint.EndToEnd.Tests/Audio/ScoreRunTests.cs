@@ -1,6 +1,7 @@
 using Strikepoint.EndToEnd.Tests.Gameplay;
 using Strikepoint.EndToEnd.Tests.Infrastructure;
 using Strikepoint.Game.Services;
+using Xunit.Abstractions;
 
 namespace Strikepoint.EndToEnd.Tests.Audio;
 
@@ -10,7 +11,7 @@ namespace Strikepoint.EndToEnd.Tests.Audio;
 /// must be louder than the seconds before it, when only the score's calm layers played.
 /// </summary>
 [Collection(DesktopCollection.Name)]
-public sealed class ScoreRunTests(DisplayFixture display) : IDisposable
+public sealed class ScoreRunTests(DisplayFixture display, ITestOutputHelper output) : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
@@ -78,6 +79,7 @@ public sealed class ScoreRunTests(DisplayFixture display) : IDisposable
         var before = sound.PowerDecibels(start - 4.5, start - 0.5);
         var after = sound.PowerDecibels(start + length + 1.5, start + length + 3.5);
 
+        output.WriteLine($"score power: {before:F1} dB in the 4 s before the burst, {after:F1} dB from 1.5 to 3.5 s after it");
         Assert.True(before > -70, $"no music before the burst ({before:F1} dB)");
         Assert.True(after > before + 2, $"the score after the burst ({after:F1} dB) is not louder than before it ({before:F1} dB)");
     }
