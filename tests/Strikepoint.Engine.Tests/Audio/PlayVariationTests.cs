@@ -63,3 +63,37 @@ public sealed class PlayVariationTests
         Assert.False(takes.IsComplete);
     }
 }
+
+public sealed class OneShotDelayTests : IDisposable
+{
+    private readonly AudioWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.005)]
+    [InlineData(0.012)]
+    public void A_one_shots_delay_puts_it_that_many_frames_later(double delay)
+    {
+        var source = world.Source(position: new System.Numerics.Vector3(0f, 0f, 0f));
+        source.SpatialBlend = 0f;
+        world.Step();
+        var clock = world.Audio.Mixer.Clock;
+        var heardFrom = world.Device.FrameCount;
+
+        source.PlayOneShot(TestClips.Constant(4800), null, 1f, 1f, delay);
+        world.Advance(0.2);
+
+        var first = -1L;
+        for (var frame = heardFrom; frame < world.Device.FrameCount && first < 0; frame++)
+        {
+            if (Math.Abs(world.Device.Left(frame)) > 1e-6f)
+                first = frame;
+        }
+        Assert.True(first >= 0, "the one-shot was not heard");
+        // The device lags the mixer's clock by what it had already taken when the shot was asked for.
+        var lag = clock - heardFrom;
+        Assert.Equal(AudioMixer.SecondsToFrame(delay), first - heardFrom - lag);
+    }
+}
