@@ -50,10 +50,13 @@ public sealed class StoryScoreTests : IDisposable
     }
 
     [Fact]
-    public void A_score_refuses_layers_of_different_lengths()
+    public void A_score_takes_layers_that_are_whole_fractions_of_the_longest_and_refuses_others()
     {
         AudioClip[] stingers = [Click("s", 100, 0, 0.1f), Click("s", 100, 0, 0.1f), Click("s", 100, 0, 0.1f), Click("s", 100, 0, 0.1f)];
         AudioClip[] uneven = [Click("a", 4800, 0, 0.1f), Click("b", 4800, 0, 0.1f), Click("c", 4801, 0, 0.1f), Click("d", 4800, 0, 0.1f)];
+        AudioClip[] fractions = [Click("a", 1200, 0, 0.1f), Click("b", 2400, 0, 0.1f), Click("c", 4800, 0, 0.1f), Click("d", 4800, 0, 0.1f)];
+
+        Assert.Equal(4800, new StoryScore("x", 0.5, fractions, stingers).LoopFrames);
 
         Assert.Throws<ArgumentException>(() => new StoryScore("x", 0.5, uneven, stingers));
         Assert.Throws<ArgumentException>(() => new StoryScore("x", 0.5, uneven[..3], stingers));
@@ -72,17 +75,19 @@ public sealed class StoryScoreMakingTests
         Assert.Same(score, SoundBank.Shared.Score(story + SoundBank.ScoreCount));
         Assert.Equal(60.0 / tempo, score.BeatSeconds, 3);
         Assert.Equal(4, score.Layers.Count);
-        Assert.All(score.Layers, layer => Assert.True(layer.IsCompact && layer.Channels == 2 && layer.FrameCount == score.Layers[0].FrameCount));
+        Assert.All(score.Layers, layer => Assert.True(layer.IsCompact && layer.Channels == 2 && score.LoopFrames % layer.FrameCount == 0));
+        Assert.Equal(score.LoopFrames, score.Layer(ScoreLayer.Percussion).FrameCount);
+        Assert.True(score.Layer(ScoreLayer.Drone).FrameCount < score.LoopFrames, "the drone, one chord cycle over and over, is held whole");
         Assert.All(score.Stingers, stinger => Assert.True(stinger.IsCompact && stinger.Length < 8f && stinger.Peak() > 0.1f));
         Assert.True(score.SampleBytes < 40L * 1024 * 1024, $"{score.SampleBytes / 1048576.0:F1} MB");
 
-        var sum = new float[score.Layers[0].FrameCount * 2];
+        var sum = new float[score.LoopFrames * 2];
         foreach (var layer in score.Layers)
         {
             var samples = layer.ToFloats();
             Assert.True(Loudness.Measure(samples, 2) > -40f, $"{layer.Name} is all but silent");
             for (var i = 0; i < sum.Length; i++)
-                sum[i] += samples[i];
+                sum[i] += samples[i % samples.Length];
         }
         Assert.InRange(Loudness.Measure(sum, 2), SoundBank.TargetLoudness(SoundCategory.Music) - 1.5f, SoundBank.TargetLoudness(SoundCategory.Music) + 0.5f);
         Assert.True(Loudness.Measure(score.Layer(ScoreLayer.Drone).ToFloats(), 2) < Loudness.Measure(sum, 2) - 2f, "the drone alone is as loud as the full score");

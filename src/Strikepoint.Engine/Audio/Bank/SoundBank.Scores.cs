@@ -47,11 +47,11 @@ public sealed partial class SoundBank
         Parallel.For(0, stingers.Length, i => stingers[i] = MusicComposer.ComposeStinger(style, (ScoreStinger)i));
         // One gain for all layers, set by their sum: the full score is as loud as a music loop and a
         // layer keeps its place in the balance whichever others play.
-        var sum = new float[layers[0].Length];
+        var sum = new float[style.LoopFrames * 2];
         foreach (var layer in layers)
         {
             for (var i = 0; i < sum.Length; i++)
-                sum[i] += layer[i];
+                sum[i] += layer[i % layer.Length];
         }
         var gain = Synth.Gain(TargetLoudness(SoundCategory.Music) - Loudness.Measure(sum, 2));
         var peak = 0f;

@@ -93,7 +93,7 @@ public sealed partial class SoundBank
             var take = i;
             takesBeingMade.Enqueue(Task.Run(() =>
             {
-                var made = Generate($"{name}#{take}", entry, take);
+                var made = Generate($"{name}#{take}", entry, take, compact: true);
                 made.Variants = takes;
                 takes.Publish(take, made);
             }));
@@ -104,12 +104,12 @@ public sealed partial class SoundBank
     private Entry EntryFor(string name) =>
         entries.TryGetValue(name, out var entry) ? entry : throw new KeyNotFoundException($"The sound bank has no clip named '{name}'.");
 
-    private static AudioClip Generate(string name, Entry entry, int take)
+    private static AudioClip Generate(string name, Entry entry, int take, bool compact = false)
     {
         var samples = entry.Render(take);
         Loudness.Normalise(samples, entry.Channels, TargetLoudness(entry.Category), PeakCeiling);
-        // The music loops are the bank's bulk (half a minute of stereo each): 16 bits hold them at half the memory.
-        return entry.Category == SoundCategory.Music
+        // The music loops are the bank's bulk (half a minute of stereo each) and the takes its many: 16 bits hold them at half the memory.
+        return compact || entry.Category == SoundCategory.Music
             ? AudioClip.Compact(name, Synth.SampleRate, entry.Channels, samples)
             : new AudioClip(name, Synth.SampleRate, entry.Channels, samples);
     }

@@ -1,8 +1,9 @@
 namespace Strikepoint.Engine.Audio.Bank;
 
 /// <summary>
-/// A story's adaptive score: its <see cref="ScoreLayer"/> loops, all the same length so that started on
-/// one frame they stay in step for good, and its <see cref="ScoreStinger"/> phrases, all in the story's
+/// A story's adaptive score: its <see cref="ScoreLayer"/> loops, each a whole fraction of the longest
+/// (a layer that only repeats the chord cycle holds one cycle) so that started on one frame they stay
+/// in step for good, and its <see cref="ScoreStinger"/> phrases, all in the story's
 /// key, tempo and instruments. Every clip is held as 16-bit samples.
 /// </summary>
 public sealed class StoryScore
@@ -16,11 +17,15 @@ public sealed class StoryScore
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(beatSeconds);
         if (layers.Count != Enum.GetValues<ScoreLayer>().Length || stingers.Count != Enum.GetValues<ScoreStinger>().Length)
             throw new ArgumentException("A score has one clip per layer and one per stinger.");
-        for (var i = 1; i < layers.Count; i++)
+        var longest = 0;
+        foreach (var layer in layers)
+            longest = Math.Max(longest, layer.FrameCount);
+        foreach (var layer in layers)
         {
-            if (layers[i].FrameCount != layers[0].FrameCount)
-                throw new ArgumentException("The layers of a score must be of one length, or they drift apart as they loop.", nameof(layers));
+            if (layer.FrameCount == 0 || longest % layer.FrameCount != 0)
+                throw new ArgumentException("Every layer of a score must be a whole fraction of the longest, or they drift apart as they loop.", nameof(layers));
         }
+        LoopFrames = longest;
         Name = name;
         BeatSeconds = beatSeconds;
         Layers = layers;
@@ -28,6 +33,9 @@ public sealed class StoryScore
     }
 
     public string Name { get; }
+
+    /// <summary>Frames of the whole piece: the longest layer.</summary>
+    public int LoopFrames { get; }
 
     /// <summary>Length of one beat (a quarter note) in seconds: the grid stingers are placed on.</summary>
     public double BeatSeconds { get; }

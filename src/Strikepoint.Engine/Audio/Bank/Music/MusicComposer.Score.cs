@@ -11,8 +11,10 @@ internal static partial class MusicComposer
 
     /// <summary>
     /// The piece as the layers of an adaptive score, one stereo loop per <see cref="ScoreLayer"/>, each
-    /// the full length of the piece and each with its own share of the room, so any mix of them
-    /// sounds like the piece with parts left out.
+    /// with its own share of the room, so any mix of them sounds like the piece with parts left out.
+    /// The drone and the bass repeat with the chords, so they are one chord cycle long (a whole
+    /// fraction of the piece: looped from one start they stay in step with it); drums and lead run
+    /// the full length.
     /// </summary>
     public static float[][] ComposeLayers(MusicStyle style)
     {
@@ -86,12 +88,7 @@ internal static partial class MusicComposer
         return mix.Stereo;
     }
 
-    private static float[] Harmony(MusicStyle style, bool pad, bool bass, bool arpeggio)
-    {
-        var mix = new LoopMix(style.LoopFrames);
-        mix.AddTiled(Cycle(style, pad, bass, arpeggio));
-        return Finish(style, mix);
-    }
+    private static float[] Harmony(MusicStyle style, bool pad, bool bass, bool arpeggio) => Finish(style, Cycle(style, pad, bass, arpeggio));
 
     private static LoopMix Cycle(MusicStyle style, bool pad, bool bass, bool arpeggio)
     {
