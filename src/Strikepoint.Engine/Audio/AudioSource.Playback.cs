@@ -15,11 +15,17 @@ public sealed partial class AudioSource
     /// <see cref="AudioSystem.DspTime"/>), on the exact output frame; a time already mixed starts it
     /// as soon as possible. <see cref="IsPlaying"/> is true from this call on.
     /// </summary>
-    public void PlayScheduled(double dspTime)
+    public void PlayScheduled(double dspTime) => PlayScheduled(dspTime, joinLate: false);
+
+    /// <summary>
+    /// As <see cref="PlayScheduled(double)"/>; with <paramref name="joinLate"/> a time already mixed
+    /// starts the clip at once from where it would be had it started then (see <see cref="AudioMixer.Play"/>).
+    /// </summary>
+    public void PlayScheduled(double dspTime, bool joinLate)
     {
         if (system is null)
             return;
-        StartMain(AudioMixer.SecondsToFrame(dspTime));
+        StartMain(AudioMixer.SecondsToFrame(dspTime), joinLate);
     }
 
     /// <summary>Plays <paramref name="oneShot"/> once over whatever else the source plays, at <paramref name="volumeScale"/> of its volume.</summary>
@@ -82,13 +88,13 @@ public sealed partial class AudioSource
     /// <summary>Lets paused voices go on from where they were held.</summary>
     public void UnPause() => Resume();
 
-    private void StartMain(long startFrame)
+    private void StartMain(long startFrame, bool joinLate = false)
     {
         if (clip is null || system is null)
             return;
         system.Mixer.Stop(voice);
         system.PrepareToSound(this);
-        voice = system.Mixer.Play(emitter, clip, startFrame, 1f, loop);
+        voice = system.Mixer.Play(emitter, clip, startFrame, 1f, loop, joinLate: joinLate);
         Resume();
     }
 

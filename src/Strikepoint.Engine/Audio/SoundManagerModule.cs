@@ -73,14 +73,9 @@ public sealed class SoundManagerModule : EngineModule
     }
 
     /// <summary>
-    /// How far ahead of the mixer's clock layered music is scheduled, so every layer gets the same
-    /// start frame even if the mixer renders a buffer between two of the calls.
-    /// </summary>
-    public const int LayerStartLeadFrames = 4096;
-
-    /// <summary>
     /// Plays looping music made of layers that must stay in step (an adaptive score): every layer
-    /// starts on one frame of the mixer, each is its own sound (its <see cref="SoundInstance.Volume"/>
+    /// starts on one frame of the mixer, the next to be mixed (a layer whose call comes after the mixer
+    /// has rendered on joins from where the others are), each is its own sound (its <see cref="SoundInstance.Volume"/>
     /// cross-fades it without restarting it), and other music fades out as with <see cref="PlayMusic"/>.
     /// </summary>
     /// <param name="ids">Receives each layer's id, in the order of <paramref name="layers"/>.</param>
@@ -96,7 +91,7 @@ public sealed class SoundManagerModule : EngineModule
             if (playing[i].Group == SoundGroup.Music && !playing[i].IsStopping)
                 Stop(playing[i], currentMusicFadeOutSeconds);
         }
-        var startFrame = Audio.Mixer.Clock + LayerStartLeadFrames;
+        var startFrame = Audio.Mixer.Clock;
         for (var i = 0; i < layers.Count; i++)
             ids[i] = Start(SoundGroup.Music, layers[i], volume, true, persist, fadeInSeconds, fadeOutSeconds, startFrame).Id;
         return startFrame / (double)AudioMixer.OutputSampleRate;
@@ -166,7 +161,7 @@ public sealed class SoundManagerModule : EngineModule
         if (startFrame < 0)
             source.Play();
         else
-            source.PlayScheduled(startFrame / (double)AudioMixer.OutputSampleRate);
+            source.PlayScheduled(startFrame / (double)AudioMixer.OutputSampleRate, joinLate: true);
         return instance;
     }
 

@@ -20,6 +20,20 @@ public sealed class PlayVariationTests
     }
 
     [Fact]
+    public void A_voice_that_joins_late_starts_at_once_from_where_it_would_be()
+    {
+        var harness = new MixerHarness(200);
+        harness.MixFrames(1000);
+        var clock = harness.Mixer.Clock;
+
+        harness.Mixer.Play(harness.Emitter, TestClips.Ramp(3000), clock - 400, joinLate: true);
+        harness.MixFrames(200);
+
+        // Ramp sample n is (n + 1) / 1000: the first frame heard is the one 400 frames in.
+        Assert.Equal(401 / 1000f * TestClips.CentreGain, harness.Left(clock), 4);
+    }
+
+    [Fact]
     public void Each_plays_pitch_and_delay_stay_within_their_bounds_and_use_the_range()
     {
         using var world = new AudioWorld();
