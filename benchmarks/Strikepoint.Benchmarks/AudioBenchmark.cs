@@ -27,10 +27,32 @@ internal static class AudioBenchmark
         bank.GenerateAll();
         Console.WriteLine($"bank generation, all {bank.Names.Count} clips in parallel: {generation.Elapsed.TotalMilliseconds,8:F0} ms");
         PrintSequentialGeneration();
+        PrintScores(bank);
 
         var clips = bank.Names.Select(bank.Get).ToArray();
         MixerAlone(clips);
         EngineFrames(clips);
+    }
+
+    /// <summary>What a story's adaptive score costs to make (on one worker, as a level's loading makes it) and to hold.</summary>
+    private static void PrintScores(SoundBank bank)
+    {
+        var takes = 0L;
+        foreach (var name in bank.Names)
+        {
+            if (bank.Get(name).Variants is { } variants)
+            {
+                for (var i = 1; i < variants.Count; i++)
+                    takes += variants[i]!.SampleBytes;
+            }
+        }
+        Console.WriteLine($"extra takes of shots, footsteps, impacts, explosions and voices: {takes / 1048576.0,6:F1} MB");
+        for (var story = 0; story < SoundBank.ScoreCount; story++)
+        {
+            var making = Stopwatch.StartNew();
+            var score = bank.Score(story);
+            Console.WriteLine($"story score {score.Name,-16} made in {making.Elapsed.TotalMilliseconds,6:F0} ms, holds {score.SampleBytes / 1048576.0,5:F1} MB, beat {score.BeatSeconds * 1000:F1} ms");
+        }
     }
 
     private static void PrintSequentialGeneration()

@@ -55,6 +55,9 @@ public sealed class AudioClip
 
     public string Name { get; }
 
+    /// <summary>The other takes of this sound (see <see cref="SoundVariation"/>); null for a sound with one take.</summary>
+    public ClipVariants? Variants { get; internal set; }
+
     public int SampleRate { get; }
 
     public int Channels { get; }

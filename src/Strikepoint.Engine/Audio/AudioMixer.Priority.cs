@@ -51,7 +51,7 @@ public sealed partial class AudioMixer
             }
             ref readonly var settings = ref emitters[voice.EmitterSlot].Settings;
             var clip = voice.Clip;
-            voice.Step = Math.Max(0f, settings.Pitch) * (double)clip.SampleRate / OutputSampleRate;
+            voice.Step = Math.Max(0f, settings.Pitch) * voice.PitchScale * (double)clip.SampleRate / OutputSampleRate;
             voice.Hold = settings.Paused || voice.Step <= 0.0;
             voice.Bus = settings.Bus;
             voice.Space = settings.Space;

@@ -29,6 +29,7 @@ public sealed partial class AudioMixer
         public int EmitterSlot;
         public AudioClip Clip;
         public float VolumeScale;
+        public float PitchScale;
         public long StartFrame;
         public double Position;
         public double Step;
@@ -55,14 +56,22 @@ public sealed partial class AudioMixer
     /// <see cref="SpeedOfSound"/> (scaled by how positional it is). <paramref name="layer"/> marks the
     /// near or far take of a sound that has both: the two are cross-faded by distance.
     /// </remarks>
-    public VoiceHandle Play(EmitterHandle emitter, AudioClip clip, long startFrame, float volumeScale = 1f, bool loop = false, VoiceLayer layer = VoiceLayer.Whole)
+    /// <param name="pitchScale">This voice's own pitch on top of its emitter's (a one-shot's variation that must not bend the tails of the ones before it).</param>
+    /// <param name="joinLate">
+    /// When <paramref name="startFrame"/> is already mixed, start at once from where the clip would be
+    /// had it started then, instead of from its beginning: voices meant to start together (the layers
+    /// of a score) stay in step even if the mixer renders a buffer between two of the calls.
+    /// </param>
+    public VoiceHandle Play(EmitterHandle emitter, AudioClip clip, long startFrame, float volumeScale = 1f, bool loop = false, VoiceLayer layer = VoiceLayer.Whole,
+        float pitchScale = 1f, bool joinLate = false)
     {
         ArgumentNullException.ThrowIfNull(clip);
         lock (gate)
-            return PlayLocked(emitter, clip, startFrame, volumeScale, loop, layer);
+            return PlayLocked(emitter, clip, startFrame, volumeScale, loop, layer, pitchScale, joinLate);
     }
 
-    private VoiceHandle PlayLocked(EmitterHandle emitter, AudioClip clip, long startFrame, float volumeScale, bool loop, VoiceLayer layer)
+    private VoiceHandle PlayLocked(EmitterHandle emitter, AudioClip clip, long startFrame, float volumeScale, bool loop, VoiceLayer layer, float pitchScale,
+        bool joinLate = false)
     {
         var emitterSlot = Checked(emitter);
         if (clip.FrameCount == 0)
@@ -85,8 +94,14 @@ public sealed partial class AudioMixer
         voice.EmitterSlot = emitterSlot;
         voice.Clip = clip;
         voice.VolumeScale = Math.Max(0f, volumeScale);
+        voice.PitchScale = float.IsFinite(pitchScale) ? Math.Max(0f, pitchScale) : 1f;
         voice.StartFrame = Math.Max(startFrame, Clock) + travel;
         voice.Position = 0;
+        if (joinLate && startFrame < Clock)
+        {
+            var late = (Clock - startFrame) * Math.Max(0f, settings.Pitch) * voice.PitchScale * (double)clip.SampleRate / OutputSampleRate;
+            voice.Position = loop ? late % clip.FrameCount : Math.Min(late, clip.FrameCount);
+        }
         voice.Step = 0;
         voice.GainLeft = 0f;
         voice.GainRight = 0f;

@@ -5,7 +5,7 @@ namespace Strikepoint.Engine.Audio;
 
 /// <summary>
 /// A sound source on a scene object: a clip with volume, pitch, loop and positional settings. Its
-/// main voice plays with <see cref="Play"/> or <see cref="PlayScheduled"/>; <see cref="PlayOneShot(AudioClip?, float)"/>
+/// main voice plays with <see cref="Play"/> or <see cref="PlayScheduled(double)"/>; <see cref="PlayOneShot(AudioClip?, float)"/>
 /// adds voices that overlap it. Every voice follows the object's position and the source's volume,
 /// pitch and mute. Disabling the source stops all of them.
 /// </summary>

@@ -23,7 +23,10 @@ public sealed partial class AudioSystem
     public void PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f) => PlayClipAtPoint(clip, null, position, volume);
 
     /// <summary>As <see cref="PlayClipAtPoint(AudioClip?, Vector3, float)"/>, for a sound with a near and a far take cross-faded by distance.</summary>
-    public void PlayClipAtPoint(AudioClip? near, AudioClip? far, Vector3 position, float volume = 1f)
+    public void PlayClipAtPoint(AudioClip? near, AudioClip? far, Vector3 position, float volume = 1f) => PlayClipAtPoint(near, far, position, volume, 1f, 0.0);
+
+    /// <summary>As <see cref="PlayClipAtPoint(AudioClip?, AudioClip?, Vector3, float)"/>, at <paramref name="pitch"/> and <paramref name="delaySeconds"/> from now.</summary>
+    public void PlayClipAtPoint(AudioClip? near, AudioClip? far, Vector3 position, float volume, float pitch, double delaySeconds)
     {
         if (near is null)
             return;
@@ -31,7 +34,8 @@ public sealed partial class AudioSystem
         source.Transform.Position = position;
         source.GameObject.SetActive(true);
         source.Volume = volume;
-        if (far is null)
+        source.Pitch = pitch;
+        if (far is null && delaySeconds <= 0.0)
         {
             source.Clip = near;
             source.Play();
@@ -39,7 +43,7 @@ public sealed partial class AudioSystem
         else
         {
             source.Clip = null;
-            source.PlayOneShot(near, far);
+            source.PlayOneShot(near, far, 1f, 1f, delaySeconds);
         }
         pointClipsPlaying.Add(source);
     }
@@ -90,6 +94,7 @@ public sealed partial class AudioSystem
         if (!EngineObject.IsAlive(source))
             return;
         source.Clip = null;
+        source.Pitch = 1f;
         source.GameObject.SetActive(false);
         pointClipPool.Push(source);
     }

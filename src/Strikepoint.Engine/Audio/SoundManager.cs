@@ -41,6 +41,11 @@ public static class SoundManager
     public static int PlayMusic(AudioClip clip, float volume, bool loop, bool persist, float fadeInSeconds, float fadeOutSeconds, float currentMusicFadeOutSeconds) =>
         Module.PlayMusic(clip, volume, loop, persist, fadeInSeconds, fadeOutSeconds, currentMusicFadeOutSeconds);
 
+    /// <summary>Plays looping layered music, every layer starting on one mixer frame (see <see cref="SoundManagerModule.PlayMusicLayers"/>).</summary>
+    public static double PlayMusicLayers(IReadOnlyList<AudioClip> layers, float volume, bool persist, float fadeInSeconds, float fadeOutSeconds,
+        float currentMusicFadeOutSeconds, Span<int> ids) =>
+        Module.PlayMusicLayers(layers, volume, persist, fadeInSeconds, fadeOutSeconds, currentMusicFadeOutSeconds, ids);
+
     /// <summary>Stops all music, each fading out over its own fade-out time.</summary>
     public static void StopAllMusic() => Module.StopAllMusic();
 

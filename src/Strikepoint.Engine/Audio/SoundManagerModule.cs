@@ -72,6 +72,31 @@ public sealed class SoundManagerModule : EngineModule
         return Start(SoundGroup.Music, clip, volume, loop, persist, fadeInSeconds, fadeOutSeconds).Id;
     }
 
+    /// <summary>
+    /// Plays looping music made of layers that must stay in step (an adaptive score): every layer
+    /// starts on one frame of the mixer, the next to be mixed (a layer whose call comes after the mixer
+    /// has rendered on joins from where the others are), each is its own sound (its <see cref="SoundInstance.Volume"/>
+    /// cross-fades it without restarting it), and other music fades out as with <see cref="PlayMusic"/>.
+    /// </summary>
+    /// <param name="ids">Receives each layer's id, in the order of <paramref name="layers"/>.</param>
+    /// <returns>The audio-clock time (<see cref="AudioSystem.DspTime"/>) at which the layers start: the origin of their beat grid.</returns>
+    public double PlayMusicLayers(IReadOnlyList<AudioClip> layers, float volume, bool persist, float fadeInSeconds, float fadeOutSeconds,
+        float currentMusicFadeOutSeconds, Span<int> ids)
+    {
+        ArgumentNullException.ThrowIfNull(layers);
+        if (ids.Length < layers.Count)
+            throw new ArgumentException("There must be room for one id per layer.", nameof(ids));
+        for (var i = playing.Count - 1; i >= 0; i--)
+        {
+            if (playing[i].Group == SoundGroup.Music && !playing[i].IsStopping)
+                Stop(playing[i], currentMusicFadeOutSeconds);
+        }
+        var startFrame = Audio.Mixer.Clock;
+        for (var i = 0; i < layers.Count; i++)
+            ids[i] = Start(SoundGroup.Music, layers[i], volume, true, persist, fadeInSeconds, fadeOutSeconds, startFrame).Id;
+        return startFrame / (double)AudioMixer.OutputSampleRate;
+    }
+
     /// <summary>Stops all music, each piece fading out over its own fade-out time.</summary>
     public void StopAllMusic() => StopGroup(SoundGroup.Music, immediately: false);
 
@@ -121,7 +146,8 @@ public sealed class SoundManagerModule : EngineModule
         }
     }
 
-    private SoundInstance Start(SoundGroup group, AudioClip clip, float volume, bool loop, bool persist, float fadeInSeconds, float fadeOutSeconds)
+    private SoundInstance Start(SoundGroup group, AudioClip clip, float volume, bool loop, bool persist, float fadeInSeconds, float fadeOutSeconds,
+        long startFrame = -1)
     {
         ArgumentNullException.ThrowIfNull(clip);
         var source = CreateSource(group, clip, loop);
@@ -132,7 +158,10 @@ public sealed class SoundManagerModule : EngineModule
         playing.Add(instance);
         byId.Add(instance.Id, instance);
         Apply(instance);
-        source.Play();
+        if (startFrame < 0)
+            source.Play();
+        else
+            source.PlayScheduled(startFrame / (double)AudioMixer.OutputSampleRate, joinLate: true);
         return instance;
     }
 

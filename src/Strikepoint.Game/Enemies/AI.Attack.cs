@@ -143,7 +143,7 @@ public sealed partial class AI
             return;
         if (caption is { } kind)
             CaptionBoard.Post(kind, Transform.Position);
-        vocalFx.Clip = clip;
+        vocalFx.Clip = SoundVariation.Pick(clip);
         vocalFx.Volume = volume;
         vocalFx.Pitch = GameRandom.Range(0.94f, 1f);
         vocalFx.SpatialBlend = 1f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Timing;
 
@@ -96,7 +97,7 @@ public sealed partial class AI
         if (footSteps.Length > 0 && stepInterval > 0f && footstepsFx is not null)
         {
             footstepsFx.Pitch = 1f;
-            footstepsFx.PlayOneShot(footSteps[GameRandom.Range(0, footSteps.Length)], footStepVol);
+            SoundVariation.PlayOneShot(footstepsFx, footSteps[GameRandom.Range(0, footSteps.Length)], footStepVol);
         }
         nextStepTime = now + (stepInterval > 0f ? stepInterval : TickSeconds);
     }

@@ -19,7 +19,7 @@ public sealed partial class CharacterDamage
     public void RagDollDie(Rigidbody? hitBody, float bodyForce)
     {
         if (dieSound is not null)
-            AudioSource.PlayClipAtPoint(dieSound, Transform.Position);
+            SoundVariation.PlayAtPoint(Engine.Module<AudioSystem>(), dieSound, Transform.Position);
         Unregister();
         var animator = Animator();
         if (animator is not null)
@@ -50,7 +50,7 @@ public sealed partial class CharacterDamage
     public void Die()
     {
         if (dieSound is not null)
-            AudioSource.PlayClipAtPoint(dieSound, Transform.Position);
+            SoundVariation.PlayAtPoint(Engine.Module<AudioSystem>(), dieSound, Transform.Position);
         Unregister();
         var ai = AIComponent;
         if (ai is not null)

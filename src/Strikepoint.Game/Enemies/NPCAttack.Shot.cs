@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Diagnostics;
 using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Objects;
@@ -6,6 +7,7 @@ using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Timing;
 using Strikepoint.Game.Options;
 using Strikepoint.Game.Player;
+using Strikepoint.Game.Services;
 
 namespace Strikepoint.Game.Enemies;
 
@@ -106,6 +108,7 @@ public sealed partial class NPCAttack
         if (aSource is null || firesnd is null || aSource.Volume <= 0f)
             return;
         aSource.Pitch = GameRandom.Range(fireFxRandPitch, 1f);
-        aSource.PlayOneShot(firesnd, firesndFar, 0.8f);
+        SoundVariation.PlayOneShot(aSource, firesnd, 0.8f, firesndFar);
+        AdaptiveScore.Current?.ShotAt(Transform.Position);
     }
 }

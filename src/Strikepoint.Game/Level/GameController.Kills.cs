@@ -1,6 +1,8 @@
+using Strikepoint.Engine.Audio.Bank;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Storage;
 using Strikepoint.Game.Core;
+using Strikepoint.Game.Services;
 
 namespace Strikepoint.Game.Level;
 
@@ -30,12 +32,15 @@ public sealed partial class GameController
             if (hitBody == HeadPartName)
             {
                 LevelHeadShotAdd();
+                AdaptiveScore.Current?.Play(ScoreStinger.HeadShot);
                 GameObject.Find(HitAnalyserName)?.GetComponent<HitAnalyser>()?.OnSetHit("Head Shot", HeadShotScore);
             }
             LevelKillShotAdd();
             UpdateLongestShot(maximumDistance);
         }
         TotalEnemyCount--;
+        if (TotalEnemyCount == 1)
+            AdaptiveScore.Current?.Play(ScoreStinger.LastEnemy);
         if (TotalEnemyCount <= 0)
             LevelComplete();
     }

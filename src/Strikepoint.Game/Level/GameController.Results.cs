@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Strikepoint.Engine.Audio.Bank;
 using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Scenes;
 using Strikepoint.Engine.Storage;
@@ -33,6 +34,7 @@ public sealed partial class GameController
         if (!IsSetUp || Ending != LevelEnd.None)
             return;
         Ending = LevelEnd.Completed;
+        AdaptiveScore.Current?.Play(ScoreStinger.LevelComplete);
         StartCoroutine(nameof(WaitForCompleteScreen), WaitForCompleteScreen());
     }
 
@@ -46,6 +48,7 @@ public sealed partial class GameController
         if (!IsSetUp || Ending != LevelEnd.None)
             return;
         Ending = LevelEnd.Failed;
+        AdaptiveScore.Current?.Play(ScoreStinger.LevelFailed);
         StartCoroutine(nameof(WaitForFaildScreen), WaitForFaildScreen());
     }
 

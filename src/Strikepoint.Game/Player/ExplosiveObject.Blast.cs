@@ -51,6 +51,8 @@ public sealed partial class ExplosiveObject : IDamageable
         if (aSource is not null)
         {
             aSource.Pitch = GameRandom.Range(0.75f * Time.TimeScale, Time.TimeScale);
+            if (aSource.Clip is { } blast)
+                aSource.Clip = SoundVariation.Pick(blast);
             aSource.Play();
         }
         audioPlayed = true;

@@ -2,7 +2,7 @@ using Strikepoint.Engine.Audio;
 
 namespace Strikepoint.Game.Player;
 
-/// <summary>Plays a clip as a source's main sound, so that a later sound on the same source replaces it.</summary>
+/// <summary>Plays a clip (one of its takes) as a source's main sound, so that a later sound on the same source replaces it.</summary>
 internal static class SoundPlayback
 {
     /// <summary>Plays <paramref name="clip"/> on <paramref name="source"/>; a missing clip or source plays nothing.</summary>
@@ -10,7 +10,7 @@ internal static class SoundPlayback
     {
         if (source is null || clip is null)
             return;
-        source.Clip = clip;
+        source.Clip = SoundVariation.Pick(clip);
         source.Volume = volume;
         source.Pitch = pitch;
         source.Play();

@@ -88,7 +88,7 @@ public sealed partial class WeaponEffects
         }
         hitVolumeAmt = HitVolume(NpcAttack, meleeAttack);
         if (hitSound is not null)
-            GameEngine.Require().Module<AudioSystem>().PlayClipAtPoint(hitSound, hitPoint, hitVolumeAmt);
+            SoundVariation.PlayAtPoint(GameEngine.Require().Module<AudioSystem>(), hitSound, hitPoint, hitVolumeAmt);
         return true;
     }
 

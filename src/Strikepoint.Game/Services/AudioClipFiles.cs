@@ -1,5 +1,6 @@
 using Strikepoint.Engine;
 using Strikepoint.Engine.Audio;
+using Strikepoint.Engine.Audio.Bank;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Scenes;
 using Strikepoint.Engine.Storage;
@@ -36,6 +37,19 @@ public sealed class AudioClipFiles : Behaviour
     /// <summary>The story whose loop was asked for while still being made (-1: none), and the scene that asked.</summary>
     [NonSerialized] private int pendingStory = -1;
     [NonSerialized] private Scene? pendingScene;
+    /// <summary>
+    /// Makes a story's adaptive score (off the main thread); when set, a story's music is its score: the
+    /// layers play together and <see cref="adaptiveScore"/> follows the fight with them.
+    /// </summary>
+    [NonSerialized] public Func<int, Task<StoryScore>>? storyScoreLoader;
+    [NonSerialized] public StoryScore?[] storyScores = [];
+    private Task<StoryScore>?[] storyScoreMaking = [];
+
+    /// <summary>Plays the story scores: their layers' gains and their stingers.</summary>
+    [NonSerialized] public AdaptiveScore? adaptiveScore;
+
+    /// <summary>Each layer's sound-manager id of the score last started.</summary>
+    public int[] storyScoreLayerIds = new int[4];
 
     public int uiButtonSoundFileId;
     [NonSerialized] public SoundInstance? uiButtonSoundFileAudio;
@@ -44,7 +58,11 @@ public sealed class AudioClipFiles : Behaviour
     public int[] storyMusicFileId = [];
     [NonSerialized] public SoundInstance?[] storyMusicFileAudio = [];
 
-    protected override void Awake() => Singleton.Claim(Live, this, persistent: true);
+    protected override void Awake()
+    {
+        if (Singleton.Claim(Live, this, persistent: true))
+            adaptiveScore = GetComponent<AdaptiveScore>() ?? GameObject.AddComponent<AdaptiveScore>();
+    }
 
     protected override void OnDestroy() => Singleton.Release(Live, this);
 
@@ -81,7 +99,16 @@ public sealed class AudioClipFiles : Behaviour
     /// <summary>Starts making a story's loop in the background if it is not there yet (a level of the story is about to load).</summary>
     public void PrepareStoryMusic(int storyIndex)
     {
-        if ((uint)storyIndex >= (uint)storyMusicAudioClip.Length || storyMusicAudioClip[storyIndex] is not null || storyMusicLoader is null)
+        if ((uint)storyIndex >= (uint)storyMusicAudioClip.Length)
+            return;
+        if (storyScoreLoader is not null)
+        {
+            EnsureScoreSlots();
+            if (storyScores[storyIndex] is null)
+                storyScoreMaking[storyIndex] ??= storyScoreLoader(storyIndex);
+            return;
+        }
+        if (storyMusicAudioClip[storyIndex] is not null || storyMusicLoader is null)
             return;
         if (storyMusicMaking.Length != storyMusicAudioClip.Length)
             storyMusicMaking = new Task<AudioClip>?[storyMusicAudioClip.Length];
@@ -118,6 +145,7 @@ public sealed class AudioClipFiles : Behaviour
     public void PlayBackgroundMusic()
     {
         pendingStory = -1;
+        adaptiveScore?.End();
         TakeBackgroundMusic();
         SoundManager.StopAllMusic();
         if (backgroundMusicAudioClip is not null)
@@ -126,8 +154,14 @@ public sealed class AudioClipFiles : Behaviour
 
     public void PlayStoryMusic(int storyIndex)
     {
+        adaptiveScore?.End();
         SoundManager.StopAllMusic();
         pendingStory = -1;
+        if (storyScoreLoader is not null)
+        {
+            PlayStoryScore(storyIndex);
+            return;
+        }
         if (storyMusicAudioClip[storyIndex] is null)
         {
             PrepareStoryMusic(storyIndex);
@@ -150,12 +184,67 @@ public sealed class AudioClipFiles : Behaviour
     /// <summary>A story loop asked for before it was made starts once it is, unless its level has been left or other music asked for.</summary>
     protected override void Update()
     {
-        if (pendingStory < 0 || storyMusicMaking[pendingStory] is { IsCompleted: false })
+        if (pendingStory < 0 || PendingMaking(pendingStory) is { IsCompleted: false })
             return;
         var story = pendingStory;
         pendingStory = -1;
         if (pendingScene == SceneManager.GetActiveScene())
             PlayStoryMusic(story);
+    }
+
+    private Task? PendingMaking(int story)
+    {
+        if (storyScoreLoader is null)
+            return storyMusicMaking[story];
+        EnsureScoreSlots();
+        return storyScoreMaking[story];
+    }
+
+    /// <summary>Starts the story's score, every layer on one frame, quiet but for its drone until the fight begins.</summary>
+    private void PlayStoryScore(int storyIndex)
+    {
+        EnsureScoreSlots();
+        if (storyScores[storyIndex] is not { } score)
+        {
+            PrepareStoryMusic(storyIndex);
+            if (storyScoreMaking[storyIndex] is not { } making)
+                return;
+            if (!making.IsCompleted)
+            {
+                // As with a plain loop: the score comes in once made instead of holding the level's first frame.
+                pendingStory = storyIndex;
+                pendingScene = SceneManager.GetActiveScene();
+                return;
+            }
+            score = making.GetAwaiter().GetResult();
+            storyScores[storyIndex] = score;
+            storyScoreMaking[storyIndex] = null;
+        }
+        // One story's score is held at a time: the others' tens of megabytes go (they are made again if played).
+        for (var i = 0; i < storyScores.Length; i++)
+        {
+            if (i == storyIndex)
+                continue;
+            storyScoreMaking[i] = null;
+            if (storyScores[i] is not null)
+            {
+                storyScores[i] = null;
+                storyMusicAudioClip[i] = null;
+            }
+        }
+        SoundBank.Shared.ReleaseScoresExcept(storyIndex);
+        storyMusicAudioClip[storyIndex] = score.Layer(ScoreLayer.Drone);
+        var start = SoundManager.PlayMusicLayers(score.Layers, 0.4f, false, 1f, 1f, 1f, storyScoreLayerIds);
+        storyMusicFileId[storyIndex] = storyScoreLayerIds[0];
+        adaptiveScore?.Begin(score, storyScoreLayerIds, 0.4f, start);
+    }
+
+    private void EnsureScoreSlots()
+    {
+        if (storyScores.Length != storyMusicAudioClip.Length)
+            storyScores = new StoryScore?[storyMusicAudioClip.Length];
+        if (storyScoreMaking.Length != storyMusicAudioClip.Length)
+            storyScoreMaking = new Task<StoryScore>?[storyMusicAudioClip.Length];
     }
 
     public void PauseAllMusic() => GameEngine.Require().Module<OptionsModule>().HoldMusic(true);

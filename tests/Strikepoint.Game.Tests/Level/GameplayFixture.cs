@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine.Ads;
 using Strikepoint.Engine.Audio;
+using Strikepoint.Engine.Audio.Bank;
 using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Physics;
@@ -36,13 +37,14 @@ internal sealed class GameplayFixture : IDisposable
     public static readonly int[][] Quotas = [[5, 5, 2], [3], [1, 1, 1, 1]];
 
     /// <param name="services">Also bring the sound and advert fronts the menu would have created, with adverts on and no grace.</param>
-    public GameplayFixture(bool services = false)
+    /// <param name="score">With the services, the score the stories' music is played as.</param>
+    public GameplayFixture(bool services = false, StoryScore? score = null)
     {
         Session = new HeadlessSession();
         Input = Session.Engine.AddModule(new InputSystem());
         GameController.ShowSlider = false;
         if (services)
-            AddServices();
+            AddServices(score);
         var data = new GameObject("GameData").AddComponent<GameData>();
         data.allStoryInformation = [Story(0), Story(1)];
         SceneManager.Register(SceneName, _ => GameplayScene.Build(Levels(), Engine.Graphics.Color.FromHex("#f2a541"), Engine.Graphics.Color.FromHex("#1d3b53"), _ => null));
@@ -51,7 +53,7 @@ internal sealed class GameplayFixture : IDisposable
 
     public HeadlessSession Session { get; }
 
-    private static void AddServices()
+    private static void AddServices(StoryScore? score)
     {
         var ads = Advertising.Instance;
         ads.Configure(new AdsSettings { Enabled = true, InterstitialGraceRequests = 0, InterstitialMinimumSeconds = 0f });
@@ -59,6 +61,8 @@ internal sealed class GameplayFixture : IDisposable
         new GameObject("AdsManager").AddComponent<AdsManager>();
         var sound = new GameObject("AudioClipFiles").AddComponent<AudioClipFiles>();
         sound.storyMusicAudioClip = [Tone("story 0"), Tone("story 1")];
+        if (score is not null)
+            sound.storyScoreLoader = _ => Task.FromResult(score);
     }
 
     private static AudioClip Tone(string name)

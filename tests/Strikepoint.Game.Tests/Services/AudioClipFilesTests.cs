@@ -19,13 +19,19 @@ public sealed class AudioClipFilesTests : IDisposable
     /// <summary>Waits for the worker making a story's loop, then lets the front take it over.</summary>
     private void AwaitLoop(int story)
     {
-        SoundBank.Shared.Get(FrontendSounds.StoryMusicName(story));
+        // Made on a worker in real time while the steps below run in game time: wait for it here.
+        if (Sound.storyScoreLoader is not null)
+            SoundBank.Shared.Score(story);
+        else
+            SoundBank.Shared.Get(FrontendSounds.StoryMusicName(story));
         Assert.True(game.Session.StepUntil(() => Sound.storyMusicAudioClip[story] is not null, 5.0));
     }
 
     [Fact]
     public void A_loop_still_being_made_when_its_level_starts_fades_in_once_made_and_not_after_other_music_was_asked_for()
     {
+        // The plain loop, as a front without scores plays it.
+        Sound.storyScoreLoader = null;
         var making = new TaskCompletionSource<AudioClip>();
         Sound.storyMusicLoader = _ => making.Task;
         Sound.storyMusicAudioClip[4] = null;
@@ -109,7 +115,7 @@ public sealed class AudioClipFilesTests : IDisposable
     }
 
     [Fact]
-    public void A_story_loop_is_made_only_when_its_story_is_first_played_and_then_kept()
+    public void A_story_score_is_made_only_when_its_story_is_first_played_then_kept_and_all_its_layers_play()
     {
         Assert.Null(Sound.storyMusicAudioClip[3]);
         Assert.Null(Sound.storyMusicFileAudio[3]);
@@ -117,12 +123,49 @@ public sealed class AudioClipFilesTests : IDisposable
         Sound.PlayStoryMusic(3);
         AwaitLoop(3);
 
-        var clip = Sound.storyMusicAudioClip[3];
-        Assert.Same(SoundBank.Shared.Get(FrontendSounds.StoryMusicName(3)), clip);
+        var score = Sound.storyScores[3]!;
+        // The bank is shared by the tests running beside this one, which may let go of it: the name tells the story.
+        Assert.Equal("score_foundry", score.Name);
+        Assert.Same(score.Layer(ScoreLayer.Drone), Sound.storyMusicAudioClip[3]);
         var playing = SoundManager.GetAudio(Sound.storyMusicFileId[3])!;
-        Assert.Same(clip, playing.Clip);
-        Assert.True(playing.IsPlaying);
+        Assert.Same(score.Layer(ScoreLayer.Drone), playing.Clip);
+        for (var i = 0; i < score.Layers.Count; i++)
+        {
+            var layer = SoundManager.GetAudio(Sound.storyScoreLayerIds[i])!;
+            Assert.Same(score.Layers[i], layer.Clip);
+            Assert.True(layer.IsPlaying && layer.Loop && !layer.Persist);
+        }
+        Assert.Same(score, Sound.adaptiveScore!.Score);
         Sound.PlayStoryMusic(3);
-        Assert.Same(clip, Sound.storyMusicAudioClip[3]);
+        Assert.Same(score, Sound.storyScores[3]);
+    }
+
+    [Fact]
+    public void A_score_still_being_made_when_its_level_starts_comes_in_once_made_and_not_after_other_music_was_asked_for()
+    {
+        var clip = SoundBank.Shared.Get(SoundNames.UiClick);
+        StoryScore Made() => new("score_test", 0.5, [clip, clip, clip, clip], [clip, clip, clip, clip]);
+        var making = new TaskCompletionSource<StoryScore>();
+        Sound.storyScoreLoader = _ => making.Task;
+        Sound.storyScores = [];
+        Sound.PlayBackgroundMusic();
+
+        Sound.PlayStoryMusic(2);
+        game.Step(3);
+        Assert.Null(Sound.adaptiveScore!.Score);
+
+        making.SetResult(Made());
+        game.Step();
+        Assert.Equal("score_test", Sound.adaptiveScore.Score!.Name);
+        Assert.True(SoundManager.GetAudio(Sound.storyScoreLayerIds[0])!.IsPlaying);
+
+        var later = new TaskCompletionSource<StoryScore>();
+        Sound.storyScoreLoader = _ => later.Task;
+        Sound.storyScores = [];
+        Sound.PlayStoryMusic(1);
+        Sound.PlayBackgroundMusic();
+        later.SetResult(Made());
+        game.Step(2);
+        Assert.Null(Sound.adaptiveScore.Score);
     }
 }

@@ -1,8 +1,9 @@
 namespace Strikepoint.Engine.Audio.Bank;
 
 /// <summary>
-/// The layers of one gunshot: a bright crack (the muzzle blast's leading edge), a band-limited body,
-/// a low thump that drops in pitch, and a dark room tail; drive adds the grit of a loud report.
+/// The layers of one gunshot: the detonation chirp and a bright crack (the muzzle blast's leading
+/// edge), a noise-excited body, a low barrel burst that drops in pitch, and a short dark tail (the
+/// space's reverb carries the rest); drive adds the grit of a loud report.
 /// </summary>
 internal readonly record struct GunshotRecipe(
     float CrackFrequency, float CrackDecay, float CrackGain,
@@ -12,6 +13,41 @@ internal readonly record struct GunshotRecipe(
     float EchoDelay, float EchoGain,
     float Drive, float Length, ulong Seed)
 {
+    /// <summary>Where the detonation chirp starts: the top of the report, falling towards the body.</summary>
+    public const float ChirpFrom = 10000f;
+
+    /// <summary>How long the chirp takes to fall: a few tens of milliseconds, longer for a longer barrel.</summary>
+    public float ChirpLength => 0.02f + CrackDecay * 1.5f;
+
+    private static readonly float[] BarrelTunings = [1f, 0.9f, 1.1f, 0.82f];
+
+    /// <summary>
+    /// Take <paramref name="take"/> of this shot: another seed and a body, barrel and tail a few per
+    /// cent apart, as rounds and barrel heat differ (take 0 is the recipe itself).
+    /// </summary>
+    public GunshotRecipe Take(int take)
+    {
+        if (take == 0)
+            return this;
+        var random = new Mathematics.GameRandom(Seed * 977ul + (ulong)take);
+        float Vary(float spread) => 1f + random.NextRange(-spread, spread);
+        // The barrel burst is the one tonal layer, so its pitch is set well apart per take (the noise differs by its seed).
+        var barrel = BarrelTunings[take % BarrelTunings.Length];
+        return this with
+        {
+            BodyFrequency = BodyFrequency * Vary(0.08f),
+            BodyGain = BodyGain * Vary(0.1f),
+            ThumpFrom = ThumpFrom * barrel,
+            ThumpTo = ThumpTo * barrel,
+            ThumpDecay = ThumpDecay * Vary(0.1f),
+            ThumpGain = ThumpGain * Vary(0.1f),
+            TailCutoff = TailCutoff * Vary(0.1f),
+            TailDecay = TailDecay * Vary(0.1f),
+            CrackGain = CrackGain * Vary(0.1f),
+            Seed = Seed + 1000ul * (ulong)take,
+        };
+    }
+
     public static GunshotRecipe Pistol => new(3600f, 0.006f, 0.9f, 1150f, 0.9f, 0.04f, 1.0f, 190f, 70f, 0.055f, 0.8f, 1900f, 0.16f, 0.22f, 0f, 0f, 2.2f, 0.7f, 11);
 
     public static GunshotRecipe Rifle => new(5200f, 0.008f, 1.0f, 1500f, 0.7f, 0.055f, 1.0f, 150f, 55f, 0.08f, 0.9f, 2500f, 0.3f, 0.28f, 0.21f, 0.18f, 2.6f, 1.1f, 12);

@@ -18,10 +18,10 @@ internal static class ImpactSounds
         Flesh,
     }
 
-    public static float[] Impact(Surface surface, int variant)
+    public static float[] Impact(Surface surface, int variant, int take = 0)
     {
-        var random = new GameRandom(71ul + (ulong)surface * 10ul + (ulong)variant);
-        var shade = variant == 0 ? 1f : 0.88f;
+        var random = new GameRandom(71ul + (ulong)surface * 10ul + (ulong)variant + 1000ul * (ulong)take);
+        var shade = (variant == 0 ? 1f : 0.88f) * (1f + (take % 3 - 1) * 0.05f);
         var buffer = new float[Synth.Frames(Length(surface))];
         switch (surface)
         {

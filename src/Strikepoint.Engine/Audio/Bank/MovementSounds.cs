@@ -7,10 +7,10 @@ namespace Strikepoint.Engine.Audio.Bank;
 internal static class MovementSounds
 {
     /// <summary>Heel, then the sole scuffing grit; variants differ in weight, brightness and timing.</summary>
-    public static float[] Footstep(int variant)
+    public static float[] Footstep(int variant, int take = 0)
     {
-        var random = new GameRandom(51ul + (ulong)variant);
-        var shade = 1f + (variant - 1.5f) * 0.09f;
+        var random = new GameRandom(51ul + (ulong)variant + 1000ul * (ulong)take);
+        var shade = (1f + (variant - 1.5f) * 0.09f) * (1f + (take % 3 - 1) * 0.04f);
         var buffer = new float[Synth.Frames(0.32f)];
         Step(buffer, random, 0f, shade, 1f);
         Layers.FadeOutEnd(buffer);

@@ -5,6 +5,14 @@ namespace Strikepoint.Engine.Audio.Bank;
 
 public sealed partial class SoundBank
 {
+    // Takes per sound: enough that a burst or a fight never lines two equal ones up, few enough that
+    // they cost a few megabytes in all.
+    private const int ShotTakes = 4;
+    private const int ExplosionTakes = 3;
+    private const int FootstepTakes = 3;
+    private const int VoiceTakes = 3;
+    private const int ImpactTakes = 3;
+
     private void Register()
     {
         Add(SoundNames.UiClick, SoundCategory.Interface, InterfaceSounds.Click);
@@ -17,14 +25,14 @@ public sealed partial class SoundBank
         AddMusic(SoundNames.StoryMusic3, MusicStyles.Foundry);
         AddMusic(SoundNames.StoryMusic4, MusicStyles.Citadel);
 
-        Add(SoundNames.PistolShot, SoundCategory.Weapon, () => WeaponSounds.Gunshot(GunshotRecipe.Pistol));
-        Add(SoundNames.RifleShot, SoundCategory.Weapon, () => WeaponSounds.Gunshot(GunshotRecipe.Rifle));
-        Add(SoundNames.ShotgunShot, SoundCategory.Weapon, () => WeaponSounds.Gunshot(GunshotRecipe.Shotgun));
-        Add(SoundNames.SniperShot, SoundCategory.Weapon, () => WeaponSounds.Gunshot(GunshotRecipe.Sniper));
-        Add(SoundNames.MachineGunShot, SoundCategory.Weapon, () => WeaponSounds.Gunshot(GunshotRecipe.MachineGun));
-        Add(SoundNames.Explosion, SoundCategory.Weapon, WeaponSounds.Explosion);
-        Add(SoundNames.EnemyShot, SoundCategory.Weapon, WeaponSounds.EnemyShot);
-        Add(SoundNames.EnemyShotFar, SoundCategory.Weapon, () => WeaponSounds.DistantShot(GunshotRecipe.Enemy));
+        AddShot(SoundNames.PistolShot, GunshotRecipe.Pistol);
+        AddShot(SoundNames.RifleShot, GunshotRecipe.Rifle);
+        AddShot(SoundNames.ShotgunShot, GunshotRecipe.Shotgun);
+        AddShot(SoundNames.SniperShot, GunshotRecipe.Sniper);
+        AddShot(SoundNames.MachineGunShot, GunshotRecipe.MachineGun);
+        AddTakes(SoundNames.Explosion, SoundCategory.Weapon, ExplosionTakes, WeaponSounds.Explosion);
+        AddTakes(SoundNames.EnemyShot, SoundCategory.Weapon, ShotTakes, WeaponSounds.EnemyShot);
+        AddTakes(SoundNames.EnemyShotFar, SoundCategory.Weapon, ShotTakes, take => WeaponSounds.DistantShot(GunshotRecipe.Enemy.Take(take)));
 
         Add(SoundNames.Reload, SoundCategory.Handling, HandlingSounds.Reload);
         Add(SoundNames.ReloadLast, SoundCategory.Handling, HandlingSounds.ReloadLast);
@@ -35,16 +43,16 @@ public sealed partial class SoundBank
         for (var i = 0; i < SoundNames.Footsteps.Count; i++)
         {
             var variant = i;
-            Add(SoundNames.Footsteps[i], SoundCategory.Movement, () => MovementSounds.Footstep(variant));
+            AddTakes(SoundNames.Footsteps[i], SoundCategory.Movement, FootstepTakes, take => MovementSounds.Footstep(variant, take));
         }
         Add(SoundNames.Jump, SoundCategory.Movement, MovementSounds.Jump);
         Add(SoundNames.Land, SoundCategory.Movement, MovementSounds.Land);
 
-        Add(SoundNames.PainSmall, SoundCategory.Voice, VoiceSounds.PainSmall);
-        Add(SoundNames.PainBig, SoundCategory.Voice, VoiceSounds.PainBig);
-        Add(SoundNames.Death, SoundCategory.Voice, VoiceSounds.Death);
-        Add(SoundNames.EnemyAlert, SoundCategory.Voice, VoiceSounds.EnemyAlert);
-        Add(SoundNames.EnemyTaunt, SoundCategory.Voice, VoiceSounds.EnemyTaunt);
+        AddTakes(SoundNames.PainSmall, SoundCategory.Voice, VoiceTakes, VoiceSounds.PainSmall);
+        AddTakes(SoundNames.PainBig, SoundCategory.Voice, VoiceTakes, VoiceSounds.PainBig);
+        AddTakes(SoundNames.Death, SoundCategory.Voice, VoiceTakes, VoiceSounds.Death);
+        AddTakes(SoundNames.EnemyAlert, SoundCategory.Voice, VoiceTakes, VoiceSounds.EnemyAlert);
+        AddTakes(SoundNames.EnemyTaunt, SoundCategory.Voice, VoiceTakes, VoiceSounds.EnemyTaunt);
 
         AddImpacts(Surface.Dirt, SoundNames.DirtImpacts);
         AddImpacts(Surface.Metal, SoundNames.MetalImpacts);
@@ -55,12 +63,15 @@ public sealed partial class SoundBank
         AddImpacts(Surface.Flesh, SoundNames.FleshImpacts);
     }
 
+    private void AddShot(string name, GunshotRecipe recipe) =>
+        AddTakes(name, SoundCategory.Weapon, ShotTakes, take => WeaponSounds.Gunshot(recipe.Take(take)));
+
     private void AddImpacts(Surface surface, IReadOnlyList<string> names)
     {
         for (var i = 0; i < names.Count; i++)
         {
             var variant = i;
-            Add(names[i], SoundCategory.Impact, () => Impact(surface, variant));
+            AddTakes(names[i], SoundCategory.Impact, ImpactTakes, take => Impact(surface, variant, take));
         }
     }
 }

@@ -23,7 +23,10 @@ public sealed partial class SoundBank
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Lazy<AudioClip>> clips = new(StringComparer.Ordinal);
 
-    private sealed record Entry(SoundCategory Category, int Channels, Func<float[]> Render);
+    private readonly ConcurrentQueue<Task> takesBeingMade = new();
+
+    /// <summary>A clip's recipe; <paramref name="Render"/> makes take n of <paramref name="Takes"/> (take 0 is the clip itself).</summary>
+    private sealed record Entry(SoundCategory Category, int Channels, Func<int, float[]> Render, int Takes = 1);
 
     public SoundBank() => Register();
 
@@ -57,12 +60,17 @@ public sealed partial class SoundBank
 
     /// <summary>The clip named <paramref name="name"/> (a <see cref="SoundNames"/> constant), generated on first use.</summary>
     /// <exception cref="KeyNotFoundException">No clip has that name.</exception>
+    /// <remarks>
+    /// A sound with several takes comes back with its first; the others are made on worker threads
+    /// (<see cref="AudioClip.Variants"/> fills in as they are done), so asking for a clip costs no more
+    /// than it did.
+    /// </remarks>
     public AudioClip Get(string name)
     {
         if (clips.TryGetValue(name, out var made) && made.IsValueCreated)
             return made.Value;
         var entry = EntryFor(name);
-        var clip = clips.GetOrAdd(name, key => new Lazy<AudioClip>(() => Generate(key, entry)));
+        var clip = clips.GetOrAdd(name, key => new Lazy<AudioClip>(() => GenerateWithTakes(key, entry)));
         if (clip.IsValueCreated)
             return clip.Value;
         // Made here, or by the worker that is making it already.
@@ -70,8 +78,36 @@ public sealed partial class SoundBank
         return clip.Value;
     }
 
-    /// <summary>Generates every clip not made yet, spread over the machine's cores.</summary>
-    public void GenerateAll() => Parallel.ForEach(entries.Keys, name => Get(name));
+    /// <summary>How many takes the named sound has (1 for a sound that is always the same).</summary>
+    public int TakesOf(string name) => EntryFor(name).Takes;
+
+    /// <summary>Generates every clip not made yet, and all their takes, spread over the machine's cores.</summary>
+    public void GenerateAll()
+    {
+        Parallel.ForEach(entries.Keys, name => Get(name));
+        while (takesBeingMade.TryDequeue(out var making))
+            making.GetAwaiter().GetResult();
+    }
+
+    private AudioClip GenerateWithTakes(string name, Entry entry)
+    {
+        var clip = Generate(name, entry, 0);
+        if (entry.Takes <= 1)
+            return clip;
+        var takes = new ClipVariants(clip, entry.Takes);
+        clip.Variants = takes;
+        for (var i = 1; i < entry.Takes; i++)
+        {
+            var take = i;
+            takesBeingMade.Enqueue(Task.Run(() =>
+            {
+                var made = Generate($"{name}#{take}", entry, take, compact: true);
+                made.Variants = takes;
+                takes.Publish(take, made);
+            }));
+        }
+        return clip;
+    }
 
     /// <summary>
     /// Starts generating, on worker threads, every clip that is not music and not made yet (what a
@@ -93,18 +129,22 @@ public sealed partial class SoundBank
     private Entry EntryFor(string name) =>
         entries.TryGetValue(name, out var entry) ? entry : throw new KeyNotFoundException($"The sound bank has no clip named '{name}'.");
 
-    private static AudioClip Generate(string name, Entry entry)
+    private static AudioClip Generate(string name, Entry entry, int take, bool compact = false)
     {
-        var samples = entry.Render();
+        var samples = entry.Render(take);
         Loudness.Normalise(samples, entry.Channels, TargetLoudness(entry.Category), PeakCeiling);
-        // The music loops are the bank's bulk (half a minute of stereo each): 16 bits hold them at half the memory.
-        return entry.Category == SoundCategory.Music
+        // The music loops are the bank's bulk (half a minute of stereo each) and the takes its many: 16 bits hold them at half the memory.
+        return compact || entry.Category == SoundCategory.Music
             ? AudioClip.Compact(name, Synth.SampleRate, entry.Channels, samples)
             : new AudioClip(name, Synth.SampleRate, entry.Channels, samples);
     }
 
     private void Add(string name, SoundCategory category, Func<float[]> render, int channels = 1) =>
-        entries.Add(name, new Entry(category, channels, render));
+        entries.Add(name, new Entry(category, channels, _ => render(), 1));
+
+    /// <summary>Adds a sound with <paramref name="takes"/> takes; <paramref name="render"/> makes take n (take 0 first).</summary>
+    private void AddTakes(string name, SoundCategory category, int takes, Func<int, float[]> render) =>
+        entries.Add(name, new Entry(category, 1, render, takes));
 
     private void AddMusic(string name, MusicStyle style) => Add(name, SoundCategory.Music, () => MusicComposer.Compose(style), channels: 2);
 }

@@ -10,6 +10,7 @@ internal static class WeaponSounds
     {
         var random = new GameRandom(recipe.Seed);
         var buffer = new float[Synth.Frames(recipe.Length)];
+        Layers.Chirp(buffer, 0f, GunshotRecipe.ChirpFrom, recipe.BodyFrequency, recipe.ChirpLength, recipe.CrackGain * 0.6f);
         Layers.NoiseBurst(buffer, random, 0f, 0.0004f, recipe.CrackDecay, recipe.CrackGain, Biquad.HighPass(recipe.CrackFrequency, 0.8f));
         Layers.NoiseBurst(buffer, random, 0f, 0.001f, recipe.BodyDecay, recipe.BodyGain, Biquad.BandPass(recipe.BodyFrequency, recipe.BodyQ));
         Layers.Tone(buffer, 0f, recipe.ThumpFrom, recipe.ThumpTo, recipe.ThumpDecay * 0.5f, 0.001f, recipe.ThumpDecay, recipe.ThumpGain);
@@ -22,9 +23,9 @@ internal static class WeaponSounds
     }
 
     /// <summary>The enemy's rifle: a gunshot with a ringing metal action on top.</summary>
-    public static float[] EnemyShot()
+    public static float[] EnemyShot(int take)
     {
-        var buffer = Gunshot(GunshotRecipe.Enemy);
+        var buffer = Gunshot(GunshotRecipe.Enemy.Take(take));
         Layers.Modes(buffer, 0.002f, [2380f, 3710f, 5230f], [0.03f, 0.022f, 0.015f], [0.25f, 0.18f, 0.1f], 1f);
         return buffer;
     }
@@ -50,12 +51,13 @@ internal static class WeaponSounds
     }
 
     /// <summary>A blast: crack, a falling boom, a darkening roar, debris and a long rumble.</summary>
-    public static float[] Explosion()
+    public static float[] Explosion(int take)
     {
-        var random = new GameRandom(21);
+        var random = new GameRandom(21ul + 1000ul * (ulong)take);
+        var boom = 1f + (take % 3 - 1) * 0.07f;
         var buffer = new float[Synth.Frames(3.2f)];
         Layers.NoiseBurst(buffer, random, 0f, 0.0005f, 0.015f, 1.0f, Biquad.HighPass(1800f));
-        Layers.Tone(buffer, 0f, 75f, 28f, 0.35f, 0.002f, 0.55f, 1.2f);
+        Layers.Tone(buffer, 0f, 75f * boom, 28f * boom, 0.35f, 0.002f, 0.55f, 1.2f);
         Layers.NoiseSweep(buffer, random, 0f, 1.6f, 3200f, 180f, 0.1f, Layers.Pass.Low, 0.004f, 0.45f, 1.4f);
         Layers.NoiseBurst(buffer, random, 0.02f, 0.08f, 1.1f, 0.8f, Biquad.LowPass(160f));
         Layers.Crackle(buffer, random, 0.05f, 2.2f, 140f, 0.5f, 2.5f, 2600f);

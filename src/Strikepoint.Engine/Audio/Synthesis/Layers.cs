@@ -72,6 +72,26 @@ internal static class Layers
         }
     }
 
+    /// <summary>
+    /// A sine that falls exponentially from <paramref name="from"/> to <paramref name="to"/> Hz over
+    /// <paramref name="length"/> seconds, fading as it falls: the detonation's chirp at a shot's onset.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Chirp(float[] buffer, float start, float from, float to, float length, float gain)
+    {
+        var first = Synth.Frames(start);
+        var count = Math.Min(buffer.Length - first, Synth.Frames(length));
+        var ratio = to / from;
+        var phase = 0.0;
+        for (var i = 0; i < count; i++)
+        {
+            var u = i / (float)count;
+            phase += from * MathF.Pow(ratio, u) / Synth.SampleRate;
+            var envelope = Math.Min(1f, i / 12f) * (1f - u) * (1f - u);
+            buffer[first + i] += Synth.Sine(phase) * envelope * gain;
+        }
+    }
+
     /// <summary>Struck modes: decaying sines at the given frequencies, decay times and levels (a bell, a plate, a board).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Modes(float[] buffer, float start, ReadOnlySpan<float> frequencies, ReadOnlySpan<float> decays, ReadOnlySpan<float> levels, float gain, float attack = 0.0005f)

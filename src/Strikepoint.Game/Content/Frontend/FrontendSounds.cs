@@ -6,7 +6,7 @@ namespace Strikepoint.Game.Content.Frontend;
 /// <summary>
 /// The sound front's clips from the synthesised bank: the click, made before the first screen; the
 /// menu music, begun on a worker then and first played by the loading screen, after the splash; and
-/// one music loop per story, made only when its story is first played.
+/// one adaptive score per story (or its plain loop), made only when its story is first played.
 /// </summary>
 public sealed record FrontendSounds(AudioClip Click, Task<AudioClip> MenuMusic, int Stories)
 {
@@ -20,6 +20,10 @@ public sealed record FrontendSounds(AudioClip Click, Task<AudioClip> MenuMusic, 
 
     /// <summary>The bank's name of story <paramref name="story"/>'s loop: the bank's five repeat past the fifth story.</summary>
     public static string StoryMusicName(int story) => SoundNames.StoryMusic[story % SoundNames.StoryMusic.Count];
+
+    /// <summary>Makes (or finds already made) story <paramref name="story"/>'s adaptive score on a worker thread.</summary>
+    public static Task<StoryScore> MakeStoryScore(int story) =>
+        SoundBank.Shared.IsScoreGenerated(story) ? Task.FromResult(SoundBank.Shared.Score(story)) : Task.Run(() => SoundBank.Shared.Score(story));
 
     /// <summary>Makes (or finds already made) story <paramref name="story"/>'s loop on a worker thread.</summary>
     public static Task<AudioClip> MakeStoryMusic(int story)

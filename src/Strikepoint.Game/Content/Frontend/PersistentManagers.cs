@@ -31,6 +31,6 @@ internal static class PersistentManagers
         sound.uiButtonClickAudioClip = content.Sounds.Click;
         sound.backgroundMusicMaking = content.Sounds.MenuMusic;
         sound.storyMusicAudioClip = new AudioClip?[content.Sounds.Stories];
-        sound.storyMusicLoader = FrontendSounds.MakeStoryMusic;
+        sound.storyScoreLoader = FrontendSounds.MakeStoryScore;
     }
 }

@@ -1,5 +1,6 @@
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Timing;
+using Strikepoint.Game.Services;
 
 namespace Strikepoint.Game.Player.Weapons;
 
@@ -20,10 +21,12 @@ internal sealed class WeaponSounds
         var source = weapon.curAutofireAsource ? weapon.autoFireAsource2 : weapon.autoFireAsource1;
         if (source is null || weapon.fireSnd is null)
             return;
-        source.Clip = weapon.fireSnd;
+        // Another take each shot; the start stays on the cadence's exact frame, the pitch is the shot's own.
+        source.Clip = SoundVariation.Pick(weapon.fireSnd);
         source.Volume = weapon.fireVol;
         source.Pitch = weapon.firePitch * weapon.fireSndPitch;
         source.PlayScheduled(playTime);
+        AdaptiveScore.Current?.PlayerShot();
     }
 
     internal void PlayShotNow()
@@ -32,7 +35,8 @@ internal sealed class WeaponSounds
         if (source is null || weapon.fireSnd is null)
             return;
         source.Pitch = weapon.firePitch * weapon.fireSndPitch * Time.TimeScale;
-        source.PlayOneShot(weapon.fireSnd, weapon.fireVol);
+        SoundVariation.PlayOneShot(source, weapon.fireSnd, weapon.fireVol);
+        AdaptiveScore.Current?.PlayerShot();
     }
 
     /// <summary>Plays a clip on the other-sounds source, replacing what it played.</summary>

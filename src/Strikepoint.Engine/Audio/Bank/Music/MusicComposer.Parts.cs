@@ -6,6 +6,13 @@ internal static partial class MusicComposer
 {
     private static readonly float[] DrumSend = [0.05f, 0.35f, 0.1f, 0.3f];
 
+    // How far a hit may land off the grid, either way: a drummer's few milliseconds, a player's a few more.
+    private const int HumanDrumFrames = 150;
+    private const int HumanLeadFrames = 300;
+
+    /// <summary>A small offset either way, never before the loop's start when added to a step (the mix wraps what runs past the end).</summary>
+    private static int Humanise(GameRandom random, int frames) => frames + random.NextRange(-frames, frames + 1);
+
     private static void PlayDrums(MusicStyle style, LoopMix mix, GameRandom random)
     {
         var kit = new DrumKit(style.Seed * 7, style.Key);
@@ -24,8 +31,8 @@ internal static partial class MusicComposer
                         continue;
                     var accent = pattern[step] == 'X' ? 1f : 0.82f;
                     var lilt = line == 2 && step % 2 == 1 ? 0.7f : 1f;
-                    var velocity = accent * lilt * random.NextRange(0.92f, 1f);
-                    mix.AddSound(voice.Sound, barStart + StepOffset(style, step), style.DrumLevel * velocity, voice.Pan, DrumSend[line]);
+                    var velocity = accent * lilt * random.NextRange(0.88f, 1f);
+                    mix.AddSound(voice.Sound, barStart + StepOffset(style, step) + Humanise(random, HumanDrumFrames), style.DrumLevel * velocity, voice.Pan, DrumSend[line]);
                 }
             }
         }
@@ -43,6 +50,8 @@ internal static partial class MusicComposer
         var rhythm = style.LeadRhythm;
         var cycleBars = style.Chords.Length;
         GameRandom? random = null;
+        // The player's feel is drawn apart from the tune, so the phrases still repeat note for note.
+        var feel = new GameRandom(style.Seed * 53);
         var degree = 7;
         for (var bar = style.LeadFrom; bar < style.Bars; bar++)
         {
@@ -63,8 +72,9 @@ internal static partial class MusicComposer
                 degree = step % 4 == 0 ? NearestChordDegree(style, chord, degree, random) : Walk(degree, random);
                 var pitch = style.Key + 36 + style.Scale[degree % 7] + 12 * (degree / 7) - 12;
                 var gate = length * style.StepFrames - style.StepFrames / 6;
-                var velocity = step % 4 == 0 ? 1f : 0.85f;
-                Instruments.Play(style.Lead, mix, new Note(bar * style.BarFrames + StepOffset(style, step), gate, pitch, velocity, 0.1f), style.LeadLevel);
+                var velocity = (step % 4 == 0 ? 1f : 0.85f) * feel.NextRange(0.9f, 1f);
+                var start = bar * style.BarFrames + StepOffset(style, step) + Humanise(feel, HumanLeadFrames);
+                Instruments.Play(style.Lead, mix, new Note(start, gate, pitch, velocity, 0.1f), style.LeadLevel);
             }
         }
     }

@@ -17,7 +17,7 @@ internal static partial class MusicComposer
         var mix = new LoopMix(style.LoopFrames);
         var cycle = new LoopMix(style.Chords.Length * style.BarFrames);
         var random = new GameRandom(style.Seed);
-        PlayHarmony(style, cycle, random);
+        PlayHarmony(style, cycle, random, pad: true, bass: true, arpeggio: true);
         mix.AddTiled(cycle);
         PlayDrums(style, mix, random);
         PlayLead(style, mix);
@@ -40,19 +40,20 @@ internal static partial class MusicComposer
         }
     }
 
-    private static void PlayHarmony(MusicStyle style, LoopMix cycle, GameRandom random)
+    private static void PlayHarmony(MusicStyle style, LoopMix cycle, GameRandom random, bool pad, bool bass, bool arpeggio)
     {
         for (var bar = 0; bar < style.Chords.Length; bar++)
         {
             var chord = style.Chords[bar];
             var start = bar * style.BarFrames;
-            if (style.Pad != Instrument.None)
+            if (pad && style.Pad != Instrument.None)
             {
                 foreach (var pitch in Voicing(style.Key + 24, chord))
                     Instruments.Play(style.Pad, cycle, new Note(start, style.BarFrames, pitch, 1f, 0f), style.PadLevel * 0.6f);
             }
-            PlayBass(style, cycle, chord, start, random);
-            if (style.Arpeggio != Instrument.None)
+            if (bass)
+                PlayBass(style, cycle, chord, start, random);
+            if (arpeggio && style.Arpeggio != Instrument.None)
                 PlayArpeggio(style, cycle, chord, start, random);
         }
     }
