@@ -42,18 +42,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     private readonly AudioStreamQueue queue = new(LoadingQueue + HalfFrames);
     private readonly float[] half = new float[HalfFrames * AudioMixer.OutputChannels];
     private readonly ManualResetEventSlim stopping = new();
-    private readonly Lock clock = new();
+    private readonly Lock sync = new();
+    private readonly PushedOutputClock clock = new(Stopwatch.Frequency);
     private Thread? feeder;
     private volatile bool loading;
     private bool disposed;
-
-    // The heard position, kept by the feeder under the clock's lock: at stopwatch time anchorTicks the
-    // listener heard frame anchorFrame; from there it runs at the sample rate up to the last frame pushed.
-    private long pushed;
-    private long anchorFrame;
-    private long anchorTicks;
-    private bool started;
-    private long dropouts;
 
     private RaylibAudioDevice(AudioStream stream)
     {
@@ -73,13 +66,20 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
         get
         {
-            lock (clock)
-                return Math.Max(0L, Heard(Stopwatch.GetTimestamp()) - AudioMixer.LatencyFrames);
+            lock (sync)
+                return Math.Max(0L, clock.Heard(Stopwatch.GetTimestamp()) - AudioMixer.LatencyFrames);
         }
     }
 
     /// <summary>Frames of silence played because the feeder did not refill the native buffer in time.</summary>
-    public long DropoutFrames => Interlocked.Read(ref dropouts);
+    public long DropoutFrames
+    {
+        get
+        {
+            lock (sync)
+                return clock.DropoutFrames;
+        }
+    }
 
     /// <summary>Opens the default output; on failure returns a <see cref="NullAudioDevice"/> that says why.</summary>
     public static IAudioDevice Open()
@@ -159,16 +159,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         var dry = Raylib_cs.Raylib.IsAudioStreamProcessed(stream);
         if (dry)
             Push(mixer);
-        lock (clock)
-        {
-            if (dry && started)
-                Interlocked.Add(ref dropouts, SilenceSince(now));
-            // The device has just begun the older of the two halves now pending.
-            anchorFrame = Math.Max(Heard(now), queue.FramesRead - 2L * HalfFrames);
-            anchorTicks = now;
-            pushed = queue.FramesRead;
-            started = true;
-        }
+        // Both halves are pending now, and the device has just begun the older one.
+        lock (sync)
+            clock.Pushed(now, queue.FramesRead, 2L * HalfFrames, dry);
     }
 
     private void Push(AudioMixer mixer)
@@ -178,22 +171,6 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         queue.Drain(half);
         fixed (float* samples = half)
             Raylib_cs.Raylib.UpdateAudioStream(stream, samples, HalfFrames);
-    }
-
-    // Caller holds the clock's lock.
-    private long Heard(long ticks)
-    {
-        if (!started)
-            return 0;
-        var run = (ticks - anchorTicks) * AudioMixer.OutputSampleRate / Stopwatch.Frequency;
-        return Math.Min(pushed, anchorFrame + run);
-    }
-
-    // Caller holds the clock's lock: frames of silence between the moment the pushed frames ran out and now.
-    private long SilenceSince(long ticks)
-    {
-        var ranOut = anchorTicks + (pushed - anchorFrame) * Stopwatch.Frequency / AudioMixer.OutputSampleRate;
-        return Math.Max(1L, (ticks - ranOut) * AudioMixer.OutputSampleRate / Stopwatch.Frequency);
     }
 
     public void Dispose()
