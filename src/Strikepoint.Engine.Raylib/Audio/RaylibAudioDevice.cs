@@ -142,15 +142,17 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     private void Feed(AudioMixer mixer)
     {
+        FeederPriority.RaiseCurrentThread();
         while (!stopping.Wait(FeederWakeMilliseconds))
             Service(mixer);
     }
 
     private void Service(AudioMixer mixer)
     {
-        var ahead = (loading ? LoadingQueue : HalfFrames) - queue.Queued;
-        if (ahead > 0)
-            queue.Fill(mixer, ahead);
+        // In play the mix is made only when a half is pushed: every frame mixed ahead would be heard
+        // that much later, and shots are scheduled at most a tenth of a second ahead of the listener.
+        if (loading && queue.Queued < LoadingQueue)
+            queue.Fill(mixer, LoadingQueue - queue.Queued);
         if (!Raylib_cs.Raylib.IsAudioStreamProcessed(stream))
             return;
         var now = Stopwatch.GetTimestamp();
