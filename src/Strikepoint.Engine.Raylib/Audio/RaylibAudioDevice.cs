@@ -1,55 +1,56 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
+using System.Diagnostics;
 using Raylib_cs;
 using Strikepoint.Engine.Audio;
 
 namespace Strikepoint.Engine.Raylib.Audio;
 
 /// <summary>
-/// Sound output through one raylib audio stream (48 kHz, stereo, 32-bit float).
+/// Sound output through one raylib audio stream (48 kHz, stereo, 32-bit float), fed by pushing.
 /// </summary>
 /// <remarks>
-/// The mix is made on a feeder thread of its own, which wakes every couple of milliseconds and keeps
-/// about three to six buffers of 1 024 frames queued (twelve while a scene loads); raylib's stream callback, on the audio thread,
-/// only copies queued frames out. The main thread only talks to the mixer (which locks each call), so
-/// a scene load, a screenshot or a long frame on the main thread never starves the output. A dropout
-/// can still happen if the whole process stalls longer than the queue (64 ms to start with), after
-/// which the queue grows. Frames the callback has taken are frames heard, so their count is the audio
-/// clock: it stands still during a dropout and never runs ahead of what was played.
+/// Raylib's device thread is native and plays from the stream's own buffer, two halves of
+/// <see cref="HalfFrames"/> frames; it never calls into managed code, so a pause of the runtime (a
+/// collection during a scene load) or a starved managed thread does not stop it. A feeder thread of
+/// our own mixes and, whenever raylib reports a half played out, refills that half. The output only
+/// goes silent when the feeder stays away longer than the half still playing, and the feeder can tell:
+/// it then finds both halves played out. The mix runs ahead of the native buffer only while a scene
+/// loads (<see cref="SetLoading"/>), when nobody hears the latency.
 /// </remarks>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
-    private const int BlockFrames = 1024;
-    private const int MinimumQueue = 3 * BlockFrames;
-    private const int MaximumQueue = 6 * BlockFrames;
+    /// <summary>
+    /// Frames in each half of the native buffer: 2 048 (43 ms) is what the feeder may stay away
+    /// without a gap being heard, and 43 to 85 ms is what the native buffer adds between a mix and
+    /// the listener, which keeps an interface click under a tenth of a second.
+    /// </summary>
+    public const int HalfFrames = 2048;
 
     // While a scene is built the main thread, the collector and the load's workers all want the
-    // processors; on a busy machine the feeder then waited 200 ms for its turn. Nobody hears the
-    // latency of a loading screen, so the queue holds a quarter of a second then.
-    private const int LoadingQueue = 12 * BlockFrames;
+    // processors: the feeder mixes a quarter of a second ahead then, so that when it gets its turn it
+    // only copies.
+    private const int LoadingQueue = 12 * 1024;
+
+    private const int FeederWakeMilliseconds = 2;
 
     // Raylib pans a centred stream at −3 dB on each side; this brings the mix back to unity, so the
     // limiter's ceiling is the loudest the device ever plays.
     private static readonly float StreamVolume = MathF.Sqrt(2f);
 
-    private static AudioStreamQueue? active;
+    private static int open;
 
     private readonly AudioStream stream;
-    private readonly AudioStreamQueue queue = new(LoadingQueue + 2 * BlockFrames);
-    private const int FeederWakeMilliseconds = 2;
-
+    private readonly AudioStreamQueue queue = new(LoadingQueue + HalfFrames);
+    private readonly float[] half = new float[HalfFrames * AudioMixer.OutputChannels];
     private readonly ManualResetEventSlim stopping = new();
+    private readonly Lock sync = new();
+    private readonly PushedOutputClock clock = new(Stopwatch.Frequency);
     private Thread? feeder;
-    private int target = MinimumQueue;
     private volatile bool loading;
-    private long starvedSeen = -1;
     private bool disposed;
 
     private RaylibAudioDevice(AudioStream stream)
     {
         this.stream = stream;
-        Volatile.Write(ref active, queue);
-        Raylib_cs.Raylib.SetAudioStreamCallback(stream, &Pull);
         Raylib_cs.Raylib.SetAudioStreamVolume(stream, StreamVolume);
         Raylib_cs.Raylib.PlayAudioStream(stream);
     }
@@ -61,20 +62,38 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     public string? FailureReason => null;
 
     // What the listener hears now left the mixer's clock the limiter's look-ahead ago.
-    public long PlaybackFrame => Math.Max(0L, queue.FramesRead - AudioMixer.LatencyFrames);
+    public long PlaybackFrame
+    {
+        get
+        {
+            lock (sync)
+                return Math.Max(0L, clock.Heard(Stopwatch.GetTimestamp()) - AudioMixer.LatencyFrames);
+        }
+    }
 
-    /// <summary>Frames the queue now aims to hold; it grows after a dropout.</summary>
-    public int TargetQueue => Volatile.Read(ref target);
-
-    /// <summary>Frames of silence played because the game did not keep up.</summary>
-    public long DropoutFrames => queue.StarvedFrames;
+    /// <summary>Frames of silence played because the feeder did not refill the native buffer in time.</summary>
+    public long DropoutFrames
+    {
+        get
+        {
+            lock (sync)
+                return clock.DropoutFrames;
+        }
+    }
 
     /// <summary>Opens the default output; on failure returns a <see cref="NullAudioDevice"/> that says why.</summary>
     public static IAudioDevice Open()
     {
-        if (Volatile.Read(ref active) is not null)
+        if (Interlocked.CompareExchange(ref open, 1, 0) != 0)
             throw new InvalidOperationException("A raylib audio device is already open.");
-        OutputLatency.Request();
+        var device = TryOpen();
+        if (device is NullAudioDevice)
+            Volatile.Write(ref open, 0);
+        return device;
+    }
+
+    private static IAudioDevice TryOpen()
+    {
         try
         {
             Raylib_cs.Raylib.InitAudioDevice();
@@ -85,6 +104,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         }
         if (!Raylib_cs.Raylib.IsAudioDeviceReady())
             return new NullAudioDevice("no audio output device could be opened");
+        // Raylib sizes each half of a stream's buffer from this default when the stream is made.
+        Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(HalfFrames);
         var stream = Raylib_cs.Raylib.LoadAudioStream((uint)AudioMixer.OutputSampleRate, 32, AudioMixer.OutputChannels);
         if (!Raylib_cs.Raylib.IsAudioStreamValid(stream))
         {
@@ -105,8 +126,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     // Apart from Pump, whose every call would otherwise allocate the lambda's captured state.
     private void StartFeeder(AudioMixer mixer)
     {
-        // The feeder is the queue's only producer from here on.
-        TopUp(mixer);
+        // The feeder is the only one to mix and push from here on.
+        Service(mixer);
         feeder = new Thread(() => Feed(mixer))
         {
             IsBackground = true,
@@ -116,25 +137,42 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         feeder.Start();
     }
 
-    /// <summary>While a scene loads the queue is kept full, so a pause of the whole process (a collection, a busy machine) goes unheard.</summary>
+    /// <summary>While a scene loads the mix runs a quarter of a second ahead, so the feeder only copies when it gets its turn.</summary>
     public void SetLoading(bool loading) => this.loading = loading;
 
     private void Feed(AudioMixer mixer)
     {
+        FeederPriority.RaiseCurrentThread();
         while (!stopping.Wait(FeederWakeMilliseconds))
-            TopUp(mixer);
+            Service(mixer);
     }
 
-    private void TopUp(AudioMixer mixer)
+    private void Service(AudioMixer mixer)
     {
-        // Silence played before the game's first frame (while it was still loading) is no dropout.
-        var starved = queue.StarvedFrames;
-        if (starvedSeen >= 0 && starved != starvedSeen)
-            Volatile.Write(ref target, Math.Min(MaximumQueue, target + BlockFrames / 2));
-        starvedSeen = starved;
-        var missing = (loading ? LoadingQueue : target) - queue.Queued;
-        if (missing > 0)
-            queue.Fill(mixer, missing);
+        // In play the mix is made only when a half is pushed: every frame mixed ahead would be heard
+        // that much later, and shots are scheduled at most a tenth of a second ahead of the listener.
+        if (loading && queue.Queued < LoadingQueue)
+            queue.Fill(mixer, LoadingQueue - queue.Queued);
+        if (!Raylib_cs.Raylib.IsAudioStreamProcessed(stream))
+            return;
+        var now = Stopwatch.GetTimestamp();
+        Push(mixer);
+        // A half was free; if the other is free too, the device had played everything pushed.
+        var dry = Raylib_cs.Raylib.IsAudioStreamProcessed(stream);
+        if (dry)
+            Push(mixer);
+        // Both halves are pending now, and the device has just begun the older one.
+        lock (sync)
+            clock.Pushed(now, queue.FramesRead, 2L * HalfFrames, dry);
+    }
+
+    private void Push(AudioMixer mixer)
+    {
+        if (queue.Queued < HalfFrames)
+            queue.Fill(mixer, HalfFrames - queue.Queued);
+        queue.Drain(half);
+        fixed (float* samples = half)
+            Raylib_cs.Raylib.UpdateAudioStream(stream, samples, HalfFrames);
     }
 
     public void Dispose()
@@ -148,17 +186,6 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         Raylib_cs.Raylib.StopAudioStream(stream);
         Raylib_cs.Raylib.UnloadAudioStream(stream);
         Raylib_cs.Raylib.CloseAudioDevice();
-        Volatile.Write(ref active, null);
-    }
-
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void Pull(void* buffer, uint frames)
-    {
-        var output = new Span<float>(buffer, (int)frames * AudioMixer.OutputChannels);
-        var source = Volatile.Read(ref active);
-        if (source is null)
-            output.Clear();
-        else
-            source.Drain(output);
+        Volatile.Write(ref open, 0);
     }
 }
