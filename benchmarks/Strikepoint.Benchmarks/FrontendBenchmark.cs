@@ -10,7 +10,9 @@ namespace Strikepoint.Benchmarks;
 
 /// <summary>
 /// The front end on the headless host: start-up to the interactive menu without the splash and
-/// loading waits (content, pictures and music synthesis, then each scene's build and first frame),
+/// loading waits (content and pictures, then each scene's build and first frames; the menu music is
+/// made on a worker during the splash's wait, which passes in real time, and any of it left is
+/// waited for at the loading screen),
 /// and the steady menu frame with its allocations, on the main screen and in the shop.
 /// </summary>
 internal static class FrontendBenchmark
@@ -27,9 +29,11 @@ internal static class FrontendBenchmark
         engine.Module<Advertising>().SetConsent(true);
         GameBootstrap.RegisterScenes(engine, content);
         var splash = Scene(engine, FrontendScenes.Splash);
+        // The splash's wait passes as it does in the game, in real time: the menu music is made beside it.
+        Task.Delay(TimeSpan.FromSeconds(FrontendScenes.SplashSeconds)).Wait();
         var loading = Scene(engine, FrontendScenes.Loading);
         var menu = Scene(engine, FrontendScenes.Menu);
-        Console.WriteLine($"start-up: content, pictures and music {contentSeconds,7:F1} ms, splash {splash,6:F1} ms, loading {loading,6:F1} ms, menu {menu,6:F1} ms, total {contentSeconds + splash + loading + menu,7:F1} ms (waits excluded)");
+        Console.WriteLine($"start-up: content and pictures {contentSeconds,7:F1} ms, splash {splash,6:F1} ms, loading {loading,6:F1} ms, menu {menu,6:F1} ms, total {contentSeconds + splash + loading + menu,7:F1} ms (the splash's and the loading bar's waits excluded)");
 
         for (var i = 0; i < 120; i++)
             engine.Step(Frame);

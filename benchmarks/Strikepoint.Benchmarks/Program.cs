@@ -26,7 +26,11 @@ internal static class Program
         ["hud"] = HudBenchmark.Run,
         ["gameplay-window"] = GameplayWindowBenchmark.Run,
         ["enemies"] = EnemiesBenchmark.Run,
+        ["time-to-kill"] = TimeToKillBenchmark.Run,
         ["reload"] = ReloadBenchmark.Run,
+        ["load"] = LoadBenchmark.Run,
+        ["load-window"] = LoadBenchmark.RunInWindow,
+        ["steady"] = SteadyFrameBenchmark.Run,
     };
 
     private static int Main(string[] args)

@@ -1,3 +1,4 @@
+using System.Runtime;
 using Strikepoint.Engine;
 using Strikepoint.Engine.Diagnostics;
 using Strikepoint.Engine.Audio;
@@ -18,6 +19,9 @@ internal static class DesktopRun
 {
     public static int Run(GameEngine engine, LaunchOptions options, UserFolders folders, Logger logger, Action<GameEngine>? beforeLoop)
     {
+        // Every pause of the runtime holds up the sound output's refills: the collector keeps its full
+        // collections in the background instead of stopping the game for them (scene loads make the most garbage).
+        GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
         DesktopHost host;
         try
         {

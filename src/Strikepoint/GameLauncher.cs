@@ -100,8 +100,11 @@ internal static class GameLauncher
     internal static bool Prepare(GameEngine engine, InputSystem input, LaunchOptions options, UserFolders folders, Logger logger, Func<string, bool> screenshot)
     {
         engine.AddModule(new PointerBridge());
-        ControlsFile.Load(Path.Join(folders.ConfigFolder, "controls.json"), input);
-        engine.Module<Game.Options.OptionsModule>().Load(Path.Join(folders.ConfigFolder, "options.json"), stored =>
+        engine.Module<Game.Options.ControlsModule>().Load(Path.Join(folders.ConfigFolder, "controls.json"));
+        var optionsPath = Path.Join(folders.ConfigFolder, "options.json");
+        if (options.Difficulty is { } difficulty)
+            StoreDifficulty(optionsPath, difficulty);
+        engine.Module<Game.Options.OptionsModule>().Load(optionsPath, stored =>
         {
             stored.Borderless |= options.Fullscreen;
             stored.VSync |= options.VSync;
@@ -125,6 +128,19 @@ internal static class GameLauncher
         GameBootstrap.RegisterScenes(engine);
         SceneManager.LoadScene(GameBootstrap.FirstSceneName);
         return true;
+    }
+
+    /// <summary>
+    /// Unlike fullscreen, which holds for one run, the difficulty given on the command line is the
+    /// player's choice from now on, so it goes into the options file before the file is read.
+    /// </summary>
+    private static void StoreDifficulty(string path, Game.Options.Difficulty difficulty)
+    {
+        var stored = Game.Options.OptionsFile.Read(path);
+        if (stored.Difficulty == difficulty && File.Exists(path))
+            return;
+        stored.Difficulty = difficulty;
+        Game.Options.OptionsFile.Write(path, stored);
     }
 
     private static bool AttachScript(GameEngine engine, string path, Logger logger, Func<string, bool> screenshot)

@@ -42,6 +42,9 @@ public sealed record LaunchOptions
     /// <summary>The motion comfort to store before the game starts; null keeps the stored one.</summary>
     public Game.Player.MotionComfortLevel? MotionComfort { get; init; }
 
+    /// <summary>The difficulty to store in the options before the game starts; null keeps the stored one.</summary>
+    public Game.Options.Difficulty? Difficulty { get; init; }
+
     /// <summary>A level file to open in the preview instead of the game; null to play.</summary>
     public string? PreviewLevelPath { get; init; }
 

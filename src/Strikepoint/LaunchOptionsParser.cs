@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Strikepoint.Game.Options;
 using Strikepoint.Game.Player;
 
 namespace Strikepoint;
@@ -41,7 +42,7 @@ internal sealed class LaunchOptionsParser
     };
 
     private readonly Option<string?> script = PathOption(
-        "--script", "Play an automation script: timed lines of press, release, tap, axis, click, click-text, wait-until (scene or text), screenshot, dump and quit.");
+        "--script", "Play an automation script: timed lines of press, release, tap, press-key, release-key, tap-key, axis, click, click-text, wait-until (scene or text), screenshot, dump and quit.");
 
     private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Open the window in borderless fullscreen (F11 or Alt+Enter toggles it)." };
 
@@ -59,6 +60,14 @@ internal sealed class LaunchOptionsParser
         HelpName = "off|reduced|full",
         CustomParser = static result => ParseToken(result, "off, reduced or full",
             static (string text, out MotionComfortLevel value) => MotionComfort.TryParse(text, out value)),
+    };
+
+    private readonly Option<Difficulty?> difficulty = new("--difficulty")
+    {
+        Description = "How hard the enemies hit and how well they aim: easy, normal or hard (default normal); kept for later runs.",
+        HelpName = "easy|normal|hard",
+        CustomParser = static result => ParseToken(result, "easy, normal or hard",
+            static (string text, out Difficulty value) => DifficultyScale.TryParse(text, out value)),
     };
 
     private readonly Option<string?> previewLevel = PathOption(
@@ -131,6 +140,7 @@ internal sealed class LaunchOptionsParser
             noAds,
             keepPlaying,
             motionComfort,
+            difficulty,
             previewLevel,
             previewCharacters,
             verbose,
@@ -178,6 +188,7 @@ internal sealed class LaunchOptionsParser
             NoAds = result.GetValue(noAds),
             KeepPlayingWithoutFocus = result.GetValue(keepPlaying),
             MotionComfort = result.GetValue(motionComfort),
+            Difficulty = result.GetValue(difficulty),
             PreviewLevelPath = result.GetValue(previewLevel),
             PreviewCharacters = result.GetValue(previewCharacters),
             Verbose = result.GetValue(verbose),

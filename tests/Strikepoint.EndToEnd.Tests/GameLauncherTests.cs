@@ -3,6 +3,7 @@ using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Storage;
 
 using Strikepoint.EndToEnd.Tests.Infrastructure;
+using Strikepoint.Game.Options;
 using Strikepoint.Game.Player;
 
 namespace Strikepoint.EndToEnd.Tests;
@@ -115,6 +116,29 @@ public sealed class GameLauncherTests : IDisposable
         var store = PreferenceStore.Open(In("prefs.json"), new());
         Assert.Equal(stored is not null, store.HasKey("MotionComfort"));
         Assert.Equal(stored ?? 2, store.GetInt("MotionComfort", 2));
+    }
+
+    [Fact]
+    public void TheDifficultyOptionIsStoredForThisAndLaterRunsAndTheRunsOwnFullscreenIsNot()
+    {
+        var folders = Folders();
+        var optionsPath = Path.Join(folders.ConfigFolder, "options.json");
+        OptionsFile.Write(optionsPath, new GameOptions { MusicVolume = 40 });
+        Difficulty? inRun = null;
+
+        var exitCode = GameLauncher.Run(Headless(quitAfter: 0.1) with { Difficulty = Difficulty.Hard, Fullscreen = true }, folders, error,
+            engine => inRun = engine.Module<OptionsModule>().Current.Difficulty);
+
+        Assert.Equal(ExitCodes.Success, exitCode);
+        Assert.Equal(Difficulty.Hard, inRun);
+        var stored = OptionsFile.Read(optionsPath);
+        Assert.Equal(Difficulty.Hard, stored.Difficulty);
+        Assert.Equal(40, stored.MusicVolume);
+        Assert.False(stored.Borderless);
+
+        Assert.Equal(ExitCodes.Success, GameLauncher.Run(Headless(quitAfter: 0.1), folders, error,
+            engine => inRun = engine.Module<OptionsModule>().Current.Difficulty));
+        Assert.Equal(Difficulty.Hard, inRun);
     }
 
     [Fact]

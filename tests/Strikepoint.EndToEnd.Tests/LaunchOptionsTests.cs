@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Strikepoint.Game.Options;
 using Strikepoint.Game.Player;
 
 namespace Strikepoint.EndToEnd.Tests;
@@ -32,6 +33,9 @@ public sealed class LaunchOptionsTests
         { ["--motion-comfort", "off"], new LaunchOptions { MotionComfort = MotionComfortLevel.Off } },
         { ["--motion-comfort=Reduced"], new LaunchOptions { MotionComfort = MotionComfortLevel.Reduced } },
         { ["--motion-comfort", "FULL"], new LaunchOptions { MotionComfort = MotionComfortLevel.Full } },
+        { ["--difficulty", "easy"], new LaunchOptions { Difficulty = Difficulty.Easy } },
+        { ["--difficulty=Normal"], new LaunchOptions { Difficulty = Difficulty.Normal } },
+        { ["--difficulty", "HARD"], new LaunchOptions { Difficulty = Difficulty.Hard } },
     };
 
     [Theory]
@@ -66,6 +70,9 @@ public sealed class LaunchOptionsTests
         { ["--motion-comfort", "none"], "--motion-comfort takes off, reduced or full; 'none' is not one." },
         { ["--motion-comfort", "2"], "'2' is not one" },
         { ["--motion-comfort"], "--motion-comfort" },
+        { ["--difficulty", "brutal"], "--difficulty takes easy, normal or hard; 'brutal' is not one." },
+        { ["--difficulty", "1"], "'1' is not one" },
+        { ["--difficulty"], "--difficulty" },
         { ["--windowed"], "--windowed" },
         { ["stray"], "stray" },
         { ["--check-window", "2"], "--check-window takes 0 or 4; '2' is not one." },
@@ -91,7 +98,7 @@ public sealed class LaunchOptionsTests
 
         Assert.Null(result.Options);
         Assert.Equal(ExitCodes.Success, result.ExitCode);
-        foreach (var option in new[] { "--headless", "--prefs <PATH>", "--log <PATH>", "--quit-after <SECONDS>", "--fixed-dt <SECONDS>", "--seed <N>", "--script <PATH>", "--fullscreen", "--vsync", "--touch", "--no-ads", "--no-pause-on-focus-loss", "--verbose", "--motion-comfort <off|reduced|full>" })
+        foreach (var option in new[] { "--headless", "--prefs <PATH>", "--log <PATH>", "--quit-after <SECONDS>", "--fixed-dt <SECONDS>", "--seed <N>", "--script <PATH>", "--fullscreen", "--vsync", "--touch", "--no-ads", "--no-pause-on-focus-loss", "--verbose", "--motion-comfort <off|reduced|full>", "--difficulty <easy|normal|hard>" })
             Assert.Contains(option, output, StringComparison.Ordinal);
         // The window trial's own option is for the executable's child process only.
         Assert.DoesNotContain(WindowCheck.Option, output, StringComparison.Ordinal);
@@ -112,6 +119,10 @@ public sealed class LaunchOptionsTests
         var badComfort = RunExecutable("--headless", "--motion-comfort", "maximum");
         Assert.Equal(ExitCodes.BadOptions, badComfort.ExitCode);
         Assert.Contains("--motion-comfort takes off, reduced or full; 'maximum' is not one.", badComfort.Error, StringComparison.Ordinal);
+
+        var badDifficulty = RunExecutable("--headless", "--difficulty", "nightmare");
+        Assert.Equal(ExitCodes.BadOptions, badDifficulty.ExitCode);
+        Assert.Contains("--difficulty takes easy, normal or hard; 'nightmare' is not one.", badDifficulty.Error, StringComparison.Ordinal);
     }
 
     private static (int ExitCode, string Output, string Error) RunExecutable(params string[] args)

@@ -10,7 +10,7 @@ namespace Strikepoint.Engine.Raylib.Audio;
 /// </summary>
 /// <remarks>
 /// The mix is made on a feeder thread of its own, which wakes every couple of milliseconds and keeps
-/// about three to six buffers of 1 024 frames queued; raylib's stream callback, on the audio thread,
+/// about three to six buffers of 1 024 frames queued (twelve while a scene loads); raylib's stream callback, on the audio thread,
 /// only copies queued frames out. The main thread only talks to the mixer (which locks each call), so
 /// a scene load, a screenshot or a long frame on the main thread never starves the output. A dropout
 /// can still happen if the whole process stalls longer than the queue (64 ms to start with), after
@@ -23,6 +23,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     private const int MinimumQueue = 3 * BlockFrames;
     private const int MaximumQueue = 6 * BlockFrames;
 
+    // While a scene is built the main thread, the collector and the load's workers all want the
+    // processors; on a busy machine the feeder then waited 200 ms for its turn. Nobody hears the
+    // latency of a loading screen, so the queue holds a quarter of a second then.
+    private const int LoadingQueue = 12 * BlockFrames;
+
     // Raylib pans a centred stream at −3 dB on each side; this brings the mix back to unity, so the
     // limiter's ceiling is the loudest the device ever plays.
     private static readonly float StreamVolume = MathF.Sqrt(2f);
@@ -30,7 +35,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     private static AudioStreamQueue? active;
 
     private readonly AudioStream stream;
-    private readonly AudioStreamQueue queue = new(8 * BlockFrames);
+    private readonly AudioStreamQueue queue = new(LoadingQueue + 2 * BlockFrames);
     private const int FeederWakeMilliseconds = 2;
 
     private readonly ManualResetEventSlim stopping = new();
@@ -68,6 +73,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
         if (Volatile.Read(ref active) is not null)
             throw new InvalidOperationException("A raylib audio device is already open.");
+        OutputLatency.Request();
         try
         {
             Raylib_cs.Raylib.InitAudioDevice();
@@ -125,7 +131,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         if (starvedSeen >= 0 && starved != starvedSeen)
             Volatile.Write(ref target, Math.Min(MaximumQueue, target + BlockFrames / 2));
         starvedSeen = starved;
-        var missing = (loading ? MaximumQueue : target) - queue.Queued;
+        var missing = (loading ? LoadingQueue : target) - queue.Queued;
         if (missing > 0)
             queue.Fill(mixer, missing);
     }

@@ -18,6 +18,7 @@ public sealed partial class AudioSystem : EngineModule
 
     private double lastRealTime;
     private double loadSettledAt = double.PositiveInfinity;
+    private long dropoutsSeen = -1;
     private bool disposed;
 
     /// <summary>An audio module on the null device (headless runs and tests).</summary>
@@ -64,6 +65,17 @@ public sealed partial class AudioSystem : EngineModule
     protected internal override void OnFrameStart()
     {
         var now = Engine.Clock.RealTimeExact;
+        // A scene being built makes the most garbage and the longest frames: the device holds more
+        // from the moment the build begins, not only once the new scene wakes.
+        if (Engine.Scenes.IsLoading)
+        {
+            Device.SetLoading(true);
+            loadSettledAt = double.MaxValue;
+        }
+        else if (loadSettledAt == double.MaxValue)
+        {
+            loadSettledAt = now + LoadSettleSeconds;
+        }
         if (now >= loadSettledAt)
         {
             loadSettledAt = double.PositiveInfinity;
@@ -71,7 +83,19 @@ public sealed partial class AudioSystem : EngineModule
         }
         Device.Pump(Mixer, now - lastRealTime);
         lastRealTime = now;
+        ReportDropouts();
         DspTime = Device.PlaybackFrame / (double)AudioMixer.OutputSampleRate;
+    }
+
+    /// <summary>Says in the log when the output went without samples (silence heard), once per stretch.</summary>
+    private void ReportDropouts()
+    {
+        var dropouts = Device.DropoutFrames;
+        // Silence played before the game's first frame (while it was still starting) is no dropout.
+        if (dropoutsSeen >= 0 && dropouts > dropoutsSeen)
+            Engine.Logger.Write(LogLevel.Info, string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"Audio: the output went without samples for {(dropouts - dropoutsSeen) * 1000.0 / AudioMixer.OutputSampleRate:F0} ms at {DspTime:F2} s of the audio clock."));
+        dropoutsSeen = dropouts;
     }
 
     protected internal override void OnLateFrame()

@@ -20,6 +20,9 @@ public interface IAudioDevice : IDisposable
     /// <summary>The frame of the mixer's clock the listener hears now.</summary>
     long PlaybackFrame { get; }
 
+    /// <summary>Frames of silence the device played because the mix did not reach it in time (0 where it cannot tell).</summary>
+    long DropoutFrames => 0;
+
     /// <summary>Feeds the device for the frame just begun; <paramref name="realDeltaSeconds"/> is the host's real frame time.</summary>
     void Pump(AudioMixer mixer, double realDeltaSeconds);
 

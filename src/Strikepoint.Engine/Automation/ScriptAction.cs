@@ -6,6 +6,10 @@ public enum ScriptAction
     Press,
     Release,
     Tap,
+    /// <summary>Holds a key or button by its controls-file name ("T", "Mouse Right", "Pad X").</summary>
+    PressKey,
+    ReleaseKey,
+    TapKey,
     Axis,
     Click,
     ClickText,

@@ -45,6 +45,12 @@ public static class ScriptParser
                 return new ScriptCommand(number, time, ScriptAction.Release, Required(arguments, "a control name", fileName, number));
             case "tap":
                 return new ScriptCommand(number, time, ScriptAction.Tap, Required(arguments, "a control name", fileName, number));
+            case "press-key":
+                return ParseKey(arguments, ScriptAction.PressKey, time, number, fileName);
+            case "release-key":
+                return ParseKey(arguments, ScriptAction.ReleaseKey, time, number, fileName);
+            case "tap-key":
+                return ParseKey(arguments, ScriptAction.TapKey, time, number, fileName);
             case "axis":
                 return ParseAxis(arguments, time, number, fileName);
             case "click":
@@ -64,8 +70,17 @@ public static class ScriptParser
             case "":
                 throw Error(fileName, number, "a command is missing after the time");
             default:
-                throw Error(fileName, number, $"unknown command '{verb}' (known: press, release, tap, axis, click, click-text, wait-until, screenshot, dump, quit)");
+                throw Error(fileName, number, $"unknown command '{verb}' (known: press, release, tap, press-key, release-key, tap-key, axis, click, click-text, wait-until, screenshot, dump, quit)");
         }
+    }
+
+    /// <summary>"tap-key &lt;source&gt;": a key, mouse button, pad button or wheel notch named as in a controls file.</summary>
+    private static ScriptCommand ParseKey(string arguments, ScriptAction action, double time, int number, string fileName)
+    {
+        var name = Required(arguments, "a key or button name", fileName, number);
+        if (!Input.InputSource.TryParse(name, out var source) || source.Negative || !Input.SimulatedInputDevice.CanWork(source))
+            throw Error(fileName, number, $"'{name}' is not a key, mouse button, pad button or wheel notch (names as in controls.json, see docs/controls.md)");
+        return new ScriptCommand(number, time, action, name);
     }
 
     /// <summary>"axis &lt;control name&gt; &lt;value&gt; &lt;duration&gt;": the name may hold spaces, the last two words are numbers.</summary>

@@ -137,6 +137,15 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, string f
             case ScriptAction.Tap:
                 Input(command).Simulated.Tap(command.Argument);
                 break;
+            case ScriptAction.PressKey:
+                Input(command).Simulated.PressSource(InputSource.Parse(command.Argument));
+                break;
+            case ScriptAction.ReleaseKey:
+                Input(command).Simulated.ReleaseSource(InputSource.Parse(command.Argument));
+                break;
+            case ScriptAction.TapKey:
+                Input(command).Simulated.TapSource(InputSource.Parse(command.Argument));
+                break;
             case ScriptAction.Axis:
                 Input(command).Simulated.SetAxis(command.Argument, command.Value, command.Duration);
                 break;

@@ -52,6 +52,21 @@ internal sealed class ControlsFileReader(byte[] json, string label)
                 case "pauseOnFocusLoss":
                     ReadFlag(ref reader, name, value => settings.PauseOnFocusLoss = value);
                     break;
+                case "aimedSensitivity":
+                    ReadPercent(ref reader, name, value => settings.AimedSensitivity = value);
+                    break;
+                case "padLookSpeed":
+                    ReadPercent(ref reader, name, value => settings.PadLookSpeed = value);
+                    break;
+                case "padDeadZone":
+                    ReadPercent(ref reader, name, value => settings.PadDeadZone = value);
+                    break;
+                case "aimMode":
+                    ReadMode(ref reader, name, value => settings.AimMode = value);
+                    break;
+                case "sprintMode":
+                    ReadMode(ref reader, name, value => settings.SprintMode = value);
+                    break;
                 case "bindings":
                     ReadBindings(ref reader, bindings);
                     break;
@@ -79,6 +94,30 @@ internal sealed class ControlsFileReader(byte[] json, string label)
             return;
         }
         Warn(reader, $"\"{name}\" takes true or false; ignored");
+        reader.Skip();
+    }
+
+    // A number out of range is kept at the nearest end by the setting itself.
+    private void ReadPercent(ref Utf8JsonReader reader, string name, Action<int> apply)
+    {
+        if (reader.TokenType == JsonTokenType.Number && reader.TryGetDouble(out var number) && double.IsFinite(number))
+        {
+            var value = (int)Math.Round(Math.Clamp(number, -1000.0, 1000.0));
+            changes.Add(() => apply(value));
+            return;
+        }
+        Warn(reader, $"\"{name}\" takes a number of percent; ignored");
+        reader.Skip();
+    }
+
+    private void ReadMode(ref Utf8JsonReader reader, string name, Action<ButtonMode> apply)
+    {
+        if (reader.TokenType == JsonTokenType.String && ControlsFile.TryParseMode(reader.GetString(), out var mode))
+        {
+            changes.Add(() => apply(mode));
+            return;
+        }
+        Warn(reader, $"\"{name}\" takes \"tapOrHold\", \"hold\" or \"toggle\"; ignored");
         reader.Skip();
     }
 

@@ -12,7 +12,7 @@ public readonly record struct InputSource(InputSourceKind Kind, int Code, bool N
 {
     public bool IsButton => Kind <= InputSourceKind.TouchButton;
 
-    internal InputFamily Family => Kind switch
+    public InputFamily Family => Kind switch
     {
         InputSourceKind.Key or InputSourceKind.MouseButton or InputSourceKind.WheelUp or InputSourceKind.WheelDown
             or InputSourceKind.MouseX or InputSourceKind.MouseY or InputSourceKind.MouseWheel => InputFamily.KeyboardMouse,

@@ -45,6 +45,10 @@ public sealed partial class InputSystem
         {
             var device = PadDevice(slot, out var pad);
             ref var reading = ref pads[slot];
+            reading.PreviousLeftTrigger = reading.LeftTrigger;
+            reading.PreviousRightTrigger = reading.RightTrigger;
+            reading.PreviousLeftStick = reading.RawLeftStick.Length();
+            reading.PreviousRightStick = reading.RawRightStick.Length();
             reading.Connected = HasFocus && device is not null && device.IsGamepadConnected(pad);
             if (!reading.Connected)
             {
@@ -129,5 +133,10 @@ public sealed partial class InputSystem
         public float RightTrigger;
         public float DpadX;
         public float DpadY;
+        // Last frame's travel, so that a trigger or stick counts as pressed once, as it passes the press point.
+        public float PreviousLeftTrigger;
+        public float PreviousRightTrigger;
+        public float PreviousLeftStick;
+        public float PreviousRightStick;
     }
 }

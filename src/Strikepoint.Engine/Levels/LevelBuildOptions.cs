@@ -12,6 +12,12 @@ public sealed record LevelBuildOptions
     /// <summary>Bake the walkable surface from the level's static colliders.</summary>
     public bool BakeNavigation { get; init; } = true;
 
+    /// <summary>
+    /// Bake on a worker thread while the caller goes on building; <see cref="LevelRoot.Navigation"/>
+    /// waits for it when first read. Ignored with <see cref="UseNavigation"/>, which needs the surface at once.
+    /// </summary>
+    public bool BakeOnWorker { get; init; }
+
     /// <summary>Make the baked surface the scene's (<see cref="NavigationModule.SetSurface"/>).</summary>
     public bool UseNavigation { get; init; } = true;
 

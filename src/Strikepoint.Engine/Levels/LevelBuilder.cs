@@ -1,3 +1,4 @@
+using Strikepoint.Engine.Diagnostics;
 using Strikepoint.Engine.Navigation;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Rendering;
@@ -17,34 +18,75 @@ public static partial class LevelBuilder
     public static LevelRoot Build(LevelDefinition level, Transform? parent = null, LevelBuildOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(level);
-        options ??= new LevelBuildOptions();
         var root = new GameObject(level.Name);
         if (parent is not null)
             root.Transform.SetParent(parent, worldPositionStays: false);
+        return BuildInto(level, root, options);
+    }
+
+    /// <summary>
+    /// Builds <paramref name="level"/> into an object that already stands where the level goes (a slot
+    /// made ahead of its content); <paramref name="root"/> becomes the level's root.
+    /// </summary>
+    /// <exception cref="InvalidOperationException"><paramref name="root"/> already holds a level.</exception>
+    public static LevelRoot BuildInto(LevelDefinition level, GameObject root, LevelBuildOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        ArgumentNullException.ThrowIfNull(root);
+        if (root.GetComponent<LevelRoot>() is not null)
+            throw new InvalidOperationException($"'{root.Name}' already holds a level.");
+        options ??= new LevelBuildOptions();
         var handles = root.AddComponent<LevelRoot>();
         handles.Definition = level;
 
         var geometry = Child(root.Transform, "Geometry");
         var water = Child(root.Transform, "Water");
-        new LevelGeometry(level, new LevelMaterials(), geometry, water).Build();
+        using (LoadPhases.Measure("level geometry and colliders"))
+            new LevelGeometry(level, new LevelMaterials(), geometry, water).Build();
         if (options.Batch)
-            StaticBatcher.Combine(geometry.GameObject);
+        {
+            using (LoadPhases.Measure("static batching"))
+                StaticBatcher.Combine(geometry.GameObject);
+        }
         handles.Geometry = geometry;
 
-        BuildProps(level, Child(root.Transform, "Props"), handles, options);
-        BuildPlaces(level, root.Transform, handles);
-        BuildAtmosphere(level, root.Transform);
+        using (LoadPhases.Measure("level props, places and sun"))
+        {
+            BuildProps(level, Child(root.Transform, "Props"), handles, options);
+            BuildPlaces(level, root.Transform, handles);
+            BuildAtmosphere(level, root.Transform);
+        }
 
         if (options.GroundProbe)
             LevelGroundProbe.Install(root.Engine);
         if (options.BakeNavigation)
         {
-            var navigation = root.Engine.Module<NavigationModule>();
-            handles.Navigation = NavSurface.Bake(ColliderNavGeometry.Collect(geometry.GameObject), options.Navigation);
-            if (options.UseNavigation)
-                navigation.SetSurface(handles.Navigation);
+            using var phase = LoadPhases.Measure("navigation bake");
+            var walls = ColliderNavGeometry.Collect(geometry.GameObject);
+            if (options.BakeOnWorker && !options.UseNavigation)
+            {
+                var settings = options.Navigation;
+                handles.BakeOnWorker(Task.Run(() => NavSurface.Bake(walls, settings)));
+            }
+            else
+            {
+                handles.Navigation = NavSurface.Bake(walls, options.Navigation);
+                if (options.UseNavigation)
+                    root.Engine.Module<NavigationModule>().SetSurface(handles.Navigation);
+            }
         }
         return handles;
+    }
+
+    /// <summary>
+    /// Starts making, on worker threads, the surface pictures <paramref name="level"/> shows that no
+    /// level has made yet, so that its build finds them ready (they are kept for the whole process).
+    /// </summary>
+    /// <remarks>Any thread, any phase.</remarks>
+    public static Task PrepareTextures(LevelDefinition level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        return LevelMaterials.Prepare(LevelMaterials.TexturesOf(level));
     }
 
     private static Transform Child(Transform parent, string name)

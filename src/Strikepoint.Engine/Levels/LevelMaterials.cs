@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using Strikepoint.Engine.Diagnostics;
 using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Rendering;
 
@@ -6,12 +8,13 @@ namespace Strikepoint.Engine.Levels;
 
 /// <summary>
 /// The materials of one level build, one per look (texture, tint and surface), shared by every piece
-/// that has that look so that the static batcher merges them. The generated pictures are kept per
-/// thread and shared by all levels, since making them takes a moment and the renderer uploads each once.
+/// that has that look so that the static batcher merges them. The generated pictures are made once
+/// for the process and shared by all levels, since making them takes a moment and the renderer
+/// uploads each once; a load makes the ones it will need on worker threads while it builds the rest.
 /// </summary>
 internal sealed class LevelMaterials
 {
-    [ThreadStatic] private static Dictionary<SurfaceTexture, PixelImage>? pictures;
+    private static readonly ConcurrentDictionary<SurfaceTexture, Lazy<PixelImage>> Pictures = new();
 
     private readonly Dictionary<(SurfaceTexture, Color?), Material> solids = [];
     private readonly Dictionary<Color, Material> tintedWater = [];
@@ -102,22 +105,62 @@ internal sealed class LevelMaterials
 
     public static PixelImage Picture(SurfaceTexture texture)
     {
-        pictures ??= [];
-        if (pictures.TryGetValue(texture, out var picture))
-            return picture;
-        picture = texture switch
-        {
-            SurfaceTexture.Brick => ProceduralTextures.Brick(3),
-            SurfaceTexture.Metal => ProceduralTextures.Metal(2),
-            SurfaceTexture.Wood => ProceduralTextures.Wood(4),
-            SurfaceTexture.Dirt => ProceduralTextures.Dirt(6),
-            SurfaceTexture.Grass => ProceduralTextures.Grass(8),
-            SurfaceTexture.Glass => ProceduralTextures.Glass(9),
-            SurfaceTexture.Water => ProceduralTextures.Water(10),
-            SurfaceTexture.Checker => ProceduralTextures.Checker(new Color(0.8f, 0.8f, 0.78f), new Color(0.55f, 0.56f, 0.58f)),
-            _ => ProceduralTextures.Concrete(5),
-        };
-        pictures[texture] = picture;
-        return picture;
+        var picture = Pictures.GetOrAdd(texture, static t => new Lazy<PixelImage>(() => Make(t)));
+        if (picture.IsValueCreated)
+            return picture.Value;
+        // Made here, or by the worker that is making it already.
+        using var phase = LoadPhases.Measure("level textures");
+        return picture.Value;
     }
+
+    /// <summary>Makes the pictures of <paramref name="textures"/> not made yet, side by side on worker threads.</summary>
+    public static Task Prepare(IReadOnlyCollection<SurfaceTexture> textures)
+    {
+        var missing = new List<SurfaceTexture>(textures.Count);
+        foreach (var texture in textures)
+        {
+            if (texture != SurfaceTexture.Plain && !(Pictures.TryGetValue(texture, out var made) && made.IsValueCreated) && !missing.Contains(texture))
+                missing.Add(texture);
+        }
+        if (missing.Count == 0)
+            return Task.CompletedTask;
+        var work = new Task[missing.Count];
+        for (var i = 0; i < work.Length; i++)
+        {
+            var texture = missing[i];
+            work[i] = Task.Run(() => Picture(texture));
+        }
+        return Task.WhenAll(work);
+    }
+
+    /// <summary>
+    /// The pictures a level shows: its legend's surfaces and its surroundings, the glass and water every
+    /// level's materials hold, and the wood and metal of crates and barrels.
+    /// </summary>
+    public static HashSet<SurfaceTexture> TexturesOf(LevelDefinition level)
+    {
+        var textures = new HashSet<SurfaceTexture> { SurfaceTexture.Glass, SurfaceTexture.Water, SurfaceTexture.Wood, SurfaceTexture.Metal };
+        if (level.Surroundings != SurfaceTexture.Auto)
+            textures.Add(level.Surroundings);
+        foreach (var entry in level.Legend.Values)
+        {
+            textures.Add(TextureOf(entry));
+            if (entry.Texture != SurfaceTexture.Auto)
+                textures.Add(entry.Texture);
+        }
+        return textures;
+    }
+
+    private static PixelImage Make(SurfaceTexture texture) => texture switch
+    {
+        SurfaceTexture.Brick => ProceduralTextures.Brick(3),
+        SurfaceTexture.Metal => ProceduralTextures.Metal(2),
+        SurfaceTexture.Wood => ProceduralTextures.Wood(4),
+        SurfaceTexture.Dirt => ProceduralTextures.Dirt(6),
+        SurfaceTexture.Grass => ProceduralTextures.Grass(8),
+        SurfaceTexture.Glass => ProceduralTextures.Glass(9),
+        SurfaceTexture.Water => ProceduralTextures.Water(10),
+        SurfaceTexture.Checker => ProceduralTextures.Checker(new Color(0.8f, 0.8f, 0.78f), new Color(0.55f, 0.56f, 0.58f)),
+        _ => ProceduralTextures.Concrete(5),
+    };
 }

@@ -1,3 +1,4 @@
+using Strikepoint.Engine.Diagnostics;
 using Strikepoint.Engine.Navigation;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Physics;
@@ -40,8 +41,33 @@ public sealed class LevelRoot : Component
     /// <summary>Crates and barrels.</summary>
     public IReadOnlyList<Rigidbody> Props => props;
 
-    /// <summary>The walkable surface baked from the level, or null when it was not baked.</summary>
-    public NavSurface? Navigation { get; internal set; }
+    private NavSurface? navigation;
+    private Task<NavSurface>? baking;
+
+    /// <summary>
+    /// The walkable surface baked from the level, or null when it was not baked. A surface still being
+    /// baked on a worker (<see cref="LevelBuildOptions.BakeOnWorker"/>) is waited for; a bake that
+    /// failed throws its error here.
+    /// </summary>
+    public NavSurface? Navigation
+    {
+        get
+        {
+            if (navigation is null && baking is not null)
+            {
+                using (LoadPhases.Measure("navigation bake, waited for"))
+                    navigation = baking.GetAwaiter().GetResult();
+                baking = null;
+            }
+            return navigation;
+        }
+        internal set => navigation = value;
+    }
+
+    /// <summary>True while the surface is still being baked on a worker.</summary>
+    public bool IsBakingNavigation => navigation is null && baking is { IsCompleted: false };
+
+    internal void BakeOnWorker(Task<NavSurface> bake) => baking = bake;
 
     /// <summary>The sum of the spawners' quotas.</summary>
     public int EnemyTotal

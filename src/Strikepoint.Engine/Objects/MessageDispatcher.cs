@@ -1,6 +1,15 @@
+using System.Buffers;
+using System.Reflection;
+using System.Runtime.ExceptionServices;
+
 namespace Strikepoint.Engine.Objects;
 
-/// <summary>Delivers a named message to every component of an object that has a method of that name.</summary>
+/// <summary>
+/// Delivers a named message to every component of an object that has a method of that name. Messages
+/// arrive during play (animation events strike, step and shout many times a second), so a delivery
+/// allocates nothing: the receivers are resolved once per type and name and called through invokers
+/// that take their argument as it is.
+/// </summary>
 internal static class MessageDispatcher
 {
     public static void Send(GameObject target, string methodName, object? argument)
@@ -8,39 +17,57 @@ internal static class MessageDispatcher
         if (target.IsDestroyed)
             return;
         // Copy first: a receiver may add or remove components.
-        var receivers = target.components.ToArray();
-        foreach (var component in receivers)
+        var count = target.components.Count;
+        var receivers = ArrayPool<Component>.Shared.Rent(count);
+        try
         {
-            if (component.IsDestroyed)
-                continue;
-            foreach (var method in MethodCache.Find(component.GetType(), methodName))
+            target.components.CopyTo(receivers);
+            for (var i = 0; i < count; i++)
+                Deliver(target, receivers[i], methodName, argument);
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(receivers, clearArray: true);
+        }
+    }
+
+    private static void Deliver(GameObject target, Component component, string methodName, object? argument)
+    {
+        if (component.IsDestroyed)
+            return;
+        foreach (var receiver in MethodCache.Receivers(component.GetType(), methodName))
+        {
+            if (receiver.ParameterType is null)
             {
-                var parameters = method.GetParameters();
-                if (parameters.Length == 0)
-                {
-                    Call(target, component, () => method.Invoke(component, null));
-                    break;
-                }
-                if (parameters.Length == 1 && MethodCache.Fits(parameters[0].ParameterType, argument))
-                {
-                    Call(target, component, () => method.Invoke(component, [argument]));
-                    break;
-                }
+                Call(target, component, receiver.Invoker, null, withArgument: false);
+                return;
+            }
+            if (MethodCache.Fits(receiver.ParameterType, argument))
+            {
+                Call(target, component, receiver.Invoker, argument, withArgument: true);
+                return;
             }
         }
     }
 
-    private static void Call(GameObject target, Component component, Action call)
+    private static void Call(GameObject target, Component component, MethodInvoker invoker, object? argument, bool withArgument)
     {
         try
         {
-            call();
+            if (withArgument)
+                invoker.Invoke(component, argument);
+            else
+                invoker.Invoke(component);
         }
-        catch (System.Reflection.TargetInvocationException wrapped) when (wrapped.InnerException is not null)
+        catch (TargetInvocationException wrapped) when (wrapped.InnerException is not null)
         {
             if (target.Engine.RethrowComponentExceptions)
-                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(wrapped.InnerException).Throw();
+                ExceptionDispatchInfo.Capture(wrapped.InnerException).Throw();
             target.Engine.ReportComponentException(component, wrapped.InnerException);
+        }
+        catch (Exception exception) when (!target.Engine.RethrowComponentExceptions)
+        {
+            target.Engine.ReportComponentException(component, exception);
         }
     }
 }

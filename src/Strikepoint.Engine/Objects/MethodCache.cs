@@ -27,6 +27,24 @@ internal static class MethodCache
         return [.. found];
     });
 
+    /// <summary>A method a message can reach: its invoker, and the type of its one parameter (null when it takes none).</summary>
+    public readonly record struct Receiver(MethodInvoker Invoker, Type? ParameterType);
+
+    private static readonly ConcurrentDictionary<(Type, string), Receiver[]> ReceiversByName = new();
+
+    /// <summary>The methods of that name a message can call (none or one parameter), in the order of <see cref="Find"/>.</summary>
+    public static Receiver[] Receivers(Type type, string name) => ReceiversByName.GetOrAdd((type, name), static key =>
+    {
+        var receivers = new List<Receiver>();
+        foreach (var method in Find(key.Item1, key.Item2))
+        {
+            var parameters = method.GetParameters();
+            if (parameters.Length <= 1)
+                receivers.Add(new Receiver(MethodInvoker.Create(method), parameters.Length == 0 ? null : parameters[0].ParameterType));
+        }
+        return [.. receivers];
+    });
+
     /// <summary>A parameterless method to call later; throws naming the type when there is none.</summary>
     public static Action CreateAction(object target, string name)
     {

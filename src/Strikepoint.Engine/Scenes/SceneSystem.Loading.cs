@@ -18,12 +18,17 @@ internal sealed partial class SceneSystem
 
         public float Fraction { get; private set; }
 
+        /// <summary>Where the load's time goes, step by step until it wakes.</summary>
+        public LoadPhases.Recording Phases { get; } = new();
+
         /// <summary>Runs one builder step inside the staged scene.</summary>
         public void RunStep(SceneSystem owner)
         {
             if (Built)
                 return;
             owner.creationScenes.Push(Scene);
+            var recording = LoadPhases.Swap(Phases);
+            var phase = LoadPhases.Measure("scene build");
             try
             {
                 steps ??= owner.builders[Name](Scene).GetEnumerator();
@@ -40,6 +45,8 @@ internal sealed partial class SceneSystem
             }
             finally
             {
+                phase.Dispose();
+                LoadPhases.Swap(recording);
                 owner.creationScenes.Pop();
             }
         }
@@ -103,11 +110,27 @@ internal sealed partial class SceneSystem
         scene.IsLive = true;
         ActiveScene = scene;
         engine.Clock.MarkLevelLoaded();
-        foreach (var root in scene.RootList.ToArray())
-            engine.Lifecycle.RefreshActive(root);
+        var recording = LoadPhases.Swap(load.Phases);
+        using (LoadPhases.Measure("wake"))
+        {
+            foreach (var root in scene.RootList.ToArray())
+                engine.Lifecycle.RefreshActive(root);
+        }
+        LoadPhases.Swap(recording);
+        var phases = LoadPhases.Finish(load.Phases);
         engine.Logger.Write(LogLevel.Info, $"Scene '{scene.Name}' loaded.");
+        if (engine.Logger.IsEnabled(LogLevel.Debug))
+            engine.Logger.Write(LogLevel.Debug, $"Scene '{scene.Name}' took {Total(phases):F0} ms to build and wake: {LoadPhases.Describe(phases)}.");
         SceneLoaded?.Invoke(scene);
         load.Operation?.Complete();
+    }
+
+    private static double Total(IReadOnlyList<LoadPhase> phases)
+    {
+        var total = 0.0;
+        foreach (var phase in phases)
+            total += phase.Milliseconds;
+        return total;
     }
 
     /// <summary>True while a load is waiting to activate.</summary>

@@ -4,6 +4,48 @@ namespace Strikepoint.Engine.UI;
 
 public sealed partial class ScrollRect
 {
+    /// <summary>Moves the content the least that shows all of <paramref name="target"/> (its top when it is taller than the viewport).</summary>
+    public void ScrollIntoView(RectTransform target)
+    {
+        if (content is null)
+            return;
+        UISystem.Of(this)?.UpdateLayout();
+        var (viewMin, viewMax) = Bounds(View);
+        var (min, max) = Bounds(target);
+        var shift = Vector2.Zero;
+        if (vertical)
+        {
+            if (max.Y > viewMax.Y)
+                shift.Y = viewMax.Y - max.Y;
+            else if (min.Y < viewMin.Y)
+                shift.Y = viewMin.Y - min.Y;
+        }
+        if (horizontal)
+        {
+            if (min.X < viewMin.X)
+                shift.X = viewMin.X - min.X;
+            else if (max.X > viewMax.X)
+                shift.X = viewMax.X - max.X;
+        }
+        if (shift != Vector2.Zero)
+            MoveContentTo(content.AnchoredPosition + ViewToContentParent(shift));
+    }
+
+    private void FollowSelection()
+    {
+        var selected = Events.EventSystem.Of(this)?.CurrentSelectedGameObject;
+        if (selected == followed)
+            return;
+        followed = selected;
+        if (selected is null || content is null || !selected.ActiveInHierarchy || !selected.Transform.IsChildOf(content.Transform))
+            return;
+        // The whole row the selection sits in, not just the button, comes into view.
+        var row = selected.Transform;
+        while (row.Parent is { } parent && parent != content.Transform)
+            row = parent;
+        ScrollIntoView(RectTransform.Of(row == content.Transform ? selected : row.GameObject));
+    }
+
     /// <summary>How far the content must move (in viewport units) to cover the viewport.</summary>
     private Vector2 ClampOffset()
     {

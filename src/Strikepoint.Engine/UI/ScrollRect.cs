@@ -22,6 +22,7 @@ public sealed partial class ScrollRect : Behaviour, IInitializePotentialDragHand
     [NonSerialized] private Vector2 pointerStart;
     [NonSerialized] private Vector2 contentStart;
     [NonSerialized] private bool dragging;
+    [NonSerialized] private GameObject? followed;
 
     public RectTransform? Content
     {
@@ -54,6 +55,13 @@ public sealed partial class ScrollRect : Behaviour, IInitializePotentialDragHand
         get => clamped;
         set => clamped = value;
     }
+
+    /// <summary>
+    /// When the keyboard or pad selects a row that lies (partly) outside the viewport, the content
+    /// moves just far enough to show it. Only a change of selection moves it, so the wheel and drags
+    /// still scroll freely.
+    /// </summary>
+    public bool KeepSelectionInView { get; set; }
 
     /// <summary>Canvas units moved per wheel step.</summary>
     public float ScrollSensitivity
@@ -132,6 +140,8 @@ public sealed partial class ScrollRect : Behaviour, IInitializePotentialDragHand
 
     protected override void LateUpdate()
     {
+        if (KeepSelectionInView)
+            FollowSelection();
         if (dragging || !clamped || content is null || !content.HasLayout)
             return;
         UISystem.Of(this)?.UpdateLayout();

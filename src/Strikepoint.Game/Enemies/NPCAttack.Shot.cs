@@ -4,6 +4,7 @@ using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Timing;
+using Strikepoint.Game.Options;
 using Strikepoint.Game.Player;
 
 namespace Strikepoint.Game.Enemies;
@@ -14,6 +15,14 @@ public sealed partial class NPCAttack
     public const float NoSpreadDistance = 2.5f;
 
     [NonSerialized] private readonly List<IDamageable> props = new(4);
+    [NonSerialized] private OptionsModule? options;
+
+    /// <summary>
+    /// The difficulty this character fights at: the current option for the player's enemies, read at
+    /// every shot so a change takes effect at once; the player's allies fight as authored.
+    /// </summary>
+    public Difficulty FightingDifficulty =>
+        AIComponent is { factionNum: 1 } ? Difficulty.Normal : (options ??= Engine.GetModule<OptionsModule>())?.Current.Difficulty ?? Difficulty.Normal;
 
     /// <summary>One shot: aim with spread, trace, hit the first object in the way that is not the character itself.</summary>
     public void FireOneShot()
@@ -21,16 +30,18 @@ public sealed partial class NPCAttack
         var ai = AIComponent;
         if (ai is null)
             return;
+        var difficulty = FightingDifficulty;
+        var spread = inaccuracy * DifficultyScale.Spread(difficulty);
         var aim = ai.lastVisibleTargetPosition;
         var distance = Vector3.Distance(Transform.Position, aim);
         if (distance <= NoSpreadDistance)
             targetPos = aim;
         else if (ai.TargetAIComponent is not null)
-            targetPos = aim + Spread();
+            targetPos = aim + Spread(spread);
         else if (FPSWalker is { } walker && (walker.crouched || walker.prone))
-            targetPos = aim + Spread();
+            targetPos = aim + Spread(spread);
         else
-            targetPos = aim + Spread() + (ai.playerTransform?.Up ?? VectorMath.Up) * ai.targetEyeHeight;
+            targetPos = aim + Spread(spread) + (ai.playerTransform?.Up ?? VectorMath.Up) * ai.targetEyeHeight;
         rayOrigin = Transform.Position + ai.upVec * ai.eyeHeight;
         var toTarget = targetPos - rayOrigin;
         var length = toTarget.Length();
@@ -45,7 +56,7 @@ public sealed partial class NPCAttack
             if (hits[i].Collider.Transform.IsChildOf(Transform))
                 continue;
             hitObject = true;
-            Strike(hits[i]);
+            Strike(hits[i], DifficultyScale.Damage(difficulty));
             break;
         }
         PlaySound();
@@ -54,9 +65,9 @@ public sealed partial class NPCAttack
         Enabled = true;
     }
 
-    private Vector3 Spread() => new(GameRandom.Range(-inaccuracy, inaccuracy), GameRandom.Range(-inaccuracy, inaccuracy), GameRandom.Range(-inaccuracy, inaccuracy));
+    private static Vector3 Spread(float spread) => new(GameRandom.Range(-spread, spread), GameRandom.Range(-spread, spread), GameRandom.Range(-spread, spread));
 
-    private void Strike(RaycastHit hit)
+    private void Strike(RaycastHit hit, float damageScale)
     {
         if (hit.Rigidbody is { IsKinematic: false } body)
             body.AddForceAtPosition(targetDir * force / (Time.FixedDeltaTime * 100f), hit.Point);
@@ -65,7 +76,7 @@ public sealed partial class NPCAttack
             Log.Debug("hit-True");
         if (struck.Layer != 20 && struck.Layer != 11)
             WeaponEffectsComponent?.ImpactEffects(hit.Collider, hit.Point, true, isMeleeAttack, hit.Normal);
-        damageAmt = GameRandom.Range(damage, 2f * damage);
+        damageAmt = GameRandom.Range(damage, 2f * damage) * damageScale;
         switch (struck.Layer)
         {
             case 0:

@@ -24,14 +24,14 @@ public sealed partial class NPCAttack : Behaviour
     public Vector3 targetPos;
     public float range = 100f;
 
-    /// <summary>Each axis of the aim point is offset by up to this much.</summary>
+    /// <summary>Each axis of the aim point is offset by up to this much (times the difficulty's spread factor).</summary>
     public float inaccuracy = 0.5f;
     public float fireRate = 0.097f;
     public int burstShots;
     public int randomShots;
     public float force = 20f;
 
-    /// <summary>Each shot deals between this and twice this.</summary>
+    /// <summary>Each shot deals between this and twice this (times the difficulty's damage factor).</summary>
     public float damage = 10f;
     public bool isMeleeAttack;
     public float damageAmt;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Objects;
+using Strikepoint.Game.Options;
 
 namespace Strikepoint.Game.Enemies;
 
@@ -20,6 +21,7 @@ public sealed class ZombieStrike : Behaviour
     public float frontDot = 0.35f;
 
     [NonSerialized] private CharacterDamage? own;
+    [NonSerialized] private OptionsModule? options;
 
     protected override void Awake() => own = GetComponent<CharacterDamage>();
 
@@ -28,7 +30,9 @@ public sealed class ZombieStrike : Behaviour
     {
         if (own is { hitPoints: <= 0f })
             return;
-        var amount = GameRandom.Range(damage, 2f * damage);
+        // The difficulty is read at every blow, so a change takes effect at once.
+        var difficulty = (options ??= Engine.GetModule<OptionsModule>())?.Current.Difficulty ?? Difficulty.Normal;
+        var amount = GameRandom.Range(damage, 2f * damage) * DifficultyScale.Damage(difficulty);
         var player = PlayerLookup.Player();
         if (player is not null && InFront(player.Transform.Position))
         {

@@ -10,7 +10,7 @@ namespace Strikepoint.Game.Frontend;
 
 /// <summary>
 /// The options screen: a modal above the menus or the paused level with one page per group (Sound,
-/// Display, Interface) and a line per option with a lower and a higher step. Every step is saved and
+/// Display, Interface, Controls) and a line per option with a lower and a higher step. Every step is saved and
 /// takes effect at once. Opened from the settings screen and from the pause screen.
 /// </summary>
 public sealed class OptionsDialog : Behaviour
@@ -33,6 +33,9 @@ public sealed class OptionsDialog : Behaviour
     /// <summary>The screens under the dialog: kept out of reach of the keyboard, pad and mouse while it is open.</summary>
     public CanvasGroup? underneath;
 
+    /// <summary>The bindings list of the Controls page.</summary>
+    public BindingsList? bindings;
+
     [NonSerialized] private readonly List<(OptionRow Row, Text Value)> lines = [];
     [NonSerialized] private EventSystem? events;
     [NonSerialized] private int closedFrame = -1;
@@ -52,6 +55,9 @@ public sealed class OptionsDialog : Behaviour
 
     /// <summary>True in the frame the dialog closed, so the key that closed it does nothing else.</summary>
     public bool ClosedThisFrame => closedFrame == Time.FrameCount;
+
+    /// <summary>True while the bindings list waits for a new key, and in the frame it got one: that press is not Pause or Cancel.</summary>
+    public bool TakesInput => bindings is { TakesInput: true };
 
     /// <summary>Registers the value text of a line; the builder calls it for every row.</summary>
     public void AddLine(OptionRow row, Text value) => lines.Add((row, value));
@@ -120,6 +126,7 @@ public sealed class OptionsDialog : Behaviour
         var current = Engine.Module<OptionsModule>().Current;
         foreach (var (row, value) in lines)
             value.Content = row.Show(current);
+        bindings?.Refresh();
     }
 
     private void OnCancel()

@@ -108,6 +108,7 @@ public sealed partial class UpdateUI
         levelImage.Sprite = chosen.levelSprite;
         levelImage.SetNativeSize();
         levelPlayButton.Interactable = sel <= done;
+        ShowDifficulty();
     }
 
     public void GameLevelScreenUI()

@@ -36,8 +36,9 @@ public sealed partial class GameController
             return;
         if (optionsDialog is { } options && (options.IsOpen || options.ClosedThisFrame))
         {
-            // Pause or Cancel closes the options screen back to the pause screen, not to play.
-            if (GameInput.GetButtonDown("Pause"))
+            // Pause or Cancel closes the options screen back to the pause screen, not to play; a key
+            // being bound in the options is neither.
+            if (GameInput.GetButtonDown("Pause") && !options.TakesInput)
                 options.Close();
             return;
         }

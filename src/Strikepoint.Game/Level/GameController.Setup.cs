@@ -33,6 +33,9 @@ public sealed partial class GameController
     protected override void Awake()
     {
         ReadStoredChoice();
+        // A slot whose level the scene left for later builds it now, before the checks look into it.
+        if (GameObject.Find("AllLevels")?.Transform is { } container && LevelToPlay >= 0 && LevelToPlay < container.ChildCount)
+            DeferredLevel.Complete(container.GetChild(LevelToPlay));
         IsSetUp = CheckSceneData();
         if (!IsSetUp)
             return;

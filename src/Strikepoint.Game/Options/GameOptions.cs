@@ -1,7 +1,8 @@
 namespace Strikepoint.Game.Options;
 
 /// <summary>
-/// The player's options beyond the settings screen: sound levels, display and interface choices.
+/// The player's options beyond the settings screen: sound levels, display and interface choices, and
+/// the difficulty.
 /// Every value is kept inside its range when set, so a hand-edited file can never put the game in a
 /// state the options screen could not reach.
 /// </summary>
@@ -23,6 +24,7 @@ public sealed class GameOptions
     private int fieldOfView = ViewFieldOfView.DefaultHorizontal;
     private int hudScale = 100;
     private int damageFlash = 100;
+    private Difficulty difficulty = Difficulty.Normal;
 
     /// <summary>Level of everything heard, in percent.</summary>
     public int MasterVolume { get => masterVolume; set => masterVolume = Math.Clamp(value, 0, 100); }
@@ -54,6 +56,9 @@ public sealed class GameOptions
 
     /// <summary>Strength of the red flash when the player is hurt, in percent.</summary>
     public int DamageFlash { get => damageFlash; set => damageFlash = Math.Clamp(value, 0, 100); }
+
+    /// <summary>How hard the enemies fight; a value outside the three reads as the nearest one.</summary>
+    public Difficulty Difficulty { get => difficulty; set => difficulty = DifficultyScale.Clamp(value); }
 
     /// <summary>A copy to edit without touching this one.</summary>
     public GameOptions Copy() => (GameOptions)MemberwiseClone();

@@ -6,4 +6,5 @@ public enum OptionGroup
     Sound,
     Display,
     Interface,
+    Controls,
 }

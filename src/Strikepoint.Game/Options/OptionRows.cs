@@ -7,8 +7,9 @@ namespace Strikepoint.Game.Options;
 
 /// <summary>
 /// Every line of the options screen, in order. Levels move in steps of 5 %, the field of view in steps
-/// of 5 degrees, the frame cap through 60, 120, 144 and no cap. The quality line is the settings
-/// screen's own stored choice and motion comfort its own stored key, so both screens always agree.
+/// of 5 degrees, the frame cap through 60, 120, 144 and no cap, the difficulty through Easy, Normal and
+/// Hard. The quality line is the settings screen's own stored choice and motion comfort its own stored
+/// key, so both screens always agree.
 /// </summary>
 public static class OptionRows
 {
@@ -25,9 +26,11 @@ public static class OptionRows
         new(OptionGroup.Display, "Quality", "Graphics quality", _ => PlayerPrefs.GetInt(StaticKey.GraphicHighLow, 1) != 0 ? "High" : "Low",
             (_, _) => PlayerPrefs.SetInt(StaticKey.GraphicHighLow, PlayerPrefs.GetInt(StaticKey.GraphicHighLow, 1) != 0 ? 0 : 1)),
         Flag(OptionGroup.Display, "FrameCounter", "Frame counter", "On", "Off", o => o.FrameCounter, (o, v) => o.FrameCounter = v),
+        new(OptionGroup.Interface, "Difficulty", "Difficulty", o => DifficultyScale.Caption(o.Difficulty), (o, d) => o.Difficulty = (Difficulty)((int)o.Difficulty + d)),
         new(OptionGroup.Interface, "HudScale", "HUD scale", o => Number(o.HudScale) + " %", (o, d) => o.HudScale = Snap(o.HudScale, d, 5)),
         new(OptionGroup.Interface, "MotionComfort", "Motion comfort", _ => Title(MotionComfort.Stored().Name), StepComfort),
         Percent(OptionGroup.Interface, "DamageFlash", "Damage flash", o => o.DamageFlash, (o, v) => o.DamageFlash = v),
+        .. ControlRows.All,
     ];
 
     public static IEnumerable<OptionRow> In(OptionGroup group)

@@ -7,9 +7,9 @@ namespace Strikepoint.Game.Options;
 
 /// <summary>
 /// The options file (strikepoint/options.json in the user's config folder): one JSON object of named
-/// numbers and flags. A missing file, or a missing or ill-typed entry, means the default; a file that is
-/// not a JSON object at all is moved aside with one log line and the defaults are used. Writes replace
-/// the file atomically, the old one kept as a backup.
+/// numbers, flags and the difficulty's name. A missing file, or a missing or ill-typed entry, means the
+/// default; a file that is not a JSON object at all is moved aside with one log line and the defaults
+/// are used. Writes replace the file atomically, the old one kept as a backup.
 /// </summary>
 public static class OptionsFile
 {
@@ -76,6 +76,7 @@ public static class OptionsFile
             writer.WriteBoolean("frameCounter", options.FrameCounter);
             writer.WriteNumber("hudScale", options.HudScale);
             writer.WriteNumber("damageFlash", options.DamageFlash);
+            writer.WriteString("difficulty", DifficultyScale.Name(options.Difficulty));
             writer.WriteEndObject();
         }
         return buffer.WrittenSpan.ToArray();
@@ -114,6 +115,12 @@ public static class OptionsFile
                 default: return true;
             }
         }
+        if (reader.TokenType == JsonTokenType.String)
+        {
+            if (name == "difficulty")
+                options.Difficulty = DifficultyScale.TryParse(reader.GetString(), out var named) ? named : Difficulty.Normal;
+            return true;
+        }
         if (reader.TokenType != JsonTokenType.Number)
             return false;
         var value = reader.TryGetDouble(out var number) && double.IsFinite(number) ? (int)Math.Round(Math.Clamp(number, int.MinValue, int.MaxValue)) : 0;
@@ -127,6 +134,8 @@ public static class OptionsFile
             case "fieldOfView": options.FieldOfView = value; break;
             case "hudScale": options.HudScale = value; break;
             case "damageFlash": options.DamageFlash = value; break;
+            // A number is the difficulty's place in the list, 0 easy to 2 hard.
+            case "difficulty": options.Difficulty = (Difficulty)value; break;
         }
         return true;
     }

@@ -27,6 +27,24 @@ public sealed class HealthText : Behaviour
     /// <summary>The widget on this object; found when it wakes.</summary>
     public Text? widget;
 
+    /// <summary>Whole values a player's health takes, whose texts are made once: a hit then builds no string.</summary>
+    private const int KeptLabels = 1000;
+
+    private static readonly Lazy<string[]> Labels = new(() =>
+    {
+        var labels = new string[KeptLabels];
+        for (var i = 0; i < KeptLabels; i++)
+            labels[i] = "Health : " + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return labels;
+    });
+
+    /// <summary>"Health : " and the value as it is written in invariant digits.</summary>
+    public static string Label(float value)
+    {
+        var whole = (int)value;
+        return whole == value && whole is >= 0 and < KeptLabels && !float.IsNegative(value) ? Labels.Value[whole] : "Health : " + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     protected override void Awake()
     {
         widget ??= GetComponent<Text>();
@@ -45,7 +63,7 @@ public sealed class HealthText : Behaviour
         if (healthGui.Equals(oldHealthGui))
             return;
         oldHealthGui = healthGui;
-        text = healthGui < 0f && !showNegativeHP ? "Health : 0" : "Health : " + healthGui.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        text = healthGui < 0f && !showNegativeHP ? "Health : 0" : Label(healthGui);
         if (widget is not null)
             widget.Content = text;
     }

@@ -35,11 +35,16 @@ public sealed partial class InputControl
         moveXButton = ButtonAxis(rightHold, leftHold);
         moveYButton = ButtonAxis(forwardHold, backHold);
 
+        // The player's options set the dead zone and the look rate; without an input layer the authored values stand.
+        var settings = GameInput.System?.Settings;
+        if (settings is not null)
+            deadzone = settings.PadDeadZone / 100f;
+        var lookSpeed = settings is null ? 1f : settings.PadLookSpeed / 100f;
         moveInput = RadialDeadZone(new Vector2(GameInput.GetAxis("Joystick Move X"), GameInput.GetAxis("Joystick Move Y")), deadzone);
         // The dead zone comes before the response: cut after it, a zone of fixed size would eat a share
         // of each frame's turn that grows with the frame rate.
         var look = RadialDeadZone(new Vector2(GameInput.GetAxis("Joystick Look X"), GameInput.GetAxis("Joystick Look Y")), deadzone);
-        lookInput = new Vector2(AccelerateInput(look.X), AccelerateInput(look.Y));
+        lookInput = new Vector2(AccelerateInput(look.X), AccelerateInput(look.Y)) * lookSpeed;
 
         moveX = GameMath.Clamp(moveXButton + moveInput.X, -1f, 1f);
         moveY = GameMath.Clamp(moveYButton + moveInput.Y, -1f, 1f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Timing;
 using Strikepoint.Game.Level;
@@ -86,9 +87,12 @@ public sealed partial class Ironsights
         if (FPSWalker is not null)
             FPSWalker.zoomSpeed = true;
         if (!weapon.zoomIsBlock && SmoothMouseLook is not null)
-            SmoothMouseLook.sensitivityAmt = SmoothMouseLook.sensitivity * weapon.zoomSensitivity;
+            SmoothMouseLook.sensitivityAmt = SmoothMouseLook.sensitivity * weapon.zoomSensitivity * AimedSensitivityScale;
         return true;
     }
+
+    /// <summary>The player's aimed-sensitivity option as a factor on the weapon's own aimed slow-down (1 without an input layer).</summary>
+    private static float AimedSensitivityScale => GameInput.System is { } input ? input.Settings.AimedSensitivity / 100f : 1f;
 
     /// <summary>The hip: the weapon's own position, full speed and sensitivity, a wider view while sprinting.</summary>
     private bool TakeHipPose(WeaponBehavior? weapon)

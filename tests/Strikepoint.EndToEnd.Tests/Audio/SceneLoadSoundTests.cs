@@ -58,6 +58,8 @@ public sealed class SceneLoadSoundTests(DisplayFixture display) : IDisposable
         var report = string.Join(", ", gaps.Select(g => string.Create(CultureInfo.InvariantCulture, $"{g.Length * 1000:F0} ms at {g.Start:F2} s")));
         var longest = gaps.Count == 0 ? 0.0 : gaps.Max(g => g.Length);
         var unexpected = gaps.Where(g => g.Length != longest || longest < 0.5).ToList();
-        Assert.True(unexpected.Count == 0, $"Silent gaps while music plays: {report} (the processors were {idle:P0} idle before the run)");
+        // The game's own account: whether its output queue ran dry, or the silence came after it.
+        var dry = File.Exists(In("run.log")) ? string.Join("; ", File.ReadLines(In("run.log")).Where(l => l.Contains("went without samples", StringComparison.Ordinal))) : "";
+        Assert.True(unexpected.Count == 0, $"Silent gaps while music plays: {report} (the processors were {idle:P0} idle before the run; the game's log: {(dry.Length == 0 ? "no dropout of its output" : dry)})");
     }
 }

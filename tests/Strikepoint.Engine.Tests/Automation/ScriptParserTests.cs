@@ -82,6 +82,11 @@ public sealed class ScriptParserTests
     [InlineData("1 click 10 NaN", 1, "click needs a point")]
     [InlineData("1 click Infinity 10", 1, "click needs a point")]
     [InlineData("1 quit now", 1, "quit takes no arguments")]
+    [InlineData("1 tap-key", 1, "a key or button name is missing")]
+    [InlineData("1 tap-key Spcae", 1, "'Spcae' is not a key, mouse button, pad button or wheel notch")]
+    [InlineData("1 press-key Pad LT", 1, "'Pad LT' is not a key")]
+    [InlineData("1 release-key -T", 1, "'-T' is not a key")]
+    [InlineData("1 tap-key Pad View+A", 1, "'Pad View+A' is not a key")]
     [InlineData("2 press Fire\n1 release Fire", 2, "comes before the previous line")]
     [InlineData("# fine\n\n1 screenshot", 3, "a file path is missing")]
     public void A_bad_line_names_the_file_the_line_and_the_reason(string script, int line, string reason)

@@ -136,6 +136,34 @@ public sealed class PixelPainterTests
     }
 
     [Fact]
+    public void A_sampled_shape_paints_exactly_the_picture_of_the_shape_it_samples_in_every_pass()
+    {
+        var parts = new[]
+        {
+            Shapes.Polygon(new Vector2(6f, 10f), new Vector2(50f, 12f), new Vector2(44f, 30f), new Vector2(8f, 28f)),
+            Shapes.Polygon(new Vector2(20f, 24f), new Vector2(30f, 24f), new Vector2(26f, 44f), new Vector2(16f, 44f)),
+        };
+        var shape = Shapes.Union(parts);
+        var sampled = Shapes.Sampled(shape, 60, 50);
+
+        static PixelImage Paint(PixelPainter.Distance all)
+        {
+            var painter = PixelPainter.Create(60, 50, out var image);
+            var bounds = new RectangleF(0f, 0f, 60f, 50f);
+            painter.SoftShadow(bounds, all, 3f, new Vector2(2f, 3f), new Color(0f, 0f, 0f, 0.45f));
+            painter.FillShape(bounds, Shapes.Grow(all, 2f), Color.Black);
+            painter.FillShape(bounds, all, Color.Gray);
+            painter.FillShape(bounds, Shapes.Intersect(Shapes.Outline(all, 1.5f), Shapes.Moved(Shapes.Grow(all, -1f), new Vector2(0f, 2f))), Color.White.WithAlpha(0.25f));
+            return painter.Finish();
+        }
+
+        Assert.Equal(Paint(shape).Pixels, Paint(sampled).Pixels);
+        // Off the pixel centres and outside the picture it is the shape itself.
+        foreach (var point in (Vector2[])[new(0.5f, 0.5f), new(59.5f, 49.5f), new(10.25f, 12f), new(-2.5f, 4.5f), new(61.5f, 20.5f), new(30.5f, -0.5f)])
+            Assert.Equal(shape(point), sampled(point));
+    }
+
+    [Fact]
     public void Painting_marks_the_picture_changed_so_backends_upload_it_again()
     {
         var painter = PixelPainter.Create(8, 8, out var image);

@@ -34,6 +34,22 @@ public sealed class LevelBuilderTests
     }
 
     [Fact]
+    public void A_level_built_into_a_slot_made_ahead_takes_the_slot_as_its_root_and_a_second_level_is_refused()
+    {
+        using var fixture = new EngineFixture(frameSeconds: 0.02);
+        var level = LevelFile.Parse(SampleLevels.House, "house.level");
+        var slot = new GameObject("slot 3");
+
+        var root = LevelBuilder.BuildInto(level, slot, new LevelBuildOptions { BakeNavigation = false });
+
+        Assert.Same(slot, root.GameObject);
+        Assert.Equal("slot 3", slot.Name);
+        Assert.Same(slot.Transform, root.PlayerPosition!.Parent);
+        Assert.NotNull(slot.Transform.Find("Geometry"));
+        Assert.Throws<InvalidOperationException>(() => LevelBuilder.BuildInto(level, slot));
+    }
+
+    [Fact]
     public void Static_geometry_is_merged_into_a_few_batches_with_one_material_per_surface_look()
     {
         using var house = new BuiltHouse();

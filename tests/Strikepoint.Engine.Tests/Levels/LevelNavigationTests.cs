@@ -45,6 +45,30 @@ public sealed class LevelNavigationTests : IDisposable
     }
 
     [Fact]
+    public void A_surface_baked_on_a_worker_is_the_same_surface_and_is_handed_over_when_first_read()
+    {
+        using var aside = new BuiltHouse(new LevelBuildOptions { UseNavigation = false, BakeOnWorker = true });
+
+        var surface = aside.Root.Navigation!;
+
+        Assert.False(aside.Root.IsBakingNavigation);
+        Assert.Same(surface, aside.Root.Navigation);
+        Assert.Equal(Surface.CellCount, surface.CellCount);
+        Assert.Equal(Surface.RegionCount, surface.RegionCount);
+        Assert.True(surface.SamplePosition(new Vector3(4.5f, 0.1f, 8.5f), 0.3f, out _), "the yard");
+        Assert.Null(aside.Fixture.Engine.Module<NavigationModule>().Surface);
+    }
+
+    [Fact]
+    public void A_level_that_must_be_the_scenes_surface_is_baked_at_once_even_when_a_worker_is_asked_for()
+    {
+        using var now = new BuiltHouse(new LevelBuildOptions { BakeOnWorker = true });
+
+        Assert.False(now.Root.IsBakingNavigation);
+        Assert.Same(now.Root.Navigation, now.Fixture.Engine.Module<NavigationModule>().Surface);
+    }
+
+    [Fact]
     public void A_path_across_the_yard_goes_round_the_walls_not_through_them()
     {
         var goal = new Vector3(9.5f, 0f, 5.5f);

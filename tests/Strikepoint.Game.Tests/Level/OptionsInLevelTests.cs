@@ -1,6 +1,9 @@
 using System.Numerics;
 using Strikepoint.Engine.Rendering;
+using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.UI;
+using Strikepoint.Game.Content.Gameplay;
+using Strikepoint.Game.Enemies;
 using Strikepoint.Game.Options;
 using Strikepoint.Game.Player;
 
@@ -107,5 +110,28 @@ public sealed class OptionsInLevelTests : IDisposable
         game.Body.ApplyDamage(5f, null, false);
 
         Assert.InRange(game.Body.painFadeColor.A, lowest, highest);
+    }
+
+    [Fact]
+    public void The_difficulty_stepped_on_the_paused_options_screen_is_the_one_an_enemy_of_the_level_fights_at()
+    {
+        var holder = new GameObject("Templates");
+        holder.SetActive(false);
+        var soldier = EngineObject.Instantiate(CharacterBuilder.Build(EnemyTypes.Soldier, holder.Transform, _ => null), game.Body.Transform.Position + new Vector3(0f, 0f, 8f), Engine.Mathematics.Rotation.Euler(0f, 180f, 0f));
+        soldier.SetActive(true);
+        var attack = soldier.GetComponent<NPCAttack>()!;
+        Assert.Equal(Difficulty.Normal, attack.FightingDifficulty);
+
+        game.Tap("Pause");
+        game.Frames(2);
+        var dialog = game.Controller.optionsDialog!;
+        game.Controller.gamePauseScreen!.Transform.Find("Panel/OptionsButton")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        game.Frames();
+        dialog.ShowPage(OptionGroup.Interface);
+        var line = dialog.pages[(int)OptionGroup.Interface].Transform.Find("Difficulty")!;
+        line.Find("Higher")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+
+        Assert.Equal("Hard", line.Find("Value")!.GameObject.GetComponent<Text>()!.Content);
+        Assert.Equal(Difficulty.Hard, attack.FightingDifficulty);
     }
 }

@@ -43,6 +43,8 @@ public sealed class StoryScenesTests : IDisposable
         for (var level = 0; level < record.allLevelInformation.Length; level++)
         {
             var slot = slots.GetChild(level + 1);
+            // Shown, a slot left for later holds its level like the one played.
+            slot.GameObject.SetActive(true);
             var root = slot.GameObject.GetComponent<LevelRoot>()!;
             Assert.Equal(record.allLevelInformation[level].levelTitle, root.Definition!.Name);
             Assert.NotNull(slot.Find("PlayerPosition"));
@@ -57,6 +59,53 @@ public sealed class StoryScenesTests : IDisposable
             Assert.All(root.Props.Where(p => p.GameObject.GetComponent<ExplosiveProp>() is not null),
                 barrel => Assert.NotNull(barrel.GameObject.GetComponent<ExplosiveObject>()));
         }
+    }
+
+    [Fact]
+    public void Only_the_level_played_is_built_with_the_scene_and_another_slot_builds_its_level_when_first_shown()
+    {
+        PlayerPrefs.SetInt(StaticKey.LastStoryIndex, 1);
+        PlayerPrefs.SetInt(CompositeKey.LastLevelIndex(1), 2);
+        PlayerPrefs.SetInt(StaticKey.LevelToPlay, 3);
+        SceneManager.LoadScene(MenuFixture.Content.Catalogue.Stories[1].storySceneName!);
+        game.Step(2);
+
+        var slots = GameObject.Find("AllLevels")!.Transform;
+        Assert.NotNull(slots.GetChild(3).GameObject.GetComponent<LevelRoot>());
+        var waiting = slots.GetChild(5);
+        Assert.False(waiting.GameObject.GetComponent<DeferredLevel>()!.IsBuilt);
+        Assert.Equal(0, waiting.ChildCount);
+        Assert.Equal(MenuFixture.Content.Catalogue.Stories[1].allLevelInformation![4].levelTitle, waiting.GameObject.Name);
+
+        waiting.GameObject.SetActive(true);
+
+        Assert.True(waiting.GameObject.GetComponent<DeferredLevel>()!.IsBuilt);
+        Assert.NotNull(waiting.GameObject.GetComponent<LevelRoot>());
+        Assert.NotNull(waiting.Find("PlayerPosition"));
+        Assert.True(waiting.Find("LevelEnemy")!.ChildCount >= 2);
+        Assert.Equal(1, waiting.GameObject.GetComponentsInChildren<CharacterDamage>(includeInactive: true).Count(c => c.GameObject.Name == "AndroidNPC"));
+    }
+
+    [Fact]
+    public void A_slot_chosen_after_the_scene_was_built_is_built_by_the_level_set_up_and_played()
+    {
+        PlayerPrefs.SetInt(StaticKey.LastStoryIndex, 0);
+        PlayerPrefs.SetInt(StaticKey.LevelToPlay, 1);
+        var operation = SceneManager.LoadSceneAsync(MenuFixture.Content.Catalogue.Stories[0].storySceneName!);
+        game.Step();
+        // The build has begun for slot 1; the stored choice moves on before the scene wakes.
+        PlayerPrefs.SetInt(CompositeKey.LastLevelIndex(0), 3);
+        PlayerPrefs.SetInt(StaticKey.LevelToPlay, 4);
+        Assert.True(game.StepUntil(() => operation.IsDone, 5.0));
+        game.Step(2);
+
+        var controller = GameObject.Find("GameController")!.GetComponent<GameController>()!;
+        Assert.True(controller.IsSetUp);
+        Assert.Equal(4, controller.LevelToPlay);
+        var slot = controller.AllLevels!.Transform.GetChild(4);
+        Assert.True(slot.GameObject.ActiveInHierarchy);
+        Assert.Equal(slot.Find("PlayerPosition")!.Position, controller.Player!.Transform.Position);
+        Assert.False(controller.AllLevels.Transform.GetChild(1).GameObject.ActiveSelf);
     }
 
     [Theory]

@@ -34,6 +34,11 @@ public sealed class OptionRowsTests : IDisposable
         { "VSync", "{}", -1, "On" },
         { "FrameCounter", "{}", 1, "On" },
         { "DamageFlash", "{}", -3, "85 %" },
+        { "Difficulty", "{}", 1, "Hard" },
+        { "Difficulty", "{}", -1, "Easy" },
+        { "Difficulty", "{}", 5, "Hard" },
+        { "Difficulty", "{}", -5, "Easy" },
+        { "Difficulty", """{"difficulty": "easy"}""", 1, "Normal" },
     };
 
     [Theory]

@@ -29,6 +29,7 @@ public sealed class OptionsFileTests : IDisposable
         Assert.Equal(ViewFieldOfView.DefaultHorizontal, options.FieldOfView);
         Assert.Equal(100, options.HudScale);
         Assert.False(options.Borderless);
+        Assert.Equal(Difficulty.Normal, options.Difficulty);
         Assert.DoesNotContain(game.LogLines.Lines, line => line.Level >= LogLevel.Warning);
     }
 
@@ -40,6 +41,7 @@ public sealed class OptionsFileTests : IDisposable
             MasterVolume = 80, MusicVolume = 25, EffectsVolume = 60, InterfaceVolume = 0,
             Borderless = true, VSync = true, FrameCap = 0,
             FieldOfView = 90, FrameCounter = true, HudScale = 150, DamageFlash = 30,
+            Difficulty = Difficulty.Hard,
         };
 
         Assert.True(OptionsFile.Write(FilePath, written));
@@ -49,6 +51,9 @@ public sealed class OptionsFileTests : IDisposable
         Assert.Equal(25, read.MusicVolume);
         Assert.Equal(0, read.FrameCap);
         Assert.True(read.Borderless && read.VSync && read.FrameCounter);
+        Assert.Equal(Difficulty.Hard, read.Difficulty);
+        // Spelled as a name, so a hand edit reads as plainly as the command line.
+        Assert.Contains("\"difficulty\": \"hard\"", File.ReadAllText(FilePath), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -104,6 +109,13 @@ public sealed class OptionsFileTests : IDisposable
         { "a nested object beside a good one", """{"extra": {"a": [1, 2]}, "musicVolume": 25}""", o => o.MusicVolume, 25 },
         { "a comment and a trailing comma", "{ /* hand edit */ \"musicVolume\": 25, }", o => o.MusicVolume, 25 },
         { "a byte-order mark", "\uFEFF{\"musicVolume\": 25}", o => o.MusicVolume, 25 },
+        { "the difficulty by name", """{"difficulty": "easy"}""", o => (int)o.Difficulty, (int)Difficulty.Easy },
+        { "the difficulty in capitals", """{"difficulty": "HARD"}""", o => (int)o.Difficulty, (int)Difficulty.Hard },
+        { "a difficulty not offered", """{"difficulty": "brutal"}""", o => (int)o.Difficulty, (int)Difficulty.Normal },
+        { "the difficulty as its place", """{"difficulty": 0}""", o => (int)o.Difficulty, (int)Difficulty.Easy },
+        { "a difficulty beyond hard", """{"difficulty": 7}""", o => (int)o.Difficulty, (int)Difficulty.Hard },
+        { "a difficulty below easy", """{"difficulty": -3}""", o => (int)o.Difficulty, (int)Difficulty.Easy },
+        { "a flag for the difficulty", """{"difficulty": true}""", o => (int)o.Difficulty, (int)Difficulty.Normal },
     };
 
     [Theory]

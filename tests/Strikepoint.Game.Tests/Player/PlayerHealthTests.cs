@@ -81,6 +81,32 @@ public sealed class PlayerHealthTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0f, "Health : 0")]
+    [InlineData(150f, "Health : 150")]
+    [InlineData(999f, "Health : 999")]
+    [InlineData(1000f, "Health : 1000")]
+    [InlineData(68.5f, "Health : 68.5")]
+    [InlineData(-0f, "Health : -0")]
+    [InlineData(-12f, "Health : -12")]
+    public void The_health_label_reads_the_value_in_invariant_digits(float value, string label) =>
+        Assert.Equal(label, HealthText.Label(value));
+
+    [Fact]
+    public void A_hit_builds_no_new_health_text()
+    {
+        rig.Player.hitPoints = 100f;
+        rig.Player.ApplyDamage(1f, null, false);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Player.ApplyDamage(1f, null, false);
+        rig.Player.ApplyDamage(2f, null, false);
+        var after = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Equal("Health : 96", rig.Player.HealthText!.text);
+        Assert.Equal(0, after - before);
+    }
+
+    [Theory]
     [InlineData(60f, "white")]
     [InlineData(40f, "yellow")]
     [InlineData(26f, "yellow")]

@@ -16,6 +16,43 @@ public sealed class AudioClipFilesTests : IDisposable
 
     private static AudioClipFiles Sound => AudioClipFiles.instance!;
 
+    /// <summary>Waits for the worker making a story's loop, then lets the front take it over.</summary>
+    private void AwaitLoop(int story)
+    {
+        SoundBank.Shared.Get(FrontendSounds.StoryMusicName(story));
+        Assert.True(game.Session.StepUntil(() => Sound.storyMusicAudioClip[story] is not null, 5.0));
+    }
+
+    [Fact]
+    public void A_loop_still_being_made_when_its_level_starts_fades_in_once_made_and_not_after_other_music_was_asked_for()
+    {
+        var making = new TaskCompletionSource<AudioClip>();
+        Sound.storyMusicLoader = _ => making.Task;
+        Sound.storyMusicAudioClip[4] = null;
+        Sound.PlayBackgroundMusic();
+
+        Sound.PlayStoryMusic(4);
+        game.Step(3);
+        Assert.Null(Sound.storyMusicAudioClip[4]);
+
+        var loop = SoundBank.Shared.Get(SoundNames.UiClick);
+        making.SetResult(loop);
+        game.Step();
+        var playing = SoundManager.GetAudio(Sound.storyMusicFileId[4])!;
+        Assert.Same(loop, playing.Clip);
+        Assert.True(playing.IsPlaying && playing.Loop);
+
+        var later = new TaskCompletionSource<AudioClip>();
+        Sound.storyMusicLoader = _ => later.Task;
+        Sound.storyMusicAudioClip[1] = null;
+        Sound.PlayStoryMusic(1);
+        Sound.PlayBackgroundMusic();
+        later.SetResult(loop);
+        game.Step(2);
+        Assert.Null(Sound.storyMusicAudioClip[1]);
+        Assert.True(SoundManager.GetAudio(Sound.bankgroundMusicFileId)!.IsPlaying);
+    }
+
     [Fact]
     public void A_click_during_a_click_restarts_it()
     {
@@ -37,6 +74,7 @@ public sealed class AudioClipFilesTests : IDisposable
         Assert.True(menu.Loop && menu.Persist);
         Assert.Equal(0.6f, menu.Volume, 3);
         Sound.PlayStoryMusic(2);
+        AwaitLoop(2);
         var story = SoundManager.GetAudio(Sound.storyMusicFileId[2])!;
         Assert.True(story.Loop);
         Assert.False(story.Persist);
@@ -77,6 +115,7 @@ public sealed class AudioClipFilesTests : IDisposable
         Assert.Null(Sound.storyMusicFileAudio[3]);
 
         Sound.PlayStoryMusic(3);
+        AwaitLoop(3);
 
         var clip = Sound.storyMusicAudioClip[3];
         Assert.Same(SoundBank.Shared.Get(FrontendSounds.StoryMusicName(3)), clip);

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Strikepoint.Engine.Audio.Bank.Music;
 using Strikepoint.Engine.Audio.Synthesis;
+using Strikepoint.Engine.Diagnostics;
 
 namespace Strikepoint.Engine.Audio.Bank;
 
@@ -58,12 +59,36 @@ public sealed partial class SoundBank
     /// <exception cref="KeyNotFoundException">No clip has that name.</exception>
     public AudioClip Get(string name)
     {
+        if (clips.TryGetValue(name, out var made) && made.IsValueCreated)
+            return made.Value;
         var entry = EntryFor(name);
-        return clips.GetOrAdd(name, key => new Lazy<AudioClip>(() => Generate(key, entry))).Value;
+        var clip = clips.GetOrAdd(name, key => new Lazy<AudioClip>(() => Generate(key, entry)));
+        if (clip.IsValueCreated)
+            return clip.Value;
+        // Made here, or by the worker that is making it already.
+        using var phase = LoadPhases.Measure("sound synthesis");
+        return clip.Value;
     }
 
     /// <summary>Generates every clip not made yet, spread over the machine's cores.</summary>
     public void GenerateAll() => Parallel.ForEach(entries.Keys, name => Get(name));
+
+    /// <summary>
+    /// Starts generating, on worker threads, every clip that is not music and not made yet (what a
+    /// level is about to ask for); a clip asked for meanwhile is handed over when its worker is done.
+    /// </summary>
+    public Task PrepareEffects()
+    {
+        var missing = new List<string>();
+        foreach (var (name, entry) in entries)
+        {
+            if (entry.Category != SoundCategory.Music && !IsGenerated(name))
+                missing.Add(name);
+        }
+        // Half the processors: the level's build and the sound output's feeder need the rest.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        return missing.Count == 0 ? Task.CompletedTask : Task.Run(() => Parallel.ForEach(missing, options, name => Get(name)));
+    }
 
     private Entry EntryFor(string name) =>
         entries.TryGetValue(name, out var entry) ? entry : throw new KeyNotFoundException($"The sound bank has no clip named '{name}'.");

@@ -73,7 +73,8 @@ public static class Artwork
                 points[j] = parts[i][j] * scale;
             shapes[i] = Shapes.Polygon(points);
         }
-        var all = Shapes.Union(shapes);
+        // Every pass below reads the union at the pixel centres: worked out once, it is looked up after.
+        var all = Shapes.Sampled(Shapes.Union(shapes), width, height);
         var bounds = new RectangleF(0f, 0f, width, height);
         painter.SoftShadow(bounds, all, 3f, new Vector2(2f, 3f), new Color(0f, 0f, 0f, 0.45f));
         painter.FillShape(bounds, Shapes.Grow(all, outlineWidth), outline);

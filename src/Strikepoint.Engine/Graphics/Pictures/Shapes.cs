@@ -99,6 +99,33 @@ public static class Shapes
 
     public static PixelPainter.Distance Moved(PixelPainter.Distance shape, Vector2 by) => p => shape(p - by);
 
+    /// <summary>
+    /// <paramref name="shape"/> worked out once at every pixel centre of a <paramref name="width"/> ×
+    /// <paramref name="height"/> picture and looked up there, and worked out as before anywhere else
+    /// (off the centres or outside the picture). For a costly shape drawn in several passes (shadow,
+    /// outline, fill, highlight): each pass then reads the same values instead of working them out again.
+    /// </summary>
+    public static PixelPainter.Distance Sampled(PixelPainter.Distance shape, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(shape);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        var field = new float[width * height];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+                field[y * width + x] = shape(new Vector2(x + 0.5f, y + 0.5f));
+        }
+        return p =>
+        {
+            var fx = p.X - 0.5f;
+            var fy = p.Y - 0.5f;
+            var x = (int)fx;
+            var y = (int)fy;
+            return x == fx && y == fy && (uint)x < (uint)width && (uint)y < (uint)height ? field[y * width + x] : shape(p);
+        };
+    }
+
     /// <summary>Points of a regular star with <paramref name="arms"/> arms, the first pointing up.</summary>
     public static Vector2[] StarPoints(Vector2 center, float outerRadius, float innerRadius, int arms = 5)
     {

@@ -20,6 +20,12 @@ public sealed class PointerBridge : EngineModule
     private MoveDirection heldDirection = MoveDirection.None;
     private float repeatTimer;
 
+    /// <summary>
+    /// While set nothing is handed over, as while the cursor is captured: a "press the new key" prompt
+    /// takes the next key, click or button for itself, so it must not also navigate, click or go back.
+    /// </summary>
+    public bool Suspended { get; set; }
+
     /// <summary>After the input layer (−1000), before the game's frame.</summary>
     public override int Order => -900;
 
@@ -29,7 +35,7 @@ public sealed class PointerBridge : EngineModule
         if (input is null)
             return;
         var events = Engine.Module<EventSystem>();
-        if (input.Cursor.Locked || !input.HasFocus)
+        if (Suspended || input.Cursor.Locked || !input.HasFocus)
         {
             ReleaseMouse(events);
             heldDirection = MoveDirection.None;

@@ -3,6 +3,7 @@ using Strikepoint.Engine.Graphics.Pictures;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.UI;
 using Strikepoint.Game.Content.Widgets;
+using Strikepoint.Game.Options;
 
 namespace Strikepoint.Game.Content.Frontend;
 
@@ -58,7 +59,22 @@ internal sealed partial class MenuScene
         view.levelName = Texts.Label("LevelName", detail, "", MenuTheme.Heading, MenuTheme.Text, 24f, 180f, 364f, 36f, bold: true);
         view.levelDescription = Texts.Label("LevelDescription", detail, "", MenuTheme.Small, MenuTheme.TextDim, 24f, 220f, 364f, 150f, TextAnchor.UpperLeft);
         view.levelDescription.LineSpacing = 1.2f;
+        DifficultyChoice(detail, 24f, 380f);
         view.levelPlayButton = Buttons.Button("Play", detail, "PLAY LEVEL", ButtonKind.Primary, 24f, 472f, 364f, 64f, menu.GamePlayButtonClicked);
+    }
+
+    /// <summary>The difficulty over the play button, the stored one lit: Play alone confirms it.</summary>
+    private void DifficultyChoice(GameObject detail, float x, float y)
+    {
+        Texts.Label("DifficultyLabel", detail, "Difficulty", MenuTheme.Small, MenuTheme.TextDim, x, y, 364f, 24f, bold: true);
+        var choices = (ReadOnlySpan<Difficulty>)[Difficulty.Easy, Difficulty.Normal, Difficulty.Hard];
+        view.difficultyButtons = new Button[choices.Length];
+        for (var i = 0; i < choices.Length; i++)
+        {
+            var choice = choices[i];
+            var caption = DifficultyScale.Caption(choice);
+            view.difficultyButtons[i] = Buttons.Button("Difficulty" + caption, detail, caption, ButtonKind.Toggle, x + i * 124f, y + 28f, 116f, 48f, () => menu.ChooseDifficulty(choice));
+        }
     }
 
     private GameObject StoryTemplate()

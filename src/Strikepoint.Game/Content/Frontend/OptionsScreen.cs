@@ -11,7 +11,7 @@ namespace Strikepoint.Game.Content.Frontend;
 /// one tab per group and, per page, a line per option (caption, "-", the value, "+"). The frame counter
 /// sits in the canvas's top-right corner and shows while its option is on.
 /// </summary>
-internal static class OptionsScreen
+internal static partial class OptionsScreen
 {
     public const float RowHeight = 56f;
     public const float RowGap = 12f;
@@ -41,6 +41,11 @@ internal static class OptionsScreen
             var page = Layout.Node(group + "Page", card);
             Layout.Place(page, 32f, 160f, 960f, 400f);
             dialog.pages[index] = page;
+            if (group == OptionGroup.Controls)
+            {
+                dialog.firstOnPage[index] = BuildControlsPage(dialog, page);
+                continue;
+            }
             var y = 0f;
             foreach (var row in OptionRows.In(group))
             {

@@ -29,7 +29,7 @@ internal static class PersistentManagers
         AdvertCanvas.Build(content.Config);
         var sound = new GameObject("AudioClipFiles").AddComponent<AudioClipFiles>();
         sound.uiButtonClickAudioClip = content.Sounds.Click;
-        sound.backgroundMusicAudioClip = content.Sounds.MenuMusic;
+        sound.backgroundMusicMaking = content.Sounds.MenuMusic;
         sound.storyMusicAudioClip = new AudioClip?[content.Sounds.Stories];
         sound.storyMusicLoader = FrontendSounds.MakeStoryMusic;
     }

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Strikepoint.Engine.Audio;
+using Strikepoint.Engine.Diagnostics;
 using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.UI;
@@ -19,30 +21,54 @@ public static class GameplayScene
     /// <summary>The options screen lies over the pause screen (20).</summary>
     private const int OptionsOrder = 30;
 
+    /// <summary>Building time after which the scene hands the frame back to the loading screen.</summary>
+    private static readonly TimeSpan StepBudget = TimeSpan.FromMilliseconds(10);
+
     /// <summary>Builds the scene; yields the share of the work done after each level.</summary>
     public static IEnumerable<float> Build(IReadOnlyList<LevelSlotBuilder> levels, Color accent, Color backdrop, Func<string, AudioClip?> sounds)
     {
         var container = new GameObject("AllLevels");
         var empty = new GameObject("Level 0");
         empty.Transform.SetParent(container.Transform, worldPositionStays: false);
+        var stepStart = Stopwatch.GetTimestamp();
         for (var i = 0; i < levels.Count; i++)
         {
             // Slots wake inactive: the set-up shows only the one played, so the others never start.
             levels[i](container.Transform).SetActive(false);
-            yield return (i + 1f) / (levels.Count + 1f);
+            // A slot whose level is left for later takes a moment: several share a frame, so the
+            // loading screen does not sit through frames that do next to nothing.
+            if (i == levels.Count - 1 || Stopwatch.GetElapsedTime(stepStart) >= StepBudget)
+            {
+                yield return (i + 1f) / (levels.Count + 1f);
+                stepStart = Stopwatch.GetTimestamp();
+            }
         }
 
         // The registry of live characters comes first: the characters look for it when they start.
         new GameObject("NPC Manager").AddComponent<NPCRegistry>();
-        var hud = GameplayHud.Build(accent);
-        var pause = PauseScreen.Build(accent);
-        var complete = LevelCompleteScreen.Build();
-        var failed = LevelFailedScreen.Build();
-        var loading = LoadingScreen.Build(accent, backdrop);
-        var rig = PlayerRig.Build(hud, sounds);
+        GameplayHud hud;
+        using (LoadPhases.Measure("heads-up display"))
+            hud = GameplayHud.Build(accent);
+        PauseScreen pause;
+        LevelCompleteScreen complete;
+        LevelFailedScreen failed;
+        LoadingScreen loading;
+        using (LoadPhases.Measure("pause, end and loading screens"))
+        {
+            pause = PauseScreen.Build(accent);
+            complete = LevelCompleteScreen.Build();
+            failed = LevelFailedScreen.Build();
+            loading = LoadingScreen.Build(accent, backdrop);
+        }
+        PlayerRig rig;
+        using (LoadPhases.Measure("player and weapons"))
+            rig = PlayerRig.Build(hud, sounds);
         var controller = new GameObject("GameController").AddComponent<GameController>();
-        Author(controller, hud, pause, loading, rig);
-        AuthorEndScreens(controller, complete, failed);
+        using (LoadPhases.Measure("pause, end and loading screens"))
+        {
+            Author(controller, hud, pause, loading, rig);
+            AuthorEndScreens(controller, complete, failed);
+        }
         yield return 1f;
     }
 

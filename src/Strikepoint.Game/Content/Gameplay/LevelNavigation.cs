@@ -1,3 +1,4 @@
+using Strikepoint.Engine.Levels;
 using Strikepoint.Engine.Navigation;
 using Strikepoint.Engine.Objects;
 
@@ -11,8 +12,12 @@ public sealed class LevelNavigation : Behaviour
 {
     public NavSurface? surface;
 
+    /// <summary>The level whose surface is used when <see cref="surface"/> is not given (it may still be baking).</summary>
+    public LevelRoot? level;
+
     protected override void OnEnable()
     {
+        surface ??= level?.Navigation;
         if (surface is not null)
             Engine.Module<NavigationModule>().SetSurface(surface);
     }

@@ -1,12 +1,15 @@
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Audio.Bank;
+using Strikepoint.Engine.Diagnostics;
 using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Levels;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Scenes;
 using Strikepoint.Game.Content.Weapons;
+using Strikepoint.Game.Core;
 using Strikepoint.Game.Core.Story;
 using Strikepoint.Game.Enemies;
+using Strikepoint.Game.Level;
 using Strikepoint.Game.Player;
 using Strikepoint.Game.Services;
 
@@ -54,37 +57,85 @@ public static class StoryScenes
         // The story's music loop is made beside the scene's build, ready when the level starts it.
         AudioClipFiles.instance?.PrepareStoryMusic(story);
         var bank = SoundBank.Shared;
-        var templates = CharacterBuilder.Templates(bank.Get);
+        // What takes longest to make, the effect sounds and the played level's surface pictures, is
+        // begun on worker threads first; the build below takes each over when it gets to it.
+        _ = bank.PrepareEffects();
         var count = info.allLevelInformation?.Length ?? 0;
+        // Only the level the scene is loaded for is built with it; the level set-up reads the same slot.
+        var played = StoredIndex.Read(StaticKey.LevelToPlay, 1, 1, count, "level slot") - 1;
+        var playedLevel = played >= 0 && played < count ? ReadLevel(story, played) : null;
+        if (playedLevel is not null)
+            _ = LevelBuilder.PrepareTextures(playedLevel);
+        Dictionary<string, GameObject> templates;
+        using (LoadPhases.Measure("enemy templates"))
+            templates = CharacterBuilder.Templates(bank.Get);
         var levels = new LevelSlotBuilder[count];
         for (var level = 0; level < count; level++)
         {
             var index = level;
-            levels[level] = container => BuildLevel(story, index, container, templates);
+            levels[level] = index == played
+                ? container => BuildLevel(story, index, container, templates, playedLevel)
+                : container => LevelSlot(story, index, container, templates);
         }
         foreach (var progress in GameplayScene.Build(levels, accent, backdrop, bank.Get))
             yield return progress;
     }
 
-    /// <summary>Reads and builds one level into a slot of the container: spawners from its markers, the android at its post, its moving pieces.</summary>
-    public static GameObject BuildLevel(int story, int level, Transform container, IReadOnlyDictionary<string, GameObject> templates)
+    /// <summary>
+    /// Reads (unless <paramref name="definition"/> is given) and builds one level into a slot of the
+    /// container: spawners from its markers, the android at its post, its moving pieces.
+    /// </summary>
+    public static GameObject BuildLevel(int story, int level, Transform container, IReadOnlyDictionary<string, GameObject> templates, LevelDefinition? definition = null)
     {
-        var definition = LevelFile.Load(LevelPath(story, level));
+        definition ??= ReadLevel(story, level);
+        var slot = new GameObject(definition.Name);
+        slot.Transform.SetParent(container, worldPositionStays: false);
+        FillLevel(story, level, definition, slot, templates);
+        return slot;
+    }
+
+    /// <summary>
+    /// A slot named after its level that builds the level when it is first needed (see
+    /// <see cref="DeferredLevel"/>); the file is read now, so a level that does not read fails the load.
+    /// </summary>
+    public static GameObject LevelSlot(int story, int level, Transform container, IReadOnlyDictionary<string, GameObject> templates)
+    {
+        var definition = ReadLevel(story, level);
+        var slot = new GameObject(definition.Name);
+        slot.Transform.SetParent(container, worldPositionStays: false);
+        slot.AddComponent<DeferredLevel>().build = target => FillLevel(story, level, definition, target, templates);
+        return slot;
+    }
+
+    private static LevelDefinition ReadLevel(int story, int level)
+    {
+        using var phase = LoadPhases.Measure("level file");
+        return LevelFile.Load(LevelPath(story, level));
+    }
+
+    private static void FillLevel(int story, int level, LevelDefinition definition, GameObject slot, IReadOnlyDictionary<string, GameObject> templates)
+    {
         var explosion = SoundBank.Shared.Get(SoundNames.Explosion);
-        var root = LevelBuilder.Build(definition, container, new LevelBuildOptions
+        var root = LevelBuilder.BuildInto(definition, slot, new LevelBuildOptions
         {
             UseNavigation = false,
+            BakeOnWorker = true,
             ExplosiveCreated = barrel => ArmBarrel(barrel, explosion),
         });
         foreach (var marker in root.Spawners)
             AddSpawner(marker, templates);
         if (root.AndroidPost is { } post)
-            PlaceAndroid(post);
-        if (root.Navigation is { } surface)
-            root.GameObject.AddComponent<LevelNavigation>().surface = surface;
-        foreach (var placement in StoryDecor.For(story, level))
-            LevelDecor.Build(placement, root.Transform, definition.CellCenter);
-        return root.GameObject;
+        {
+            using (LoadPhases.Measure("android"))
+                PlaceAndroid(post);
+        }
+        // The surface bakes on a worker while the rest of the scene is built; the level waits for it when it wakes.
+        root.GameObject.AddComponent<LevelNavigation>().level = root;
+        using (LoadPhases.Measure("story decor"))
+        {
+            foreach (var placement in StoryDecor.For(story, level))
+                LevelDecor.Build(placement, root.Transform, definition.CellCenter);
+        }
     }
 
     private static void AddSpawner(SpawnerMarker marker, IReadOnlyDictionary<string, GameObject> templates)

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Graphics.Pictures;
 using Strikepoint.Engine.UI;
@@ -21,7 +20,6 @@ public static class CataloguePictures
 
     private static readonly Color WeaponFill = Color.FromHex("#8C9AA8");
     private static readonly Color WeaponOutline = Color.FromHex("#0B1117");
-    private static readonly ConcurrentDictionary<int, Sprite> Displays = new();
 
     /// <summary>Paints every picture, spread over the machine's cores (each picture is independent).</summary>
     public static void Apply(Catalogue.Catalogue catalogue)
@@ -42,14 +40,9 @@ public static class CataloguePictures
         {
             var position = catalogue.Pictures[weapon].WeaponPosition;
             jobs.Add(() => weapon.inventorySprite = Weapon(position));
-            jobs.Add(() => Display(position));
         }
         Parallel.ForEach(jobs, job => job());
     }
-
-    /// <summary>The large side view the shop's display turns, made once per weapon-set position.</summary>
-    public static Sprite Display(int position) => Displays.GetOrAdd(position, static p =>
-        new Sprite(Artwork.Silhouette(444, 222, WeaponShapes.Parts(p), Color.FromHex("#9DAAB7"), WeaponOutline, 3f), null, default, 150f, $"display {p}"));
 
     /// <summary>The shop picture of the gun at a weapon-set position.</summary>
     public static Sprite Weapon(int position) =>

@@ -1,3 +1,4 @@
+using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Timing;
 using Strikepoint.Game.Level;
 
@@ -13,9 +14,10 @@ internal sealed class AimToggle
     public AimToggle(FPSPlayer player) => this.player = player;
 
     /// <summary>
-    /// The aim button's hold and toggle logic. A press flips <see cref="FPSPlayer.zoomed"/> when the previous
-    /// release ended a short press; a release ends a press that lasted longer than
-    /// <see cref="FPSPlayer.zoomDelay"/>. The scope overlay follows the aim itself (see <see cref="Ironsights"/>),
+    /// The aim button's hold and toggle logic, as the player's aim mode says. Tap or hold (the default):
+    /// a press flips <see cref="FPSPlayer.zoomed"/> when the previous release ended a short press; a
+    /// release ends a press that lasted longer than <see cref="FPSPlayer.zoomDelay"/>. Hold: aiming lasts
+    /// while the button is held. Toggle: every press flips it. The scope overlay follows the aim itself (see <see cref="Ironsights"/>),
     /// so nothing here writes <see cref="GameController.ShowSlider"/>.
     /// </summary>
     internal void UpdateZoom()
@@ -23,6 +25,7 @@ internal sealed class AimToggle
         if (player.IronsightsComponent is not null)
             player.zoomDelay = FPSPlayer.ZoomDelayFor(player.IronsightsComponent.zoomMode);
         var now = Time.GameTime;
+        var mode = GameInput.System?.Settings.AimMode ?? ButtonMode.TapOrHold;
         var held = player.InputComponent is { zoomHold: true };
         var walker = player.FPSWalkerComponent;
         var proneMoving = walker is { proneMove: true };
@@ -34,7 +37,9 @@ internal sealed class AimToggle
                 player.zoomStart = now;
                 player.zoomStartState = true;
                 player.zoomEndState = false;
-                if (player.zoomEnd - now < player.zoomDelay * Time.TimeScale)
+                if (mode == ButtonMode.Hold)
+                    player.zoomed = true;
+                else if (player.zoomEnd - now < player.zoomDelay * Time.TimeScale)
                     player.zoomed = !player.zoomed;
             }
         }
@@ -47,7 +52,7 @@ internal sealed class AimToggle
                 player.zoomEnd = now;
                 player.zoomEndState = true;
                 player.zoomStartState = false;
-                if (player.zoomEnd - player.zoomStart > player.zoomDelay * Time.TimeScale)
+                if (mode == ButtonMode.Hold || (mode == ButtonMode.TapOrHold && player.zoomEnd - player.zoomStart > player.zoomDelay * Time.TimeScale))
                     player.zoomed = false;
             }
         }

@@ -1,3 +1,4 @@
+using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Mathematics;
 using Strikepoint.Engine.Timing;
 
@@ -18,9 +19,10 @@ internal sealed class SprintControl
     public SprintControl(FPSRigidBodyWalker walker) => this.walker = walker;
 
     /// <summary>
-    /// Each press of the sprint button toggles the sprint, and letting go more than
-    /// <see cref="FPSRigidBodyWalker.sprintDelay"/> after the press ends it, so a tap keeps running and a hold runs until
-    /// the release. Whatever ends the sprint sets <see cref="FPSRigidBodyWalker.cancelSprint"/> until the aim button is up.
+    /// As the player's sprint mode says. Tap or hold (the default): each press of the sprint button
+    /// toggles the sprint, and letting go more than <see cref="FPSRigidBodyWalker.sprintDelay"/> after the
+    /// press ends it, so a tap keeps running and a hold runs until the release. Hold: the sprint lasts
+    /// while the button is held. Toggle: every press flips it. Whatever ends the sprint sets <see cref="FPSRigidBodyWalker.cancelSprint"/> until the aim button is up.
     /// </summary>
     internal void UpdateSprint(float now, InputControl input)
     {
@@ -35,15 +37,17 @@ internal sealed class SprintControl
             return;
         }
         var held = input.sprintHold;
+        var mode = GameInput.System?.Settings.SprintMode ?? ButtonMode.TapOrHold;
         if (held && !sprintHeldLastStep)
         {
             sprintPressTime = now;
-            if (sprintWanted)
+            if (sprintWanted && mode != ButtonMode.Hold)
                 StopSprint();
             else
                 sprintWanted = true;
         }
-        else if (!held && sprintHeldLastStep && sprintWanted && now - sprintPressTime > walker.sprintDelay * Time.TimeScale)
+        else if (!held && sprintHeldLastStep && sprintWanted
+            && (mode == ButtonMode.Hold || (mode == ButtonMode.TapOrHold && now - sprintPressTime > walker.sprintDelay * Time.TimeScale)))
         {
             StopSprint();
         }
