@@ -109,6 +109,17 @@ internal static partial class HumanoidMeshes
             default:
                 b.Transform = Matrix4x4.CreateTranslation(0f, 0.16f, 0.01f);
                 b.AddSphere(0.105f, Round, 8);
+                b.Transform = Matrix4x4.Identity;
+                Face(b, look);
+                if (look.Outfit == HumanoidOutfit.Uniform)
+                {
+                    // Cropped hair under the cap, which the gear adds.
+                    b.VertexColor = new Color(0.16f, 0.12f, 0.09f);
+                    b.Transform = Matrix4x4.CreateScale(1f, 0.6f, 1f) * Matrix4x4.CreateTranslation(0f, 0.2f, -0.01f);
+                    b.AddSphere(0.108f, Round, 6);
+                    b.Transform = Matrix4x4.Identity;
+                    break;
+                }
                 b.VertexColor = look.Trim;
                 b.Transform = Matrix4x4.CreateScale(1.1f, 0.72f, 1.12f) * Matrix4x4.CreateTranslation(0f, 0.205f, 0f);
                 b.AddSphere(0.13f, Round, 8);
@@ -116,11 +127,23 @@ internal static partial class HumanoidMeshes
                 b.AddBox(new Vector3(0.27f, 0.02f, 0.28f), new Vector3(0f, 0.185f, 0.01f));
                 b.VertexColor = look.Accent;
                 b.AddBox(new Vector3(0.265f, 0.025f, 0.27f), new Vector3(0f, 0.215f, 0f));
-                b.VertexColor = Darker(look.Trim, 0.5f);
-                b.AddBox(new Vector3(0.16f, 0.035f, 0.03f), new Vector3(0f, 0.165f, 0.105f));
                 break;
         }
         return b;
+    }
+
+    /// <summary>Eyes, brows and a nose on the front of a soldier's head.</summary>
+    private static void Face(MeshBuilder b, HumanoidLook look)
+    {
+        b.VertexColor = new Color(0.08f, 0.07f, 0.07f);
+        b.AddBox(new Vector3(0.026f, 0.018f, 0.012f), new Vector3(-0.038f, 0.175f, 0.108f));
+        b.AddBox(new Vector3(0.026f, 0.018f, 0.012f), new Vector3(0.038f, 0.175f, 0.108f));
+        b.AddBox(new Vector3(0.036f, 0.01f, 0.014f), new Vector3(-0.038f, 0.198f, 0.106f));
+        b.AddBox(new Vector3(0.036f, 0.01f, 0.014f), new Vector3(0.038f, 0.198f, 0.106f));
+        b.VertexColor = Darker(look.Skin, 0.85f);
+        b.AddBox(new Vector3(0.024f, 0.04f, 0.03f), new Vector3(0f, 0.15f, 0.112f));
+        b.VertexColor = Darker(look.Skin, 0.55f);
+        b.AddBox(new Vector3(0.05f, 0.01f, 0.012f), new Vector3(0f, 0.112f, 0.1f));
     }
 
     private static Color Darker(Color color, float factor) => new(color.R * factor, color.G * factor, color.B * factor, color.A);
