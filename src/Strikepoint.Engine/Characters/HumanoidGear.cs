@@ -153,17 +153,17 @@ internal static class HumanoidGear
         for (var i = 0; i < lengths.Length; i++)
         {
             var x = -0.12f + i * 0.08f;
-            rags.AddBox(new Vector3(0.06f, lengths[i], 0.02f), new Vector3(x, 0.02f - lengths[i] * 0.5f, 0.11f));
-            rags.AddBox(new Vector3(0.06f, lengths[(i + 2) % 4], 0.02f), new Vector3(x, 0.02f - lengths[(i + 2) % 4] * 0.5f, -0.11f));
+            rags.AddBox(new Vector3(0.06f, lengths[i], 0.02f), new Vector3(x, 0.04f - lengths[i] * 0.5f, 0.125f));
+            rags.AddBox(new Vector3(0.06f, lengths[(i + 2) % 4], 0.02f), new Vector3(x, 0.04f - lengths[(i + 2) % 4] * 0.5f, -0.125f));
         }
         Add(pieces, look, "Rags", HumanoidPart.Chest, rags);
 
         var jaw = new MeshBuilder { VertexColor = Darker(look.Skin, 0.8f) };
-        jaw.Transform = Matrix4x4.CreateRotationX(0.35f) * Matrix4x4.CreateTranslation(0f, 0.09f, 0.08f);
+        jaw.Transform = Matrix4x4.CreateRotationX(0.35f) * Matrix4x4.CreateTranslation(0.01f, 0.06f, 0.11f);
         jaw.AddBox(new Vector3(0.11f, 0.04f, 0.08f));
         jaw.Transform = Matrix4x4.Identity;
         jaw.VertexColor = new Color(0.25f, 0.05f, 0.05f);
-        jaw.AddBox(new Vector3(0.09f, 0.02f, 0.02f), new Vector3(0f, 0.12f, 0.115f));
+        jaw.AddBox(new Vector3(0.09f, 0.02f, 0.02f), new Vector3(0.01f, 0.095f, 0.15f));
         Add(pieces, look, "Jaw", HumanoidPart.NeckHead, jaw);
 
         // One trouser leg torn off below the knee, the other ragged.
