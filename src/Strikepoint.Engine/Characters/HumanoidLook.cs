@@ -5,7 +5,7 @@ namespace Strikepoint.Engine.Characters;
 /// <summary>
 /// How a humanoid rig looks: its body style, what it holds and its colours. The presets carry the
 /// team colours: the friendly android is white with a cyan visor, hostile soldiers wear olive with
-/// red armbands and helmet bands, zombies are grey-green with yellow eyes. Rigs with equal looks
+/// red armbands and helmet or cap bands, zombies are grey-green with yellow eyes. Rigs with equal looks
 /// share meshes and materials.
 /// </summary>
 public sealed record HumanoidLook
@@ -16,6 +16,9 @@ public sealed record HumanoidLook
     public HumanoidStyle Style { get; init; } = HumanoidStyle.Soldier;
 
     public HumanoidWeapon Weapon { get; init; } = HumanoidWeapon.Rifle;
+
+    /// <summary>What a soldier-style rig wears: armour or an officer's uniform.</summary>
+    public HumanoidOutfit Outfit { get; init; } = HumanoidOutfit.Armour;
 
     /// <summary>Main colour: clothes, or the android's plates.</summary>
     public Color Body { get; init; } = new(0.33f, 0.36f, 0.24f);
@@ -44,13 +47,14 @@ public sealed record HumanoidLook
     /// <summary>A hostile rifleman.</summary>
     public static HumanoidLook Soldier { get; } = new() { Name = "Soldier" };
 
-    /// <summary>A hostile soldier with a pistol.</summary>
+    /// <summary>A hostile officer with a pistol, in a peaked cap and a long blue-grey coat.</summary>
     public static HumanoidLook Officer { get; } = new()
     {
         Name = "Officer",
         Weapon = HumanoidWeapon.Pistol,
-        Body = new Color(0.27f, 0.29f, 0.31f),
-        Trim = new Color(0.14f, 0.14f, 0.15f),
+        Outfit = HumanoidOutfit.Uniform,
+        Body = new Color(0.25f, 0.29f, 0.36f),
+        Trim = new Color(0.12f, 0.12f, 0.14f),
     };
 
     /// <summary>The melee zombie.</summary>

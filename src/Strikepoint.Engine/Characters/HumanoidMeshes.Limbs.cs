@@ -5,11 +5,14 @@ namespace Strikepoint.Engine.Characters;
 
 internal static partial class HumanoidMeshes
 {
+    /// <summary>Sides of a limb: limbs are thin, so eight sides look round and leave vertices for the gear.</summary>
+    private const int LimbSides = 8;
+
     /// <summary>A capsule hanging down from the joint, <paramref name="length"/> from joint to joint.</summary>
     private static void Limb(MeshBuilder b, float radius, float length)
     {
         b.Transform = Matrix4x4.CreateTranslation(0f, -length * 0.5f, 0f);
-        b.AddCapsule(radius, length + radius, Round, 3);
+        b.AddCapsule(radius, length + radius, LimbSides, 2);
         b.Transform = Matrix4x4.Identity;
     }
 

@@ -68,6 +68,9 @@ internal static partial class HumanoidMeshes
             default:
                 b.AddBox(new Vector3(0.32f, 0.26f, 0.2f), new Vector3(0f, 0.13f, 0f));
                 b.AddBox(new Vector3(0.4f, 0.22f, 0.23f), new Vector3(0f, 0.35f, 0f));
+                // An officer's coat, from the gear, covers the chest instead of a plate vest.
+                if (look.Outfit == HumanoidOutfit.Uniform)
+                    break;
                 b.VertexColor = look.Trim;
                 b.AddBox(new Vector3(0.36f, 0.3f, 0.27f), new Vector3(0f, 0.28f, 0.005f));
                 b.AddBox(new Vector3(0.14f, 0.09f, 0.05f), new Vector3(-0.09f, 0.2f, 0.145f));
@@ -97,18 +100,30 @@ internal static partial class HumanoidMeshes
                 b.AddBox(new Vector3(0.04f, 0.08f, 0.08f), new Vector3(0.115f, 0.17f, 0f));
                 break;
             case HumanoidStyle.Zombie:
-                b.Transform = Matrix4x4.CreateTranslation(0.01f, 0.17f, 0.015f);
+                // The head hangs forward and low on the neck: the stoop reads at a distance.
+                b.Transform = Matrix4x4.CreateTranslation(0.01f, 0.15f, 0.045f);
                 b.AddSphere(0.115f, Round, 8);
                 b.Transform = Matrix4x4.Identity;
                 b.VertexColor = Darker(look.Skin, 0.4f);
-                b.AddBox(new Vector3(0.08f, 0.02f, 0.02f), new Vector3(0f, 0.1f, 0.12f));
+                b.AddBox(new Vector3(0.08f, 0.02f, 0.02f), new Vector3(0f, 0.08f, 0.15f));
                 b.VertexColor = look.Accent;
-                b.AddBox(new Vector3(0.035f, 0.025f, 0.02f), new Vector3(-0.04f, 0.18f, 0.118f));
-                b.AddBox(new Vector3(0.035f, 0.025f, 0.02f), new Vector3(0.045f, 0.175f, 0.118f));
+                b.AddBox(new Vector3(0.035f, 0.025f, 0.02f), new Vector3(-0.04f, 0.16f, 0.148f));
+                b.AddBox(new Vector3(0.035f, 0.025f, 0.02f), new Vector3(0.045f, 0.155f, 0.148f));
                 break;
             default:
                 b.Transform = Matrix4x4.CreateTranslation(0f, 0.16f, 0.01f);
                 b.AddSphere(0.105f, Round, 8);
+                b.Transform = Matrix4x4.Identity;
+                Face(b, look);
+                if (look.Outfit == HumanoidOutfit.Uniform)
+                {
+                    // Cropped hair under the cap, which the gear adds.
+                    b.VertexColor = new Color(0.16f, 0.12f, 0.09f);
+                    b.Transform = Matrix4x4.CreateScale(1f, 0.6f, 1f) * Matrix4x4.CreateTranslation(0f, 0.2f, -0.01f);
+                    b.AddSphere(0.108f, Round, 6);
+                    b.Transform = Matrix4x4.Identity;
+                    break;
+                }
                 b.VertexColor = look.Trim;
                 b.Transform = Matrix4x4.CreateScale(1.1f, 0.72f, 1.12f) * Matrix4x4.CreateTranslation(0f, 0.205f, 0f);
                 b.AddSphere(0.13f, Round, 8);
@@ -116,11 +131,23 @@ internal static partial class HumanoidMeshes
                 b.AddBox(new Vector3(0.27f, 0.02f, 0.28f), new Vector3(0f, 0.185f, 0.01f));
                 b.VertexColor = look.Accent;
                 b.AddBox(new Vector3(0.265f, 0.025f, 0.27f), new Vector3(0f, 0.215f, 0f));
-                b.VertexColor = Darker(look.Trim, 0.5f);
-                b.AddBox(new Vector3(0.16f, 0.035f, 0.03f), new Vector3(0f, 0.165f, 0.105f));
                 break;
         }
         return b;
+    }
+
+    /// <summary>Eyes, brows and a nose on the front of a soldier's head.</summary>
+    private static void Face(MeshBuilder b, HumanoidLook look)
+    {
+        b.VertexColor = new Color(0.08f, 0.07f, 0.07f);
+        b.AddBox(new Vector3(0.026f, 0.018f, 0.012f), new Vector3(-0.038f, 0.175f, 0.108f));
+        b.AddBox(new Vector3(0.026f, 0.018f, 0.012f), new Vector3(0.038f, 0.175f, 0.108f));
+        b.AddBox(new Vector3(0.036f, 0.01f, 0.014f), new Vector3(-0.038f, 0.198f, 0.106f));
+        b.AddBox(new Vector3(0.036f, 0.01f, 0.014f), new Vector3(0.038f, 0.198f, 0.106f));
+        b.VertexColor = Darker(look.Skin, 0.85f);
+        b.AddBox(new Vector3(0.024f, 0.04f, 0.03f), new Vector3(0f, 0.15f, 0.112f));
+        b.VertexColor = Darker(look.Skin, 0.55f);
+        b.AddBox(new Vector3(0.05f, 0.01f, 0.012f), new Vector3(0f, 0.112f, 0.1f));
     }
 
     private static Color Darker(Color color, float factor) => new(color.R * factor, color.G * factor, color.B * factor, color.A);

@@ -36,6 +36,23 @@ public sealed class HumanoidDrawingTests(DisplayFixture display)
         Assert.True(differing < 300, $"{differing} pixels differ clearly between the merged and the part-by-part drawing");
     }
 
+    /// <summary>From the side and behind, where no visor shows, the ally still glows cyan; the picture stays in "screenshots/humanoids".</summary>
+    [WindowFact]
+    public void Seen_from_the_side_the_android_still_shows_its_glowing_stripes()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots", "humanoids");
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "profile.png");
+        var result = TestHostRun.Run(display.Name, Timeout, "--scene", "humanoids-profile", "--frames", "60", "--quality", "high", "--screenshot", path);
+        Assert.True(result.ExitCode == 0, $"the test host failed with {result.ExitCode}:\n{result.Output}\n{result.Errors}");
+
+        var image = PngImage.Load(path);
+        var whole = new Region(0f, 0f, 1f, 1f);
+        Assert.True(DistinctColors(image, whole) > 300, "the characters are missing");
+        var cyan = Share(image, whole, p => p.B > 0.8f && p.G > 0.6f && p.R < 0.45f);
+        Assert.True(cyan > 0.0005f, $"only {cyan:P2} of the picture glows cyan: the android's stripes do not show from the side");
+    }
+
     private PngImage Render(string scene, string quality)
     {
         var path = Path.Combine(Path.GetTempPath(), $"strikepoint-{scene}-{quality}-{Guid.NewGuid():N}.png");

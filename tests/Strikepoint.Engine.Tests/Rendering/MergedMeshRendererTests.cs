@@ -26,6 +26,9 @@ public sealed class MergedMeshRendererTests : IDisposable
 
     private RenderList Gather(Camera camera) => RenderTestScene.Gather(scene.Fixture.Engine, camera);
 
+    /// <summary>Every renderer under the rig: body parts, weapon and gear.</summary>
+    private static int RendererCount(HumanoidRig rig) => rig.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Count;
+
     private static MergedMeshGroup Body(RenderList list) => Assert.Single(list.SkinnedUnshadowed.ToArray()).Group;
 
     /// <summary>Renderers under the rig that the gather hands over to be drawn on their own.</summary>
@@ -48,7 +51,7 @@ public sealed class MergedMeshRendererTests : IDisposable
         var body = Body(list);
         Assert.Empty(DrawnAlone(list, rig));
         var sources = body.Sources.ToArray();
-        Assert.Equal(HumanoidSkeleton.PartCount + 1, sources.Length);
+        Assert.Equal(RendererCount(rig), sources.Length);
         foreach (var part in rig.Bodies)
             Assert.Contains(part.GetComponent<MeshRenderer>(), sources);
         Assert.Contains(rig.Weapon!.GetComponent<MeshRenderer>(), sources);
@@ -157,7 +160,7 @@ public sealed class MergedMeshRendererTests : IDisposable
 
         Assert.Empty(DrawnAlone(list, rig));
         var body = Body(list);
-        Assert.Equal(HumanoidSkeleton.PartCount + 2, body.BoneCount);
+        Assert.Equal(RendererCount(rig), body.BoneCount);
         Assert.Equal(renderer.Transform.LocalToWorldMatrix, body.Palette[Array.IndexOf(body.Sources.ToArray(), renderer)]);
     }
 
@@ -173,7 +176,7 @@ public sealed class MergedMeshRendererTests : IDisposable
 
         Assert.Equal([head], DrawnAlone(list, rig));
         Assert.DoesNotContain(head, Body(list).Sources.ToArray());
-        Assert.Equal(HumanoidSkeleton.PartCount, Body(list).BoneCount);
+        Assert.Equal(RendererCount(rig) - 1, Body(list).BoneCount);
     }
 
     [Fact]
@@ -188,7 +191,7 @@ public sealed class MergedMeshRendererTests : IDisposable
         var together = Gather(camera);
 
         Assert.Empty(apart.SkinnedUnshadowed.ToArray());
-        Assert.Equal(HumanoidSkeleton.PartCount + 1, DrawnAlone(apart, rig).Count);
+        Assert.Equal(RendererCount(rig), DrawnAlone(apart, rig).Count);
         Assert.Empty(DrawnAlone(together, rig));
     }
 
@@ -204,11 +207,15 @@ public sealed class MergedMeshRendererTests : IDisposable
 
         var list = Gather(camera);
 
-        var body = Body(list);
-        Assert.All(body.Sources.ToArray(), s => Assert.True(s.Transform.IsChildOf(clone.Transform), $"{s.Name} belongs to the clone"));
-        // The visor alone has the glowing material: one draw of its own beside the body's.
-        var visor = Assert.Single(DrawnAlone(list, clone));
-        Assert.Equal("Visor", visor.Name);
+        // The visor and the light stripes share the glowing material: one draw of their own beside the body's.
+        var groups = list.SkinnedUnshadowed.ToArray();
+        Assert.Equal(2, groups.Length);
+        Assert.Empty(DrawnAlone(list, clone));
+        foreach (var item in groups)
+            Assert.All(item.Group.Sources.ToArray(), s => Assert.True(s.Transform.IsChildOf(clone.Transform), $"{s.Name} belongs to the clone"));
+        var glow = Assert.Single(groups, g => g.Group.Sources.ToArray().Any(s => s.Name == "Visor")).Group;
+        Assert.All(glow.Sources.ToArray(), s => Assert.Same(glow.Material, s.Material));
+        Assert.NotSame(clone.Chest.GetComponent<MeshRenderer>()!.Material, glow.Material);
     }
 
     private static void AssertPaletteMatches(MergedMeshGroup group)

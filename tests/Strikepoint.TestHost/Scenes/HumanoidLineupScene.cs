@@ -22,6 +22,9 @@ internal sealed class HumanoidLineupScene : TestScene
     /// <summary>Every rig of the last build.</summary>
     public IReadOnlyList<HumanoidRig> Rigs => rigs;
 
+    /// <summary>The camera of the last build.</summary>
+    public Transform? Eye { get; private set; }
+
     public override string Name => "humanoids";
 
     public override string Description => "Every humanoid look in idle, walk, run and aim rows, and a fall";
@@ -51,6 +54,7 @@ internal sealed class HumanoidLineupScene : TestScene
         eye.Transform.Position = new Vector3(0f, 1.9f, -4.2f);
         eye.Transform.LookAt(new Vector3(0f, 1f, 3f));
         eye.AddComponent<Camera>().FieldOfView = 55f;
+        Eye = eye.Transform;
     }
 
     public override void BeforeFrame(long frame)

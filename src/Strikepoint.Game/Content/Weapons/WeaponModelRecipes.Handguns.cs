@@ -1,5 +1,6 @@
 using System.Numerics;
 using static Strikepoint.Game.Content.Weapons.ModelMaterial;
+using static Strikepoint.Game.Content.Weapons.WeaponModelDetails;
 using static Strikepoint.Game.Content.Weapons.WeaponModelPart;
 
 namespace Strikepoint.Game.Content.Weapons;
@@ -26,6 +27,8 @@ public static partial class WeaponModelRecipes
         Box(Metal, 0.018, 0.01, 0.01, 0, 0.066, -0.035),
         Box(Metal, 0.006, 0.01, 0.008, 0, 0.066, 0.13),
         Box(Glove, 0.052, 0.085, 0.07, 0, -0.048, -0.02, 15),
+        EjectionPort(0.015, 0.05, 0.07, 0.04),
+        .. Serrations(Polymer, 0.03, 0.046, -0.035),
     ], new Vector3(0f, 0.046f, 0.16f), 0.075f);
 
     public static WeaponModelRecipe Revolver { get; } = new(
@@ -52,6 +55,8 @@ public static partial class WeaponModelRecipes
         Box(Metal, 0.018, 0.012, 0.01, 0, 0.067, -0.035),
         Box(Metal, 0.006, 0.012, 0.008, 0, 0.067, 0.14),
         Box(Glove, 0.054, 0.085, 0.07, 0, -0.048, -0.02, 12),
+        EjectionPort(0.016, 0.05, 0.07, 0.04),
+        .. Serrations(Polymer, 0.032, 0.046, -0.035),
     ], new Vector3(0f, 0.046f, 0.2f), 0.077f);
 
     public static WeaponModelRecipe HeavyPistol { get; } = new(
@@ -64,6 +69,8 @@ public static partial class WeaponModelRecipes
         Box(Metal, 0.022, 0.012, 0.012, 0, 0.074, -0.04),
         Box(Metal, 0.006, 0.012, 0.01, 0, 0.074, 0.155),
         Box(Glove, 0.056, 0.09, 0.072, 0, -0.05, -0.022, 14),
+        EjectionPort(0.018, 0.055, 0.08, 0.045),
+        .. Serrations(Metal, 0.036, 0.05, -0.035),
     ], new Vector3(0f, 0.052f, 0.18f), 0.084f);
 
     public static WeaponModelRecipe Grenade { get; } = new(

@@ -1,5 +1,6 @@
 using System.Numerics;
 using static Strikepoint.Game.Content.Weapons.ModelMaterial;
+using static Strikepoint.Game.Content.Weapons.WeaponModelDetails;
 using static Strikepoint.Game.Content.Weapons.WeaponModelPart;
 
 namespace Strikepoint.Game.Content.Weapons;
@@ -17,6 +18,9 @@ public static partial class WeaponModelRecipes
         Box(Metal, 0.014, 0.02, 0.02, 0, 0.07, -0.04),
         Box(Metal, 0.008, 0.022, 0.012, 0, 0.07, 0.19),
         Box(Glove, 0.056, 0.085, 0.07, 0, -0.055, -0.04, 12),
+        .. FlashHider(0.03, 0.035, 0.33),
+        EjectionPort(0.02, 0.04, 0.08),
+        .. Rail(0.026, 0.066, 0.0, 5),
     ], new Vector3(0f, 0.035f, 0.33f), 0.085f);
 
     public static WeaponModelRecipe AssaultRifle { get; } = new(
@@ -32,6 +36,11 @@ public static partial class WeaponModelRecipes
         Box(Metal, 0.008, 0.04, 0.012, 0, 0.09, 0.42),
         Box(Glove, 0.058, 0.09, 0.07, 0, -0.055, -0.07, 14),
         Box(Glove, 0.07, 0.05, 0.09, 0, -0.005, 0.34),
+        .. FlashHider(0.03, 0.04, 0.65),
+        EjectionPort(0.0225, 0.045, 0.1),
+        .. Rail(0.03, 0.096, 0.0, 8),
+        .. Grooves(Metal, 0.05, 0.03, 0.26, 0.05, 4),
+        ButtPad(0.04, 0.09, 0.02, -0.39),
     ], new Vector3(0f, 0.04f, 0.65f), 0.12f);
 
     public static WeaponModelRecipe BattleRifle { get; } = new(
@@ -47,6 +56,9 @@ public static partial class WeaponModelRecipes
         Box(Metal, 0.008, 0.04, 0.012, 0, 0.085, 0.6),
         Box(Glove, 0.06, 0.09, 0.07, 0, -0.06, -0.08, 16),
         Box(Glove, 0.072, 0.05, 0.09, 0, -0.015, 0.36),
+        EjectionPort(0.024, 0.045, 0.1),
+        .. Grooves(Metal, 0.055, 0.025, 0.28, 0.06, 3),
+        ButtPad(0.042, 0.1, 0.015, -0.45),
     ], new Vector3(0f, 0.045f, 0.79f), 0.11f);
 
     public static WeaponModelRecipe PumpShotgun { get; } = new(
@@ -60,6 +72,9 @@ public static partial class WeaponModelRecipes
         Box(BrightMetal, 0.008, 0.014, 0.01, 0, 0.072, 0.74),
         Box(Glove, 0.06, 0.09, 0.07, 0, -0.055, -0.1, 16),
         Box(Glove, 0.074, 0.05, 0.1, 0, -0.02, 0.36),
+        EjectionPort(0.0225, 0.045, 0.03),
+        .. Grooves(Metal, 0.05, 0.018, 0.3, 0.03, 5),
+        ButtPad(0.045, 0.11, 0.0, -0.47),
     ], new Vector3(0f, 0.05f, 0.76f), 0.082f);
 
     public static WeaponModelRecipe SniperRifle { get; } = new(
@@ -77,6 +92,8 @@ public static partial class WeaponModelRecipes
         Box(Metal, 0.012, 0.012, 0.05, 0.03, 0.045, -0.02),
         Box(Glove, 0.06, 0.09, 0.07, 0, -0.06, -0.09, 14),
         Box(Glove, 0.072, 0.05, 0.09, 0, -0.025, 0.36),
+        EjectionPort(0.0225, 0.04, 0.08),
+        ButtPad(0.046, 0.12, 0.005, -0.46),
     ], new Vector3(0f, 0.04f, 0.91f), 0.125f);
 
     public static WeaponModelRecipe MachineGun { get; } = new(
@@ -92,6 +109,9 @@ public static partial class WeaponModelRecipes
         Box(Metal, 0.008, 0.008, 0.24, -0.03, -0.08, 0.66, 70),
         Box(Metal, 0.012, 0.06, 0.012, 0, 0.105, 0.74),
         Box(Glove, 0.062, 0.09, 0.07, 0, -0.065, -0.13, 14),
+        .. FlashHider(0.04, 0.05, 0.79),
+        EjectionPort(0.03, 0.05, 0.1),
+        ButtPad(0.05, 0.11, 0.02, -0.49),
     ], new Vector3(0f, 0.05f, 0.79f), 0.138f);
 
     public static WeaponModelRecipe Carbine { get; } = new(
@@ -110,6 +130,11 @@ public static partial class WeaponModelRecipes
         Box(Lens, 0.022, 0.024, 0.004, 0, 0.108, 0.096),
         Box(Glove, 0.058, 0.09, 0.07, 0, -0.055, -0.06, 14),
         Box(Glove, 0.07, 0.05, 0.09, 0, -0.005, 0.27),
+        .. FlashHider(0.028, 0.04, 0.49),
+        EjectionPort(0.022, 0.045, 0.08),
+        .. Grooves(Metal, 0.05, 0.03, 0.2, 0.045, 3),
+        .. Rail(0.03, 0.094, 0.13, 4),
+        ButtPad(0.038, 0.08, 0.02, -0.31),
     ], new Vector3(0f, 0.04f, 0.49f), 0.108f);
 
     public static WeaponModelRecipe AutoShotgun { get; } = new(
@@ -124,6 +149,8 @@ public static partial class WeaponModelRecipes
         Box(Metal, 0.01, 0.04, 0.012, 0, 0.09, 0.56),
         Box(Glove, 0.06, 0.09, 0.07, 0, -0.06, -0.06, 14),
         Box(Glove, 0.074, 0.05, 0.1, 0, -0.01, 0.34),
+        EjectionPort(0.0275, 0.05, 0.1),
+        ButtPad(0.05, 0.1, 0.02, -0.41),
     ], new Vector3(0f, 0.05f, 0.64f), 0.112f);
 
     public static WeaponModelRecipe StarterRifle { get; } = new(
@@ -138,5 +165,9 @@ public static partial class WeaponModelRecipes
         Box(Metal, 0.008, 0.04, 0.012, 0, 0.08, 0.6),
         Box(Glove, 0.058, 0.09, 0.07, 0, -0.055, -0.07, 14),
         Box(Glove, 0.07, 0.05, 0.09, 0, -0.005, 0.33),
+        .. FlashHider(0.028, 0.045, 0.66),
+        EjectionPort(0.0225, 0.045, 0.1),
+        .. Grooves(Metal, 0.05, 0.028, 0.26, 0.05, 3),
+        ButtPad(0.04, 0.1, 0.015, -0.40),
     ], new Vector3(0f, 0.045f, 0.66f), 0.102f);
 }
