@@ -15,33 +15,6 @@ public sealed class ScoreRunTests(DisplayFixture display, ITestOutputHelper outp
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
-    // The zombie's room has no door: no other gun answers and the level cannot end.
-    private const string QuietYard = """
-        level "Firing Range"
-        cell 1
-        legend
-          .  floor Stone texture concrete
-          #  wall Stone texture brick
-          P  player facing 0
-          A  android facing 0
-          T  target
-          Z  spawner Sealed quota 1 alive 1 delay 1 hunt yes enemy zombie facing 180
-        end
-
-        storey 0 floor .
-        ###############
-        #.............#
-        #.............#
-        #.............#
-        #.............#
-        #......P......#
-        #.....A.T.....#
-        ###############
-        #.....Z.......#
-        ###############
-        end
-        """;
-
     private readonly string folder = Path.Combine(Path.GetTempPath(), $"strikepoint-score-{Guid.NewGuid():N}");
 
     public void Dispose()
@@ -56,7 +29,7 @@ public sealed class ScoreRunTests(DisplayFixture display, ITestOutputHelper outp
     public void The_score_is_louder_after_a_burst_of_fire_than_before_it()
     {
         Directory.CreateDirectory(folder);
-        File.WriteAllText(In("yard.level"), QuietYard);
+        File.WriteAllText(In("yard.level"), QuietYard.Level);
         File.WriteAllLines(In("run.script"),
         [
             "0 wait-until text \"120 / 30\" 60",

@@ -18,33 +18,6 @@ public sealed class RifleCadenceRunTests(DisplayFixture display) : IDisposable
     private const double RifleCadence = 0.11;
     private const int MagazineSize = 30;
 
-    // The zombie's room has no door: the level cannot end while the magazine is fired.
-    private const string QuietYard = """
-        level "Firing Range"
-        cell 1
-        legend
-          .  floor Stone texture concrete
-          #  wall Stone texture brick
-          P  player facing 0
-          A  android facing 0
-          T  target
-          Z  spawner Sealed quota 1 alive 1 delay 1 hunt yes enemy zombie facing 180
-        end
-
-        storey 0 floor .
-        ###############
-        #.............#
-        #.............#
-        #.............#
-        #.............#
-        #......P......#
-        #.....A.T.....#
-        ###############
-        #.....Z.......#
-        ###############
-        end
-        """;
-
     private readonly string folder = Path.Combine(Path.GetTempPath(), $"strikepoint-rifle-cadence-{Guid.NewGuid():N}");
 
     public void Dispose()
@@ -59,7 +32,7 @@ public sealed class RifleCadenceRunTests(DisplayFixture display) : IDisposable
     public void A_magazine_fired_with_the_trigger_held_is_heard_at_the_rifles_cadence()
     {
         Directory.CreateDirectory(folder);
-        File.WriteAllText(In("yard.level"), QuietYard);
+        File.WriteAllText(In("yard.level"), QuietYard.Level);
         File.WriteAllLines(In("run.script"),
         [
             "0 wait-until text \"120 / 30\" 60",
