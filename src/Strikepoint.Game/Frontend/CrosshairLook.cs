@@ -1,6 +1,5 @@
 using System.Numerics;
 using Strikepoint.Engine.Graphics;
-using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.UI;
 using Strikepoint.Game.Options;
 using Strikepoint.Game.Player;
@@ -12,7 +11,7 @@ namespace Strikepoint.Game.Frontend;
 /// The colour goes into the player's reticle colour, keeping its alpha, because the player sets the
 /// crosshair's colour every frame (fading it for sights and deadzone aiming).
 /// </summary>
-public sealed class CrosshairLook : Behaviour
+public sealed class CrosshairLook : OptionsFollower
 {
     public FPSPlayer? player;
 
@@ -22,27 +21,6 @@ public sealed class CrosshairLook : Behaviour
     public Sprite[] styles = [];
 
     [NonSerialized] private Vector2? authoredSize;
-    [NonSerialized] private OptionsModule? options;
-
-    protected override void OnEnable()
-    {
-        options = Engine.Module<OptionsModule>();
-        options.Changed += Follow;
-        Follow(options.Current);
-    }
-
-    // The builder wires the image and the player after adding this component, which enabled it already.
-    protected override void Start()
-    {
-        if (options is not null)
-            Follow(options.Current);
-    }
-
-    protected override void OnDisable()
-    {
-        if (options is not null)
-            options.Changed -= Follow;
-    }
 
     public static Color Colour(CrosshairColour colour) => colour switch
     {
@@ -54,7 +32,7 @@ public sealed class CrosshairLook : Behaviour
         _ => Color.White,
     };
 
-    private void Follow(GameOptions current)
+    protected override void Follow(GameOptions current)
     {
         var style = (int)current.CrosshairStyle;
         var sprite = style < styles.Length ? styles[style] : null;

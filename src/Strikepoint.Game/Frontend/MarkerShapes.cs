@@ -1,5 +1,4 @@
 using Strikepoint.Engine.UI;
-using Strikepoint.Engine.Objects;
 using Strikepoint.Game.Minimap;
 using Strikepoint.Game.Options;
 using Strikepoint.Game.Player;
@@ -11,7 +10,7 @@ namespace Strikepoint.Game.Frontend;
 /// triangles and the android a diamond (the player is the arrow already), and a head shot's hit marker
 /// gets a ring of its own beside its colour.
 /// </summary>
-public sealed class MarkerShapes : Behaviour
+public sealed class MarkerShapes : OptionsFollower
 {
     public MapCanvasController? radar;
 
@@ -20,28 +19,8 @@ public sealed class MarkerShapes : Behaviour
     /// <summary>The hit marker a head shot shows while the option is on.</summary>
     public Sprite? headShotShape;
 
-    [NonSerialized] private OptionsModule? options;
 
-    protected override void OnEnable()
-    {
-        options = Engine.Module<OptionsModule>();
-        options.Changed += Follow;
-        Follow(options.Current);
-    }
-
-    protected override void Start()
-    {
-        if (options is not null)
-            Follow(options.Current);
-    }
-
-    protected override void OnDisable()
-    {
-        if (options is not null)
-            options.Changed -= Follow;
-    }
-
-    private void Follow(GameOptions current)
+    protected override void Follow(GameOptions current)
     {
         if (radar is not null)
             radar.shapedMarkers = current.ShapeMarkers;
