@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Strikepoint.EndToEnd.Tests.Infrastructure;
+using Strikepoint.Game.Options;
 using static Strikepoint.EndToEnd.Tests.Infrastructure.ScreenshotChecks;
 
 namespace Strikepoint.EndToEnd.Tests.Options;
@@ -15,9 +16,23 @@ namespace Strikepoint.EndToEnd.Tests.Options;
 public sealed class InterfaceOptionsWindowTests(DisplayFixture display) : IDisposable
 {
     /// <summary>Centres of the "+" buttons of the Interface page's crosshair lines on the 1280 × 720 reference screen.</summary>
-    private const string StyleHigher = "1032 448";
-    private const string ColourHigher = "1032 516";
-    private const string SizeHigher = "1032 584";
+    private static readonly string StyleHigher = HigherOf("CrosshairStyle");
+    private static readonly string ColourHigher = HigherOf("CrosshairColour");
+    private static readonly string SizeHigher = HigherOf("CrosshairSize");
+
+    /// <summary>
+    /// The "+" of an Interface line: the card stands at y 56 and its page 160 below that; lines are 56
+    /// high, 12 apart, closed up when the page's 400 would not hold them; the "+" is 904 right of the card.
+    /// </summary>
+    private static string HigherOf(string line)
+    {
+        var rows = OptionRows.In(OptionGroup.Interface).Select(row => row.Name).ToList();
+        var index = rows.IndexOf(line);
+        Assert.True(index >= 0, $"the Interface page has no line {line}");
+        var step = MathF.Min(56f + 12f, (400f + 12f) / rows.Count);
+        var height = MathF.Min(56f, step - 4f);
+        return string.Create(CultureInfo.InvariantCulture, $"1032 {56f + 160f + index * step + height / 2f:F0}");
+    }
 
     private readonly string work = Directory.CreateTempSubdirectory("strikepoint-interface-").FullName;
 
