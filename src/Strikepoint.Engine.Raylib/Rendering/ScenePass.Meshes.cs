@@ -94,7 +94,7 @@ public sealed partial class ScenePass
                 for (var i = 0; i < bones.Length; i++)
                     bonePalette[i] = GlSpace.ToRaylib(bones[i]);
                 // A character takes the light grid's sample where its first part stands, as a plain mesh does at its centre.
-                var sample = !material.Lit || lightWorld is null || bones.Length == 0 ? LightSample.Open : lightWorld.LightAt(bones[0].Translation);
+                var sample = bones.Length == 0 ? LightSample.Open : GridLight(material, bones[0].Translation);
                 shaders.SetLight(false, sample, forSkinned: true);
                 if (material.DoubleSided)
                     Rlgl.DisableBackfaceCulling();
@@ -113,13 +113,15 @@ public sealed partial class ScenePass
         }
     }
 
+    /// <summary>The light grid's sample at <paramref name="position"/> for a lit material; open light for an unlit one or a world without a grid.</summary>
+    private LightSample GridLight(Material material, Vector3 position) =>
+        !material.Lit || lightWorld is null ? LightSample.Open : lightWorld.LightAt(position);
+
     /// <summary>Sets the light uniform when it differs from the last draw's: baked for level geometry, else the grid's sample at the mesh's centre.</summary>
     private void UseLight(in RenderItem item)
     {
         var baked = item.Material.BakedLight;
-        var sample = baked || !item.Material.Lit || lightWorld is null
-            ? LightSample.Open
-            : lightWorld.LightAt(Vector3.Transform(item.Mesh.Bounds.Center, item.World));
+        var sample = baked ? LightSample.Open : GridLight(item.Material, Vector3.Transform(item.Mesh.Bounds.Center, item.World));
         if (baked == lightBaked && sample == lightSample)
             return;
         lightBaked = baked;
