@@ -19,12 +19,16 @@ public sealed class AudioClipFilesTests : IDisposable
     /// <summary>Waits for the worker making a story's loop, then lets the front take it over.</summary>
     private void AwaitLoop(int story)
     {
-        // Made on a worker in real time while the steps below run in game time: wait for it here.
+        // Made on a worker in real time while the steps run in game time, and the worker may wait for a
+        // thread while the other suites keep the pool busy: step until it is taken over, for up to 30 s of real time.
         if (Sound.storyScoreLoader is not null)
             SoundBank.Shared.Score(story);
         else
             SoundBank.Shared.Get(FrontendSounds.StoryMusicName(story));
-        Assert.True(game.Session.StepUntil(() => Sound.storyMusicAudioClip[story] is not null, 5.0));
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Sound.storyMusicAudioClip[story] is null && waited.Elapsed < TimeSpan.FromSeconds(30))
+            game.Step();
+        Assert.NotNull(Sound.storyMusicAudioClip[story]);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Diagnostics;
 using Strikepoint.Engine.Graphics;
@@ -21,27 +20,22 @@ public static class GameplayScene
     /// <summary>The options screen lies over the pause screen (20).</summary>
     private const int OptionsOrder = 30;
 
-    /// <summary>Building time after which the scene hands the frame back to the loading screen.</summary>
-    private static readonly TimeSpan StepBudget = TimeSpan.FromMilliseconds(10);
-
     /// <summary>Builds the scene; yields the share of the work done after each level.</summary>
     public static IEnumerable<float> Build(IReadOnlyList<LevelSlotBuilder> levels, Color accent, Color backdrop, Func<string, AudioClip?> sounds)
     {
         var container = new GameObject("AllLevels");
         var empty = new GameObject("Level 0");
         empty.Transform.SetParent(container.Transform, worldPositionStays: false);
-        var stepStart = Stopwatch.GetTimestamp();
         for (var i = 0; i < levels.Count; i++)
         {
             // Slots wake inactive: the set-up shows only the one played, so the others never start.
-            levels[i](container.Transform).SetActive(false);
-            // A slot whose level is left for later takes a moment: several share a frame, so the
-            // loading screen does not sit through frames that do next to nothing.
-            if (i == levels.Count - 1 || Stopwatch.GetElapsedTime(stepStart) >= StepBudget)
-            {
+            var slot = levels[i](container.Transform);
+            slot.SetActive(false);
+            // A slot whose level is left for later takes a moment: those share a frame, so the loading
+            // screen does not sit through frames that do next to nothing. The rule counts work, not
+            // time, so that a run with a fixed step takes the same frames every time.
+            if (i == levels.Count - 1 || slot.GetComponent<DeferredLevel>() is null)
                 yield return (i + 1f) / (levels.Count + 1f);
-                stepStart = Stopwatch.GetTimestamp();
-            }
         }
 
         // The registry of live characters comes first: the characters look for it when they start.
