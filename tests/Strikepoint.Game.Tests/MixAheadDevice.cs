@@ -1,6 +1,6 @@
 using Strikepoint.Engine.Audio;
 
-namespace Strikepoint.Game.Tests.Weapons;
+namespace Strikepoint.Game.Tests;
 
 /// <summary>
 /// An output like the desktop one: a buffer of two halves that the mix refills a half at a time
