@@ -71,6 +71,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         }
     }
 
+    /// <summary>
+    /// Right after a push both halves are pending: the mix is then two halves and the limiter's
+    /// look-ahead past what is heard, the most it runs ahead in play.
+    /// </summary>
+    public long MixAheadFrames => 2L * HalfFrames + AudioMixer.LatencyFrames;
+
     /// <summary>Frames of silence played because the feeder did not refill the native buffer in time.</summary>
     public long DropoutFrames
     {
@@ -150,7 +156,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     private void Service(AudioMixer mixer)
     {
         // In play the mix is made only when a half is pushed: every frame mixed ahead would be heard
-        // that much later, and shots are scheduled at most a tenth of a second ahead of the listener.
+        // that much later, and sounds meant for an exact frame must be scheduled that much ahead.
         if (loading && queue.Queued < LoadingQueue)
             queue.Fill(mixer, LoadingQueue - queue.Queued);
         if (!Raylib_cs.Raylib.IsAudioStreamProcessed(stream))

@@ -1,13 +1,18 @@
 namespace Strikepoint.Engine.Audio;
 
 /// <summary>
-/// Mixed frames waiting for an output device that pulls them from its own thread: a single-producer,
-/// single-consumer ring. The main thread mixes into it (<see cref="Fill"/>); the device's thread
-/// copies out of it (<see cref="Drain"/>) and, when it finds it empty, plays silence and counts the
-/// frames it went without. Frames read are the frames heard, which makes <see cref="FramesRead"/> the
-/// device's true playback position on the mixer's timeline.
+/// Mixed frames waiting to be pushed to the output: a ring that the desktop device's feeder thread
+/// mixes into (<see cref="Fill"/>: in play just before each push, while a scene loads a quarter of a
+/// second ahead) and copies a half of the native buffer out of at each push (<see cref="Drain"/>),
+/// padding with silence, and counting it, should the ring hold too little. <see cref="FramesRead"/> is
+/// the frames pushed so far; what is heard lags it by the native buffer, which the device's own clock
+/// keeps (see <see cref="PushedOutputClock"/>).
 /// </summary>
-/// <remarks>Lock-free: each side writes only its own counter, published with a volatile write after the samples.</remarks>
+/// <remarks>
+/// Lock-free for one thread that fills and one that drains: each side writes only its own counter,
+/// published with a volatile write after the samples. The device does both on its feeder thread now,
+/// apart from the first push, which its first pump makes on the main thread before the feeder starts.
+/// </remarks>
 internal sealed class AudioStreamQueue
 {
     private readonly float[] samples;
@@ -24,18 +29,18 @@ internal sealed class AudioStreamQueue
 
     public int CapacityFrames { get; }
 
-    /// <summary>Frames the device has taken (and so played) so far.</summary>
+    /// <summary>Frames taken out (pushed to the output) so far.</summary>
     public long FramesRead => Volatile.Read(ref read);
 
     public long FramesWritten => Volatile.Read(ref written);
 
-    /// <summary>Frames of silence the device played because the queue was empty.</summary>
+    /// <summary>Frames of silence handed out because the ring held too little.</summary>
     public long StarvedFrames => Volatile.Read(ref starved);
 
     /// <summary>Frames mixed but not yet taken.</summary>
     public int Queued => (int)(FramesWritten - FramesRead);
 
-    /// <summary>Main thread: mixes up to <paramref name="frames"/> more frames into the free space.</summary>
+    /// <summary>The filling side: mixes up to <paramref name="frames"/> more frames into the free space.</summary>
     /// <returns>Frames added.</returns>
     public int Fill(AudioMixer mixer, int frames)
     {
@@ -52,7 +57,7 @@ internal sealed class AudioStreamQueue
         return frames;
     }
 
-    /// <summary>Device thread: fills <paramref name="output"/> (interleaved stereo) with queued frames, silence for the rest.</summary>
+    /// <summary>The draining side: fills <paramref name="output"/> (interleaved stereo) with queued frames, silence for the rest.</summary>
     public void Drain(Span<float> output)
     {
         var frames = output.Length / 2;

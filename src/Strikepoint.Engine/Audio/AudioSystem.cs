@@ -17,6 +17,7 @@ public sealed partial class AudioSystem : EngineModule
     private const double LoadSettleSeconds = 1.0;
 
     private double lastRealTime;
+    private long dspFrame;
     private double loadSettledAt = double.PositiveInfinity;
     private long dropoutsSeen = -1;
     private bool disposed;
@@ -44,6 +45,19 @@ public sealed partial class AudioSystem : EngineModule
     /// </summary>
     public double DspTime { get; private set; }
 
+    /// <summary>
+    /// Seconds the mixer has mixed past <see cref="DspTime"/> now: a sound scheduled less far after the
+    /// audio clock finds its start mixed already and starts late, with the next frame mixed.
+    /// </summary>
+    public double MixedAhead => Math.Max(0L, Mixer.Clock - dspFrame) / (double)AudioMixer.OutputSampleRate;
+
+    /// <summary>
+    /// How far after <see cref="DspTime"/> a sound must be scheduled to start on its own frame all
+    /// through steady play: the output's mix-ahead, or what is mixed ahead now when that is more
+    /// (around a scene load, when the output holds more).
+    /// </summary>
+    public double ScheduleLead => Math.Max(MixedAhead, Device.MixAheadFrames / (double)AudioMixer.OutputSampleRate);
+
     /// <summary>The listener positional sounds are heard from: the one enabled last, or null.</summary>
     public AudioListener? Listener => listeners.Count > 0 ? listeners[^1] : null;
 
@@ -53,7 +67,8 @@ public sealed partial class AudioSystem : EngineModule
     protected override void OnAttached()
     {
         lastRealTime = Engine.Clock.RealTimeExact;
-        DspTime = Device.PlaybackFrame / (double)AudioMixer.OutputSampleRate;
+        dspFrame = Device.PlaybackFrame;
+        DspTime = dspFrame / (double)AudioMixer.OutputSampleRate;
         if (Device.FailureReason is { } reason)
             Engine.Logger.Write(LogLevel.Warning, $"Audio: {reason}; the game runs without sound.");
         else if (Device.IsSilent)
@@ -84,7 +99,8 @@ public sealed partial class AudioSystem : EngineModule
         Device.Pump(Mixer, now - lastRealTime);
         lastRealTime = now;
         ReportDropouts();
-        DspTime = Device.PlaybackFrame / (double)AudioMixer.OutputSampleRate;
+        dspFrame = Device.PlaybackFrame;
+        DspTime = dspFrame / (double)AudioMixer.OutputSampleRate;
     }
 
     /// <summary>Says in the log when the output went without samples (silence heard), once per stretch.</summary>

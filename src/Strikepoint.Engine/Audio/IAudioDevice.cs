@@ -23,6 +23,13 @@ public interface IAudioDevice : IDisposable
     /// <summary>Frames of silence the device played because the mix did not reach it in time (0 where it cannot tell).</summary>
     long DropoutFrames => 0;
 
+    /// <summary>
+    /// The most frames the mixer runs ahead of <see cref="PlaybackFrame"/> in steady play (the device's
+    /// own buffer and the limiter's look-ahead): a sound scheduled closer to the audio clock than this
+    /// may find its first frame mixed already and start late. 0 for a device that mixes as it plays.
+    /// </summary>
+    long MixAheadFrames => 0;
+
     /// <summary>Feeds the device for the frame just begun; <paramref name="realDeltaSeconds"/> is the host's real frame time.</summary>
     void Pump(AudioMixer mixer, double realDeltaSeconds);
 

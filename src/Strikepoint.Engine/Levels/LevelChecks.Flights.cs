@@ -17,6 +17,8 @@ internal sealed partial class LevelChecks
                 }
             }
         }
+        foreach (var flight in flights)
+            CheckFoot(flight);
     }
 
     /// <summary>A flight starts at its lowest cell: the one whose downhill neighbour shows another symbol.</summary>
@@ -70,5 +72,50 @@ internal sealed partial class LevelChecks
             throw CellError(flight.Storey, flight.Column, flight.Row,
                 $"the {what} climbing {direction} from here arrive at row {landingRow + 1}, column {landingColumn + 1} of storey {above}, which has no floor there");
         }
+    }
+
+    /// <summary>
+    /// A flight needs a way on at its foot: a cell downhill of it that can be walked from, or beside it
+    /// a column of the same flight that has one (a pillar may stand at the foot of one column of a
+    /// wide flight). From the side a flight can be stepped on only where it is still lower than a
+    /// step, a few centimetres against whatever blocks its foot, and walkers cannot use that.
+    /// </summary>
+    private void CheckFoot(LevelFlight flight)
+    {
+        if (HasWayOn(flight))
+            return;
+        var (dc, dr) = flight.Step;
+        for (var side = -1; side <= 1; side += 2)
+        {
+            for (var k = side; ; k += side)
+            {
+                var neighbour = FindFlight(flight.Entry, flight.Storey, flight.Column + dr * k, flight.Row + dc * k);
+                if (neighbour is null || neighbour.Length != flight.Length)
+                    break;
+                if (HasWayOn(neighbour))
+                    return;
+            }
+        }
+        var what = flight.Entry.Kind == CellKind.Stairs ? "stairs" : "ramp";
+        var direction = flight.Direction.ToString().ToLowerInvariant();
+        throw CellError(flight.Storey, flight.Column, flight.Row,
+            $"the {what} climbing {direction} from here start against row {flight.Row - dr + 1}, column {flight.Column - dc + 1}, which cannot be walked on; leave a floor at their foot");
+    }
+
+    private bool HasWayOn(LevelFlight flight)
+    {
+        var (dc, dr) = flight.Step;
+        var foot = level.EntryAt(flight.Storey, flight.Column - dc, flight.Row - dr);
+        return foot is not null && foot.Kind is not (CellKind.Void or CellKind.Wall or CellKind.Window or CellKind.Water or CellKind.Cover);
+    }
+
+    private LevelFlight? FindFlight(LegendEntry entry, int storey, int column, int row)
+    {
+        foreach (var flight in flights)
+        {
+            if (flight.Entry == entry && flight.Storey == storey && flight.Column == column && flight.Row == row)
+                return flight;
+        }
+        return null;
     }
 }

@@ -75,12 +75,12 @@ public sealed partial class UpdateUI
         WalletFigure.Show(invGernadeText, PlayerPrefs.GetInt(StaticKey.Grenade, 0));
         WalletFigure.Show(invArmorText, PlayerPrefs.GetInt(StaticKey.Armor, 0));
         var n = shop.Cursor;
-        Log.Info("index-" + Number(n));
+        var item = shop.getSelectedInventoryInformation(n);
+        Log.Info("index-" + Number(n) + " (the shop item shown: " + (item.inventoryTitle ?? "untitled") + ")");
         for (var i = 0; i < gun3dmodel.Length; i++)
             gun3dmodel[i].SetActive(false);
         if (n < gun3dmodel.Length)
             gun3dmodel[n].SetActive(true);
-        var item = shop.getSelectedInventoryInformation(n);
         gunHeading.Content = item.inventoryTitle ?? "";
         gunTitle.Content = item.inventoryTitle ?? "";
         gunDescription.Content = item.inventoryDescription ?? "";

@@ -62,7 +62,8 @@ public sealed partial class GameController
         Player.Transform.LocalScale = start.LocalScale;
 
         var primary = PlayerPrefs.GetInt(StaticKey.ZorvexPrimaryWeapon, DefaultPrimaryPosition);
-        Log.Info("weapon-" + primary.ToString(CultureInfo.InvariantCulture));
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"weapon-{primary} (the stored primary weapon's place in the weapon set, armed for story {lastStoryIndex + 1} level {LevelToPlay})"));
         ArmWeapons(WeaponRef, primary);
 
         look.sensitivity = PlayerPrefs.GetFloat(StaticKey.AIMSensitivity, 0.5f) * 10f;
@@ -151,7 +152,8 @@ public sealed partial class GameController
         var groups = AllLevels.Transform.GetChild(LevelToPlay).Find("LevelEnemy");
         for (var i = 0; i < (groups?.ChildCount ?? 0); i++)
             TotalEnemyCount += groups?.GetChild(i).GameObject.GetComponentInChildren<NPCSpawner>(includeInactive: true)?.NpcsToSpawn ?? 0;
-        Log.Info("total enemy-" + TotalEnemyCount.ToString(CultureInfo.InvariantCulture));
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"total enemy-{TotalEnemyCount} (the enemies story {lastStoryIndex + 1} level {LevelToPlay} sends in all)"));
         TotalEnemy = TotalEnemyCount;
 
         PlayerHealth = GameObject.Find("PlayerHealth")?.Transform.Find("Health")?.GameObject;

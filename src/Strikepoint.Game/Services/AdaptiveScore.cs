@@ -15,7 +15,10 @@ namespace Strikepoint.Game.Services;
 /// </summary>
 public sealed class AdaptiveScore : Behaviour
 {
-    /// <summary>A stinger is scheduled at least this far ahead, so the mixer has not rendered that frame yet.</summary>
+    /// <summary>
+    /// A stinger is scheduled at least this far ahead, and at least the output's mix-ahead
+    /// (<see cref="AudioSystem.ScheduleLead"/>), so the mixer has not made that frame yet.
+    /// </summary>
     public const double StingerLeadSeconds = 0.05;
 
     /// <summary>Shots further than this from the listener do not stir the music.</summary>
@@ -96,7 +99,8 @@ public sealed class AdaptiveScore : Behaviour
         if (LastStinger is ScoreStinger.LevelComplete or ScoreStinger.LevelFailed && stinger is ScoreStinger.HeadShot or ScoreStinger.LastEnemy)
             return;
         var source = StingerSource();
-        var time = BeatGrid.NextBeat(origin, score.BeatSeconds, Engine.Module<AudioSystem>().DspTime + StingerLeadSeconds);
+        var audio = Engine.Module<AudioSystem>();
+        var time = BeatGrid.NextBeat(origin, score.BeatSeconds, audio.DspTime + Math.Max(StingerLeadSeconds, audio.ScheduleLead));
         source.Clip = score.Stinger(stinger);
         source.Volume = StingerVolume * SoundManager.GlobalMusicVolume;
         source.PlayScheduled(time);

@@ -62,6 +62,8 @@ public sealed class LevelFormatErrorTests
         { "base 3.5", "base 5", 41, 8, "rise 5 m over 5 cells (45°); at most 40° is walkable, so make it 6 cells long" },
         { "         ,,\n         ,,\n         ,,\n         ,,\nend", "         ,,\n       ,,,,\n         ,,\n         ,,\nend", 55, 8, "covers the stairs of storey 0 below" },
         { "       ,,,,\n         ,,", "        ,,,\n         ,,", 41, 8, "arrive at row 5, column 8 of storey 1, which has no floor there" },
+        { "#..S..3..,,#", "#..S..3##,,#", 41, 8, "the stairs climbing north from here start against row 11, column 8, which cannot be walked on" },
+        { "#..S..3..,,#", "#..S..3nn,,#", 41, 8, "leave a floor at their foot" },
     };
 
     [Theory]
@@ -77,6 +79,14 @@ public sealed class LevelFormatErrorTests
         Assert.Equal((line, column), (error.Line, error.Column));
         Assert.Equal("levels/house.level", error.File);
         Assert.StartsWith($"levels/house.level({line},{column}): ", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_pillar_may_stand_at_the_foot_of_one_column_of_a_wide_flight()
+    {
+        var text = SampleLevels.House.Replace("\r\n", "\n", StringComparison.Ordinal).Replace("#..S..3..,,#", "#..S..3#.,,#", StringComparison.Ordinal);
+
+        Assert.Equal(2, LevelFile.Parse(text, "levels/house.level").Flights.Count);
     }
 
     public static TheoryData<string, int, int, string> Texts => new()

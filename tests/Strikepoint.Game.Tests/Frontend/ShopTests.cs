@@ -47,7 +47,7 @@ public sealed class ShopTests : IDisposable
         Assert.True(game.View.gunTypeInfo!.ActiveSelf);
         Assert.False(game.View.gunBuyButton!.ActiveSelf);
         Assert.True(game.View.gun3dmodel[0].ActiveSelf);
-        Assert.True(game.Logged("index-0"));
+        Assert.True(game.Logged($"index-0 (the shop item shown: {Items[0].inventoryTitle})"));
     }
 
     [Theory]

@@ -38,9 +38,12 @@ internal sealed class GameplayFixture : IDisposable
 
     /// <param name="services">Also bring the sound and advert fronts the menu would have created, with adverts on and no grace.</param>
     /// <param name="score">With the services, the score the stories' music is played as.</param>
-    public GameplayFixture(bool services = false, StoryScore? score = null)
+    /// <param name="audio">The sound output (the null device by default).</param>
+    public GameplayFixture(bool services = false, StoryScore? score = null, IAudioDevice? audio = null)
     {
         Session = new HeadlessSession();
+        if (audio is not null)
+            Session.Engine.AddModule(new AudioSystem(audio));
         Input = Session.Engine.AddModule(new InputSystem());
         GameController.ShowSlider = false;
         if (services)

@@ -78,7 +78,7 @@ public sealed class LevelSetupTests : IDisposable
             Assert.Equal(amounts[i], game.Weapon(armed[i]).ammo);
         }
         Assert.Equal(first, game.Weapons.firstWeapon);
-        Assert.True(game.LogHas("weapon-" + (stored.Primary ?? 7)));
+        Assert.True(game.LogHas($"weapon-{stored.Primary ?? 7} (the stored primary weapon's place in the weapon set, armed for story {story + 1} level {slot})"));
 
         var bullets = armed.Sum(p => game.Weapon(p).ammo + game.Weapon(p).bulletsLeft);
         Assert.Equal(bullets, controller.totalBullets);
@@ -135,7 +135,7 @@ public sealed class LevelSetupTests : IDisposable
 
         Assert.Equal(total, game.Controller.TotalEnemy);
         Assert.Equal(total, game.Controller.TotalEnemyCount);
-        Assert.True(game.LogHas("total enemy-" + total));
+        Assert.True(game.LogHas($"total enemy-{total} (the enemies story 1 level {slot} sends in all)"));
     }
 
     [Fact]

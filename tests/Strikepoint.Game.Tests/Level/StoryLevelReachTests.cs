@@ -7,8 +7,9 @@ namespace Strikepoint.Game.Tests.Level;
 
 /// <summary>
 /// Every story level, built on the surface the story scenes bake: from the player's start the android,
-/// every spawner and every waypoint can be walked to, so that no enemy group is shut in a room and
-/// no route leads where its enemies cannot go.
+/// every spawner, every waypoint and the top of every flight of stairs can be walked to, so that no
+/// enemy group is shut in a room, no route leads where its enemies cannot go and no upper floor is
+/// out of reach.
 /// </summary>
 public sealed class StoryLevelReachTests
 {
@@ -40,6 +41,8 @@ public sealed class StoryLevelReachTests
             for (var i = 0; i < route.Points.Count; i++)
                 places.Add(($"{route.Name} {i + 1}", route.Points[i]));
         }
+        foreach (var flight in definition.Flights)
+            places.Add(($"top of the flight at row {flight.Row + 1}, column {flight.Column + 1}", Landing(definition, flight)));
         var path = new NavMeshPath();
         var unreachable = new List<string>();
         foreach (var (name, point) in places)
@@ -48,5 +51,12 @@ public sealed class StoryLevelReachTests
                 unreachable.Add($"{name} at {point}");
         }
         Assert.True(unreachable.Count == 0, $"{definition.Name} (story {story + 1} level {level + 1}): {string.Join("; ", unreachable)}");
+    }
+
+    /// <summary>The middle of the cell a flight climbs onto, at the height it arrives.</summary>
+    private static Vector3 Landing(LevelDefinition level, LevelFlight flight)
+    {
+        var (dc, dr) = flight.Step;
+        return level.CellCenter(flight.Column + dc * flight.Length, flight.Row + dr * flight.Length, flight.Bottom + flight.Rise);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Physics;
@@ -18,9 +19,12 @@ namespace Strikepoint.Game.Tests.Player;
 /// </summary>
 internal sealed class PlayerRig : IDisposable
 {
-    public PlayerRig(Action<PlayerRig>? author = null, double frameSeconds = 1.0 / 60.0)
+    /// <param name="audio">The sound output, for tests of what is heard (the null device by default).</param>
+    public PlayerRig(Action<PlayerRig>? author = null, double frameSeconds = 1.0 / 60.0, IAudioDevice? audio = null)
     {
         Session = new Strikepoint.Engine.Hosting.HeadlessSession(frameSeconds);
+        if (audio is not null)
+            Session.Engine.AddModule(new AudioSystem(audio));
         Input = Session.Engine.AddModule(new InputSystem());
         GameController.ShowSlider = false;
         Controller = new GameObject("GameController").AddComponent<GameController>();

@@ -20,9 +20,9 @@ internal sealed class WeaponsFixture : IDisposable
     /// <summary>Eye height of the standing player above the floor, roughly.</summary>
     public const float EyeHeight = 1.9f;
 
-    public WeaponsFixture(int first = WeaponSetPosition.StarterRifle, int[]? owned = null, Action<WeaponsFixture>? author = null)
+    public WeaponsFixture(int first = WeaponSetPosition.StarterRifle, int[]? owned = null, Action<WeaponsFixture>? author = null, IAudioDevice? audio = null)
     {
-        Rig = new PlayerRig(rig =>
+        Rig = new PlayerRig(audio: audio, author: rig =>
         {
             Rig = rig;
             Set = WeaponRig.Build(rig.Weapons, rig.Body, new WeaponRigOptions { Sounds = SoundBank.Shared.Get });

@@ -72,7 +72,7 @@ internal sealed class ShotRelease
         else
         {
             if (Time.TimeScale == 1f && !weapon.audioDisabled)
-                weapon.PlayerAltAutoFireSources(weapon.nextFireTime);
+                weapon.PlayerAltAutoFireSources(weapon.cadence.SoundTime(weapon.nextFireTime));
             else
                 weapon.sounds.PlayShotNow();
             weapon.silentShots = weapon.initialSilentShots;
