@@ -40,6 +40,8 @@ internal static class MessageDispatcher
         var components = target.components;
         for (var i = 0; i < components.Count; i++)
             MethodCache.Receivers(components[i].GetType(), methodName);
+        // The shared pool makes its per-thread store at a thread's first rent of a size: have that done now too.
+        ArrayPool<Component>.Shared.Return(ArrayPool<Component>.Shared.Rent(components.Count));
     }
 
     private static void Deliver(GameObject target, Component component, string methodName, object? argument)
