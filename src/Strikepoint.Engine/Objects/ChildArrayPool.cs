@@ -3,12 +3,15 @@ namespace Strikepoint.Engine.Objects;
 /// <summary>
 /// Arrays of 4 to 64 children kept for reuse by <see cref="ChildList"/>, a bounded number of each size;
 /// larger ones are made and dropped as they come. Locked, because scenes may be built off the main thread.
+/// The pool starts with some of each (about 15 KB), enough for the marks of a fight's first seconds,
+/// before any have come back.
 /// </summary>
 internal static class ChildArrayPool
 {
     private const int Smallest = 4;
     private const int Classes = 5;
     private const int KeptPerClass = 256;
+    private const int Ready = 128;
 
     private static readonly Stack<Transform[]>[] Free = CreateClasses();
     private static readonly Lock Gate = new();
@@ -54,7 +57,12 @@ internal static class ChildArrayPool
     {
         var classes = new Stack<Transform[]>[Classes];
         for (var i = 0; i < Classes; i++)
+        {
             classes[i] = new Stack<Transform[]>(KeptPerClass);
+            var length = Smallest << i;
+            for (var ready = 0; ready < Ready >> (2 * i) || ready < 4; ready++)
+                classes[i].Push(new Transform[length]);
+        }
         return classes;
     }
 }
