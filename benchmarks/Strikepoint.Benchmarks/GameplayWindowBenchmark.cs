@@ -123,16 +123,18 @@ internal static class GameplayWindowBenchmark
         }
 
         var world = host.World!;
+        var sorted = SortFrames(host);
         GC.Collect();
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var allBefore = GC.GetTotalAllocatedBytes(precise: true);
         var collections = GC.CollectionCount(0);
         var draws = world.TotalMeshDraws;
         var vertices = world.TotalMeshVertices;
-        var sorted = SortFrames(host);
         var watch = Stopwatch.StartNew();
         host.Run(host.FrameCount + Frames);
         var seconds = watch.Elapsed.TotalSeconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allBytes = GC.GetTotalAllocatedBytes(precise: true) - allBefore;
         sorted.Finish();
         var inView = CountInView();
         var drawsPerFrame = (world.TotalMeshDraws - draws) / (double)Frames;
@@ -156,7 +158,8 @@ internal static class GameplayWindowBenchmark
         Console.WriteLine($"mesh draws per frame {drawsPerFrame:F1}, vertices per frame {verticesPerFrame:F0}");
         Console.WriteLine($"managed allocation {bytes / (double)Frames:F1} B per frame (target 0), {GC.CollectionCount(0) - collections} gen-0 collections; "
             + $"steady frames {sorted.SteadyFrames}: {sorted.SteadyBytes / (double)Math.Max(1, sorted.SteadyFrames):F1} B per frame, {sorted.AllocatingSteadyFrames} of them allocated, the most {sorted.WorstSteady} B; "
-            + $"frames with a release, a death or a body cleared away {sorted.EventFrames}: {sorted.EventBytes / (double)Math.Max(1, sorted.EventFrames):F0} B each");
+            + $"frames with a release, a death or a body cleared away {sorted.EventFrames}: {sorted.EventBytes / (double)Math.Max(1, sorted.EventFrames):F0} B each; "
+            + $"all threads (audio mix, workers) {allBytes / (double)Frames:F1} B per frame");
         PrintStages(profile, profiledMs, profiledBytes);
         using var self = Process.GetCurrentProcess();
         Console.WriteLine($"content and music {contentSeconds:F2} s, level load {loadSeconds:F2} s (light cache {(warm ? "warm" : "cold")}); resident memory {self.WorkingSet64 / (1024.0 * 1024.0):F0} MB "
