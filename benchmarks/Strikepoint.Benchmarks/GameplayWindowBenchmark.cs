@@ -26,7 +26,8 @@ namespace Strikepoint.Benchmarks;
 /// holding the trigger, and 30 enemies placed in front of the player, who cannot die, fighting it
 /// (they cannot die either, so that all 30 stay in view). Prints frames per second, mesh draws and
 /// vertices per frame, the milliseconds of each render stage (measured in a second run of frames that
-/// waits for the GPU at each stage boundary), managed bytes per frame in all and in the drawing, the
+/// waits for the GPU at each stage boundary), managed bytes per frame in all, in steady frames (no
+/// release, death or body cleared away: the level's own spawners still send enemies) and in the drawing, the
 /// load times and the resident memory; and High once more without multisampling, to show what that
 /// alone costs. <c>gameplay-window-run high|high-nomsaa|high-half|low</c> runs one ("high-half": the world
 /// drawn at half the window's resolution, entry "gameplay-window-half-scale");
@@ -122,8 +123,10 @@ internal static class GameplayWindowBenchmark
         }
 
         var world = host.World!;
+        var sorted = SortFrames(host);
         GC.Collect();
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var allBefore = GC.GetTotalAllocatedBytes(precise: true);
         var collections = GC.CollectionCount(0);
         var draws = world.TotalMeshDraws;
         var vertices = world.TotalMeshVertices;
@@ -131,6 +134,8 @@ internal static class GameplayWindowBenchmark
         host.Run(host.FrameCount + Frames);
         var seconds = watch.Elapsed.TotalSeconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allBytes = GC.GetTotalAllocatedBytes(precise: true) - allBefore;
+        sorted.Finish();
         var inView = CountInView();
         var drawsPerFrame = (world.TotalMeshDraws - draws) / (double)Frames;
         var verticesPerFrame = (world.TotalMeshVertices - vertices) / (double)Frames;
@@ -151,11 +156,68 @@ internal static class GameplayWindowBenchmark
             + $"{placed} enemies placed, {inView} characters alive in view, rounds fired {GameplayBenchmark.Fired(controller)}");
         Console.WriteLine($"frames per second {Frames / seconds:F1} (target {target}), {seconds * 1000.0 / Frames:F2} ms per frame");
         Console.WriteLine($"mesh draws per frame {drawsPerFrame:F1}, vertices per frame {verticesPerFrame:F0}");
-        Console.WriteLine($"managed allocation {bytes / (double)Frames:F1} B per frame (target 0), {GC.CollectionCount(0) - collections} gen-0 collections");
+        Console.WriteLine($"managed allocation {bytes / (double)Frames:F1} B per frame (target 0), {GC.CollectionCount(0) - collections} gen-0 collections; "
+            + $"steady frames {sorted.SteadyFrames}: {sorted.SteadyBytes / (double)Math.Max(1, sorted.SteadyFrames):F1} B per frame, {sorted.AllocatingSteadyFrames} of them allocated, the most {sorted.WorstSteady} B; "
+            + $"frames with a release, a death or a body cleared away {sorted.EventFrames}: {sorted.EventBytes / (double)Math.Max(1, sorted.EventFrames):F0} B each; "
+            + $"all threads (audio mix, workers) {allBytes / (double)Frames:F1} B per frame");
         PrintStages(profile, profiledMs, profiledBytes);
         using var self = Process.GetCurrentProcess();
         Console.WriteLine($"content and music {contentSeconds:F2} s, level load {loadSeconds:F2} s (light cache {(warm ? "warm" : "cold")}); resident memory {self.WorkingSet64 / (1024.0 * 1024.0):F0} MB "
             + $"(peak {self.PeakWorkingSet64 / (1024.0 * 1024.0):F0} MB), managed heap {GC.GetTotalMemory(false) / (1024.0 * 1024.0):F0} MB");
+    }
+
+    /// <summary>Main-thread bytes of each frame, measured between frames, sorted into steady frames and those of a release, a death or a body cleared away.</summary>
+    private sealed class FrameSort
+    {
+        public int SteadyFrames, EventFrames, AllocatingSteadyFrames;
+        public long SteadyBytes, EventBytes, WorstSteady;
+        public required FightEvents Events;
+        public required DesktopHost Host;
+        public Action? Hold;
+        public long Mark;
+        public bool Started;
+
+        public void Take()
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - Mark;
+            if (Started)
+            {
+                if (Events.Changed())
+                {
+                    EventFrames++;
+                    EventBytes += bytes;
+                }
+                else
+                {
+                    SteadyFrames++;
+                    SteadyBytes += bytes;
+                    WorstSteady = Math.Max(WorstSteady, bytes);
+                    if (bytes > 0)
+                        AllocatingSteadyFrames++;
+                }
+            }
+            Started = true;
+            Mark = GC.GetAllocatedBytesForCurrentThread();
+        }
+
+        /// <summary>Sorts the last frame and leaves the frames after it alone.</summary>
+        public void Finish()
+        {
+            Take();
+            Host.BeforeStep = Hold;
+        }
+    }
+
+    /// <summary>Sorts the frames from the next one on; the aim is still held before each.</summary>
+    private static FrameSort SortFrames(DesktopHost host)
+    {
+        var sort = new FrameSort { Events = new FightEvents(), Host = host, Hold = host.BeforeStep };
+        host.BeforeStep = () =>
+        {
+            sort.Hold?.Invoke();
+            sort.Take();
+        };
+        return sort;
     }
 
     /// <summary>

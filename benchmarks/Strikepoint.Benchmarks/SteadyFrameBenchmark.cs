@@ -18,7 +18,7 @@ namespace Strikepoint.Benchmarks;
 /// frames are split into steady ones and those in which a character is released, dies or is cleared
 /// away (a clone is made, a body falls, a weapon drops, objects are destroyed): a steady frame must allocate nothing; the others are counted
 /// apart. The player takes the blows and shots as they come and is healed between frames before
-/// falling, so that the fight goes on.
+/// falling, so that the fight goes on. Last, what a release costs: the clone of each kind's template and its waking.
 /// </summary>
 internal static class SteadyFrameBenchmark
 {
@@ -99,6 +99,39 @@ internal static class SteadyFrameBenchmark
             + $"{Fired(rifle)} rounds fired, {hitsTaken} frames with a blow or a shot on the player");
         Console.WriteLine($"steady frames {steady}: {steadyBytes / (double)Math.Max(1, steady):F1} B per frame (target 0), {allocating} of them allocated anything, the most {worst} B; "
             + $"frames with a release, a death or a body cleared away {events}: {eventBytes / Math.Max(1, events):F0} B each");
+        PrintReleaseCost(session, spawners);
+    }
+
+    /// <summary>
+    /// What one release costs, kind by kind: the clone of the spawner's template, woken (Awake, OnEnable,
+    /// its physics bodies joining the world), a few copies each after one unmeasured, away from the fight.
+    /// </summary>
+    private static void PrintReleaseCost(HeadlessSession session, List<NPCSpawner> spawners)
+    {
+        const int Copies = 5;
+        var seen = new HashSet<GameObject>();
+        foreach (var spawner in spawners)
+        {
+            if (spawner.NPCPrefab is not { } template || !seen.Add(template))
+                continue;
+            long bytes = 0, ticks = 0;
+            for (var i = 0; i <= Copies; i++)
+            {
+                var start = System.Diagnostics.Stopwatch.GetTimestamp();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                var copy = EngineObject.Instantiate(template, new System.Numerics.Vector3(0f, -500f - 10f * i, 0f), System.Numerics.Quaternion.Identity);
+                copy.SetActive(true);
+                if (i > 0)
+                {
+                    bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                    ticks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+                }
+                EngineObject.Destroy(copy);
+                session.Step();
+            }
+            Console.WriteLine($"a release of '{template.Name}' (clone and wake): {bytes / Copies / 1024.0:F1} KB, "
+                + $"{ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / Copies:F2} ms");
+        }
     }
 
     /// <summary>Characters standing and bodies lying: a change is a death or a body cleared away.</summary>

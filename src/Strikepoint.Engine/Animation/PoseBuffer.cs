@@ -36,6 +36,9 @@ internal sealed partial class PoseBuffer(Transform root)
             indices[i] = Resolve(clip, bindings[i]);
         map = new ClipBindingMap(indices, clip.Version);
         maps[clip] = map;
+        // The clip's events will be sent to this object: find their receivers now, not at the first blow.
+        foreach (var animationEvent in clip.EventList)
+            MessageDispatcher.Prepare(Root.GameObject, animationEvent.FunctionName);
         return map;
     }
 

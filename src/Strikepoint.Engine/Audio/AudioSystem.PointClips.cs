@@ -8,8 +8,14 @@ public sealed partial class AudioSystem
     /// <summary>Name of the temporary objects that play clips at a point.</summary>
     public const string PointClipObjectName = "One shot audio";
 
-    private readonly List<AudioSource> pointClipsPlaying = new(16);
-    private readonly Stack<AudioSource> pointClipPool = new(16);
+    /// <summary>
+    /// Point-clip objects made ready at each scene load: a fight with thirty characters shooting keeps
+    /// about twenty playing at once, and an object made in play would allocate in the middle of a frame.
+    /// </summary>
+    public const int PreparedPointClips = 32;
+
+    private readonly List<AudioSource> pointClipsPlaying = new(PreparedPointClips);
+    private readonly Stack<AudioSource> pointClipPool = new(PreparedPointClips);
     private GameObject? pointClipRoot;
 
     /// <summary>Point clips still playing.</summary>
@@ -56,6 +62,18 @@ public sealed partial class AudioSystem
             if (EngineObject.IsAlive(pooled))
                 return pooled;
         }
+        return CreatePointClipSource();
+    }
+
+    /// <summary>Tops the pool up so that <see cref="PreparedPointClips"/> objects exist, playing or idle.</summary>
+    private void PrepareScenePointClips()
+    {
+        for (var i = pointClipsPlaying.Count + pointClipPool.Count; i < PreparedPointClips; i++)
+            pointClipPool.Push(CreatePointClipSource());
+    }
+
+    private AudioSource CreatePointClipSource()
+    {
         if (!EngineObject.IsAlive(pointClipRoot))
         {
             pointClipRoot = new GameObject("Audio one shots");

@@ -132,6 +132,7 @@ public sealed partial class AudioSystem : EngineModule
     {
         Device.SetLoading(true);
         loadSettledAt = Engine.Clock.RealTimeExact + LoadSettleSeconds;
+        PrepareScenePointClips();
     }
 
     /// <summary>Copies the listener's and the sources' world poses into the mixer.</summary>

@@ -91,10 +91,12 @@ public sealed class RagdollRest : Behaviour
 
     private void SetDrag(float drag, float angularDrag)
     {
-        foreach (var body in rig!.Bodies)
+        // Indexed: a foreach over the read-only list would box its enumerator every call.
+        var bodies = rig!.Bodies;
+        for (var i = 0; i < bodies.Count; i++)
         {
-            body.Drag = drag;
-            body.AngularDrag = angularDrag;
+            bodies[i].Drag = drag;
+            bodies[i].AngularDrag = angularDrag;
         }
     }
 }

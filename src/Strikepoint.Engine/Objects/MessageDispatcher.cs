@@ -7,8 +7,8 @@ namespace Strikepoint.Engine.Objects;
 /// <summary>
 /// Delivers a named message to every component of an object that has a method of that name. Messages
 /// arrive during play (animation events strike, step and shout many times a second), so a delivery
-/// allocates nothing: the receivers are resolved once per type and name and called through invokers
-/// that take their argument as it is.
+/// allocates nothing: the receivers are resolved once per type and name (ahead of play with
+/// <see cref="Prepare"/>) and called through delegates that take their argument as it is.
 /// </summary>
 internal static class MessageDispatcher
 {
@@ -31,6 +31,19 @@ internal static class MessageDispatcher
         }
     }
 
+    /// <summary>
+    /// Resolves the receivers of <paramref name="methodName"/> on the object's components now, so that the
+    /// first delivery in play does not spend its frame on reflection.
+    /// </summary>
+    public static void Prepare(GameObject target, string methodName)
+    {
+        var components = target.components;
+        for (var i = 0; i < components.Count; i++)
+            MethodCache.Receivers(components[i].GetType(), methodName);
+        // The shared pool makes its per-thread store at a thread's first rent of a size: have that done now too.
+        ArrayPool<Component>.Shared.Return(ArrayPool<Component>.Shared.Rent(components.Count));
+    }
+
     private static void Deliver(GameObject target, Component component, string methodName, object? argument)
     {
         if (component.IsDestroyed)
@@ -39,25 +52,22 @@ internal static class MessageDispatcher
         {
             if (receiver.ParameterType is null)
             {
-                Call(target, component, receiver.Invoker, null, withArgument: false);
+                Call(target, component, receiver.Call, null);
                 return;
             }
             if (MethodCache.Fits(receiver.ParameterType, argument))
             {
-                Call(target, component, receiver.Invoker, argument, withArgument: true);
+                Call(target, component, receiver.Call, argument);
                 return;
             }
         }
     }
 
-    private static void Call(GameObject target, Component component, MethodInvoker invoker, object? argument, bool withArgument)
+    private static void Call(GameObject target, Component component, Action<Component, object?> call, object? argument)
     {
         try
         {
-            if (withArgument)
-                invoker.Invoke(component, argument);
-            else
-                invoker.Invoke(component);
+            call(component, argument);
         }
         catch (TargetInvocationException wrapped) when (wrapped.InnerException is not null)
         {

@@ -27,8 +27,8 @@ internal static class MethodCache
         return [.. found];
     });
 
-    /// <summary>A method a message can reach: its invoker, and the type of its one parameter (null when it takes none).</summary>
-    public readonly record struct Receiver(MethodInvoker Invoker, Type? ParameterType);
+    /// <summary>A method a message can reach: how to call it, and the type of its one parameter (null when it takes none).</summary>
+    public readonly record struct Receiver(Action<Component, object?> Call, Type? ParameterType);
 
     private static readonly ConcurrentDictionary<(Type, string), Receiver[]> ReceiversByName = new();
 
@@ -40,10 +40,62 @@ internal static class MethodCache
         {
             var parameters = method.GetParameters();
             if (parameters.Length <= 1)
-                receivers.Add(new Receiver(MethodInvoker.Create(method), parameters.Length == 0 ? null : parameters[0].ParameterType));
+                receivers.Add(new Receiver(Caller(method, parameters), parameters.Length == 0 ? null : parameters[0].ParameterType));
         }
         return [.. receivers];
     });
+
+    // A reflection invoker compiles itself on its second call, which would allocate in the middle of play;
+    // a typed delegate is made once here and calls without allocating. The few shapes a delegate cannot
+    // take (by-reference parameters or results) keep the invoker.
+    private static Action<Component, object?> Caller(MethodInfo method, ParameterInfo[] parameters)
+    {
+        var owner = method.DeclaringType!;
+        var parameter = parameters.Length == 0 ? null : parameters[0].ParameterType;
+        var result = method.ReturnType;
+        if (owner.IsValueType || owner.ContainsGenericParameters || parameter is { IsByRef: true } or { IsPointer: true } or { IsByRefLike: true }
+            || result.IsByRef || result.IsPointer || result.IsByRefLike)
+            return Invoker(method, parameter is not null);
+        var (binder, types) = (parameter, result == typeof(void)) switch
+        {
+            (null, true) => (nameof(BindAction), new[] { owner }),
+            (null, false) => (nameof(BindFunc), new[] { owner, result }),
+            (_, true) => (nameof(BindAction1), new[] { owner, parameter }),
+            _ => (nameof(BindFunc1), new[] { owner, parameter, result }),
+        };
+        var bind = typeof(MethodCache).GetMethod(binder, BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(types);
+        return (Action<Component, object?>)bind.Invoke(null, [method])!;
+    }
+
+    private static Action<Component, object?> Invoker(MethodInfo method, bool withArgument)
+    {
+        var invoker = MethodInvoker.Create(method);
+        return withArgument ? (target, argument) => invoker.Invoke(target, argument) : (target, _) => invoker.Invoke(target);
+    }
+
+    private static Action<Component, object?> BindAction<TOwner>(MethodInfo method) where TOwner : class
+    {
+        var call = method.CreateDelegate<Action<TOwner>>();
+        return (target, _) => call((TOwner)(object)target);
+    }
+
+    private static Action<Component, object?> BindFunc<TOwner, TResult>(MethodInfo method) where TOwner : class
+    {
+        var call = method.CreateDelegate<Func<TOwner, TResult>>();
+        return (target, _) => call((TOwner)(object)target);
+    }
+
+    private static Action<Component, object?> BindAction1<TOwner, TArgument>(MethodInfo method) where TOwner : class
+    {
+        var call = method.CreateDelegate<Action<TOwner, TArgument>>();
+        return (target, argument) => call((TOwner)(object)target, (TArgument)argument!);
+    }
+
+    private static Action<Component, object?> BindFunc1<TOwner, TArgument, TResult>(MethodInfo method) where TOwner : class
+    {
+        var call = method.CreateDelegate<Func<TOwner, TArgument, TResult>>();
+        return (target, argument) => call((TOwner)(object)target, (TArgument)argument!);
+    }
 
     /// <summary>A parameterless method to call later; throws naming the type when there is none.</summary>
     public static Action CreateAction(object target, string name)

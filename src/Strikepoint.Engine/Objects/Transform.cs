@@ -9,7 +9,7 @@ namespace Strikepoint.Engine.Objects;
 /// </summary>
 public sealed partial class Transform : Component
 {
-    [NonSerialized] internal readonly List<Transform> children = [];
+    [NonSerialized] internal readonly ChildList children = new();
     [NonSerialized] private Transform? parent;
     [NonSerialized] private Vector3 localPosition;
     [NonSerialized] private Quaternion localRotation = Quaternion.Identity;

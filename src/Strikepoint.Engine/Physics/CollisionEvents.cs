@@ -13,14 +13,17 @@ namespace Strikepoint.Engine.Physics;
 /// </summary>
 internal sealed class CollisionEvents(World world, Dictionary<ulong, Collider> shapeOwners)
 {
-    private readonly Dictionary<ColliderPair, int> touchIndex = [];
-    private readonly List<Touch> touches = [];
-    private readonly List<ContactRecord> contactRecords = [];
-    private readonly List<(ColliderPair Pair, ContactPhase Phase, int Touch)> collisionEvents = [];
+    // Sized for several bodies falling at once (a ragdoll is eleven), so that a death in play does not grow them.
+    private const int ExpectedPairs = 128;
+
+    private readonly Dictionary<ColliderPair, int> touchIndex = new(ExpectedPairs);
+    private readonly List<Touch> touches = new(ExpectedPairs);
+    private readonly List<ContactRecord> contactRecords = new(4 * ExpectedPairs);
+    private readonly List<(ColliderPair Pair, ContactPhase Phase, int Touch)> collisionEvents = new(ExpectedPairs);
     private readonly List<ICollisionHandler> collisionHandlers = [];
     private readonly Collision collision = new();
-    private HashSet<ColliderPair> touchingPairs = [];
-    private HashSet<ColliderPair> previousTouchingPairs = [];
+    private HashSet<ColliderPair> touchingPairs = new(ExpectedPairs);
+    private HashSet<ColliderPair> previousTouchingPairs = new(ExpectedPairs);
 
     /// <summary>One collider pair's contacts in this step, seen from the pair's first collider A.</summary>
     private struct Touch

@@ -15,14 +15,19 @@ internal sealed class PhysicsQueries
 {
     private readonly World world;
     private readonly Action prepare;
+    /// <summary>Hits or overlaps a query is expected to meet at most; the scratch lists start this large.</summary>
+    internal const int ExpectedHits = 512;
+
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPostNearest;
     private readonly DynamicTree.RayCastFilterPost rayPostAll;
     private readonly DynamicTree.SweepCastFilterPre sweepPre;
     private readonly DynamicTree.SweepCastFilterPost sweepPost;
-    private readonly List<RaycastHit> collected = [];
-    private readonly List<IDynamicTreeProxy> candidates = [];
-    private readonly List<Collider> overlapResults = [];
+    // Sized for a ray through a crowd (every body part of thirty characters) or an overlap in one, so
+    // that a query in play does not grow them; a list that grows allocates in the middle of a frame.
+    private readonly List<RaycastHit> collected = new(ExpectedHits);
+    private readonly List<IDynamicTreeProxy> candidates = new(ExpectedHits);
+    private readonly List<Collider> overlapResults = new(ExpectedHits);
     private int queryMask;
     private bool queryTriggers;
     private int queryStamp;

@@ -5,10 +5,10 @@ namespace Strikepoint.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     /// <summary>A list the static query calls fill and hand on, so that they allocate nothing.</summary>
-    internal List<RaycastHit> HitScratch { get; } = [];
+    internal List<RaycastHit> HitScratch { get; } = new(PhysicsQueries.ExpectedHits);
 
     /// <summary>A list the static overlap calls fill and hand on.</summary>
-    internal List<Collider> ColliderScratch { get; } = [];
+    internal List<Collider> ColliderScratch { get; } = new(PhysicsQueries.ExpectedHits);
 
     /// <summary>The nearest hit of a ray; rays that start inside a collider do not hit it.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers) =>

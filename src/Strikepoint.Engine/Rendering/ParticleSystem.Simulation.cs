@@ -25,7 +25,7 @@ public sealed partial class ParticleSystem
     {
         if (particles.Length != maxParticles)
         {
-            particles = new Particle[maxParticles];
+            EnsurePool();
             count = 0;
         }
         var random = world?.EffectsRandom ?? FallbackRandom;

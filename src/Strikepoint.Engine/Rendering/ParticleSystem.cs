@@ -13,12 +13,16 @@ namespace Strikepoint.Engine.Rendering;
 public sealed partial class ParticleSystem : Behaviour
 {
     [NonSerialized] internal int registryIndex = -1;
-    [NonSerialized] private Particle[] particles = [];
+    private const int DefaultMaxParticles = 64;
+
+    // The pool is made with the system (and again when a clone or a new size needs another) rather than
+    // at its first burst: an impact effect's first burst comes in the middle of a fight.
+    [NonSerialized] private Particle[] particles = new Particle[DefaultMaxParticles];
     [NonSerialized] private int count;
     [NonSerialized] private float streamCarry;
     [NonSerialized] private Bounds bounds;
     [NonSerialized] private RenderWorld? world;
-    private int maxParticles = 64;
+    private int maxParticles = DefaultMaxParticles;
 
     /// <summary>The pool size; changing it clears the live particles.</summary>
     public int MaxParticles
@@ -28,7 +32,7 @@ public sealed partial class ParticleSystem : Behaviour
         {
             ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
             maxParticles = value;
-            particles = [];
+            particles = new Particle[value];
             count = 0;
         }
     }
@@ -98,10 +102,18 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>Colour of a particle at its age.</summary>
     public Color ColorOf(in Particle particle) => Color.Lerp(StartColor, EndColor, particle.LifeFraction);
 
+    protected override void OnCloned(Component source, CloneMap map) => EnsurePool();
+
     protected override void OnEnable()
     {
         world = Engine.Module<RenderWorld>();
         world.Add(this);
+    }
+
+    private void EnsurePool()
+    {
+        if (particles.Length != maxParticles)
+            particles = new Particle[maxParticles];
     }
 
     protected override void OnDisable()

@@ -8,7 +8,7 @@ namespace Strikepoint.Game.Frontend;
 
 /// <summary>
 /// The on-screen frame counter: frames per second over the last half second of real time, shown while
-/// the option is on. The figures' texts are made once, so counting allocates nothing.
+/// the option is on. The figures' texts are made once, all together, so counting allocates nothing.
 /// </summary>
 public sealed class FrameCounter : Behaviour
 {
@@ -39,7 +39,12 @@ public sealed class FrameCounter : Behaviour
         if (label is null)
             return;
         if (label.Enabled != on)
+        {
             label.Enabled = on;
+            // The text is kept only while shown: switched on, it shows the last figure at once.
+            if (on)
+                label.Content = FigureText(Shown);
+        }
         frames++;
         var elapsed = Time.RealTime - windowStart;
         if (elapsed < Window)
@@ -47,6 +52,18 @@ public sealed class FrameCounter : Behaviour
         Shown = Math.Clamp((int)MathF.Round(frames / elapsed), 0, Highest);
         frames = 0;
         windowStart = Time.RealTime;
-        label.Content = Figures[Shown] ??= Shown.ToString(CultureInfo.InvariantCulture) + " FPS";
+        if (on)
+            label.Content = FigureText(Shown);
+    }
+
+    /// <summary>The text of a figure; all are made together the first time one is shown, so that a frame rate new to the run never builds a string in play.</summary>
+    public static string FigureText(int figure)
+    {
+        if (Figures[Highest] is null)
+        {
+            for (var i = 0; i <= Highest; i++)
+                Figures[i] = i.ToString(CultureInfo.InvariantCulture) + " FPS";
+        }
+        return Figures[Math.Clamp(figure, 0, Highest)];
     }
 }

@@ -53,6 +53,32 @@ public sealed class AnimationEventTests : IDisposable
         Assert.Equal(ends, probe.Count("End"));
     }
 
+    private sealed class Tally : Behaviour
+    {
+        public int Blows;
+
+        public void Blow() => Blows++;
+    }
+
+    [Fact]
+    public void The_first_deliveries_of_an_event_allocate_nothing_because_binding_the_clip_found_its_receivers()
+    {
+        var tally = gameObject.AddComponent<Tally>();
+        var clip = Empty("swing");
+        clip.AddEvent(0.55f, "Blow");
+        var controller = new AnimatorController();
+        controller.BaseLayer.AddState("Swing", clip).Loop = true;
+        AnimatorOn(gameObject, controller);
+        world.Step(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(20);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2, tally.Blows);
+        Assert.Equal(0, bytes);
+    }
+
     [Fact]
     public void An_event_passes_its_argument_to_the_method()
     {

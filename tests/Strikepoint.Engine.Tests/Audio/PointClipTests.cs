@@ -54,6 +54,23 @@ public sealed class PointClipTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_load_makes_the_point_clip_objects_of_a_fight_ready_once()
+    {
+        SceneManager.Register("level", _ => { });
+        SceneManager.LoadScene("level");
+        world.Step(2);
+        Assert.Equal(AudioSystem.PreparedPointClips, EngineObject.FindObjectsByType<AudioSource>(includeInactive: true).Count);
+
+        for (var i = 0; i < 20; i++)
+            AudioSource.PlayClipAtPoint(TestClips.Constant(48000), new Vector3(i, 0f, 0f));
+        SceneManager.LoadScene("level");
+        world.Step(2);
+
+        Assert.Equal(AudioSystem.PreparedPointClips, EngineObject.FindObjectsByType<AudioSource>(includeInactive: true).Count);
+        Assert.Null(GameObject.Find(AudioSystem.PointClipObjectName));
+    }
+
+    [Fact]
     public void Leaving_the_scene_cuts_clips_played_in_it()
     {
         SceneManager.Register("next", _ => { });

@@ -23,6 +23,17 @@ public sealed class MessageTests : IDisposable
         public void Shout(int a, int b) => Heard.Add($"shout {a + b}");
     }
 
+    private sealed class Counter : Behaviour
+    {
+        public int Total;
+
+        public int Add(int amount) => Total += amount;
+
+        public bool Ping() => ++Total > 0;
+
+        public void Nudge(float? amount) => Total += amount is null ? 100 : (int)amount.Value;
+    }
+
     private sealed class Thrower : Behaviour
     {
         public void Strike() => throw new InvalidOperationException("broken handler");
@@ -75,6 +86,44 @@ public sealed class MessageTests : IDisposable
         Assert.Empty(added.Heard);
         target.SendMessage("Strike");
         Assert.Equal(["strike"], added.Heard);
+    }
+
+    [Fact]
+    public void Methods_that_return_a_value_or_take_a_value_type_or_a_nullable_hear_the_message()
+    {
+        var target = new GameObject("counter");
+        var counter = target.AddComponent<Counter>();
+
+        target.SendMessage("Add", 5);
+        target.SendMessage("Ping");
+        target.SendMessage("Nudge", 10f);
+        target.SendMessage("Nudge");
+        target.SendMessage("Add", "five");
+
+        Assert.Equal(116, counter.Total);
+    }
+
+    [Fact]
+    public void A_prepared_message_allocates_nothing_from_its_first_delivery_on()
+    {
+        var target = new GameObject("character");
+        target.AddComponent<Listener>().Heard.Capacity = 1000;
+        var counter = target.AddComponent<Counter>();
+        object amount = 2;
+        MessageDispatcher.Prepare(target, "Strike");
+        MessageDispatcher.Prepare(target, "Add");
+
+        // The second and third calls of a reflection invoker are where it used to compile itself.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 3; i++)
+        {
+            target.SendMessage("Strike");
+            target.SendMessage("Add", amount);
+        }
+        var after = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Equal(0, after - before);
+        Assert.Equal(6, counter.Total);
     }
 
     [Fact]

@@ -61,6 +61,54 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void Children_keep_their_order_through_growth_inserts_removals_and_emptying()
+    {
+        var root = new GameObject("root").Transform;
+        var kids = Enumerable.Range(0, 40).Select(i => new GameObject($"kid {i}").Transform).ToArray();
+        foreach (var kid in kids)
+            kid.SetParent(root);
+        kids[39].SetAsFirstSibling();
+        kids[0].SetParent(null);
+        kids[20].SetSiblingIndex(5);
+
+        var expected = kids[1..].ToList();
+        expected.Remove(kids[39]);
+        expected.Insert(0, kids[39]);
+        expected.Remove(kids[20]);
+        expected.Insert(5, kids[20]);
+        Assert.Equal(expected, Enumerable.Range(0, root.ChildCount).Select(root.GetChild));
+        Assert.Throws<ArgumentOutOfRangeException>(() => root.GetChild(39));
+
+        root.DetachChildren();
+        Assert.Equal(0, root.ChildCount);
+        kids[3].SetParent(root);
+        Assert.Same(kids[3], root.GetChild(0));
+    }
+
+    [Fact]
+    public void A_pooled_object_parented_to_one_surface_after_another_allocates_nothing()
+    {
+        // A bullet mark: handed out by its pool, parented to what the shot hit, taken back later.
+        var pool = new GameObject("pool").Transform;
+        var mark = new GameObject("mark").Transform;
+        mark.SetParent(pool);
+        var surfaces = Enumerable.Range(0, 50).Select(i => new GameObject($"wall {i}").Transform).ToArray();
+        mark.SetParent(surfaces[0]);
+        mark.SetParent(pool);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i < surfaces.Length; i++)
+        {
+            mark.SetParent(surfaces[i]);
+            mark.SetParent(pool);
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Same(pool, mark.Parent);
+    }
+
+    [Fact]
     public void Children_by_index_by_name_and_by_path_in_sibling_order()
     {
         var root = new GameObject("root").Transform;

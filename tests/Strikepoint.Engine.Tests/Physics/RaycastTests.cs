@@ -121,6 +121,24 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
+    public void A_ray_through_a_crowd_of_colliders_allocates_nothing_the_first_time()
+    {
+        // Thirty characters of eleven parts in a line: a shot or a look across a fight meets them all.
+        for (var i = 0; i < 330; i++)
+            PhysicsScene.Sphere($"part {i}", new Vector3(20f + i * 0.5f, 1f, 0f), 0.2f);
+        scene.Steps(1);
+        var buffer = new RaycastHit[16];
+        RaycastNonAlloc(new Vector3(0f, 1f, 0f), Vector3.UnitZ, buffer, 50f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var count = RaycastNonAlloc(new Vector3(10f, 1f, 0f), Vector3.UnitX, buffer, 200f);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(16, count);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void The_hit_names_the_rigid_body_and_its_transform_for_a_collider_on_a_child_of_the_body()
     {
         var root = new GameObject("crate");

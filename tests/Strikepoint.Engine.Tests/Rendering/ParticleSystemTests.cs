@@ -34,6 +34,32 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void The_first_burst_of_a_built_woken_or_cloned_system_allocates_nothing()
+    {
+        // An impact effect: a template held inactive and cloned, its copy shown at the first hit.
+        var holder = new GameObject("templates");
+        holder.SetActive(false);
+        var template = new GameObject("impact");
+        template.Transform.SetParent(holder.Transform);
+        template.AddComponent<ParticleSystem>().MaxParticles = 40;
+        var sleeper = new GameObject("sleeper");
+        sleeper.SetActive(false);
+        sleeper.AddComponent<ParticleSystem>();
+        var copy = EngineObject.Instantiate(template);
+        copy.Transform.SetParent(null);
+        var built = System();
+        world.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        sleeper.SetActive(true);
+        var emitted = built.Emit(12) + sleeper.GetComponent<ParticleSystem>()!.Emit(12) + copy.GetComponent<ParticleSystem>()!.Emit(50);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(64, emitted);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void Particles_retire_when_their_lifetime_is_over()
     {
         var system = System(s => s.MinLifetime = s.MaxLifetime = 0.5f);
