@@ -3,20 +3,24 @@ namespace Strikepoint.Engine.Timing;
 /// <summary>
 /// Picks the faster of two ways of doing a frame's work when which one is faster depends on the
 /// machine and how busy it is: it keeps one, and every <see cref="SettleFrames"/> frames tries the
-/// other for <see cref="ProbeFrames"/> frames, adopting it when those frames took clearly less time on
-/// average than the frames just before the trial. Both ways must give the same result; only their
-/// cost differs. Feed it every frame's wall-clock length.
+/// other for <see cref="ProbeFrames"/> frames, adopting it when those frames took clearly less time
+/// (<see cref="Margin"/>) than the chosen way's frames just before and just after the trial, so that
+/// a machine getting busier or quieter during the trial does not decide it. Both ways must give the
+/// same result; only their cost differs. Feed it every frame's wall-clock length.
 /// </summary>
 public sealed class TimedChoice
 {
     /// <summary>A trial must be this much faster to be adopted, so that noise does not flip the choice back and forth.</summary>
-    public const double Margin = 0.04;
+    public const double Margin = 0.08;
 
     private readonly double[] recent;
     private int frame;
     private int probed;
     private double probeSeconds;
+    private double beforeSeconds;
+    private double afterSeconds;
     private bool probing;
+    private bool returning;
 
     /// <param name="first">The way used from the start.</param>
     /// <param name="settleFrames">Frames of the chosen way between two trials (the first trial comes sooner, after a quarter of them).</param>
@@ -42,6 +46,9 @@ public sealed class TimedChoice
     /// <summary>The way to use for the next frame: the chosen one, or the other during a trial.</summary>
     public bool Current => probing ? !Chosen : Chosen;
 
+    /// <summary>A trial is under way (its frames, or the chosen way's frames just after it).</summary>
+    public bool Trying => probing || returning;
+
     /// <summary>Trials run so far and trials that changed the choice (for diagnostics).</summary>
     public int Trials { get; private set; }
 
@@ -52,29 +59,45 @@ public sealed class TimedChoice
     {
         if (!double.IsFinite(seconds) || seconds < 0)
             return;
-        if (!probing)
+        if (probing)
         {
-            recent[frame % recent.Length] = seconds;
-            if (++frame < SettleFrames)
+            // The first frame of each half still carries the end of the previous way's work.
+            if (++probed > 0)
+                probeSeconds += seconds;
+            if (probed < ProbeFrames)
                 return;
-            probing = true;
+            probing = false;
+            returning = true;
             probed = -1;
-            probeSeconds = 0;
+            afterSeconds = 0;
             return;
         }
-        // The first frame of a trial still carries the end of the previous way's work.
-        if (++probed == 0)
+        if (returning)
+        {
+            if (++probed > 0)
+                afterSeconds += seconds;
+            if (probed < ProbeFrames)
+                return;
+            returning = false;
+            Decide();
             return;
-        probeSeconds += seconds;
-        if (probed < ProbeFrames)
+        }
+        recent[frame % recent.Length] = seconds;
+        if (++frame < SettleFrames)
             return;
-        var before = 0.0;
+        beforeSeconds = 0;
         foreach (var s in recent)
-            before += s;
+            beforeSeconds += s;
+        probing = true;
+        probed = -1;
+        probeSeconds = 0;
+    }
+
+    private void Decide()
+    {
         Trials++;
-        probing = false;
         frame = 0;
-        if (probeSeconds < before * (1 - Margin))
+        if (probeSeconds < (beforeSeconds + afterSeconds) * 0.5 * (1 - Margin))
         {
             Chosen = !Chosen;
             Switches++;

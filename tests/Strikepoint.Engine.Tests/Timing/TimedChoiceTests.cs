@@ -84,6 +84,18 @@ public sealed class TimedChoiceTests
     }
 
     [Fact]
+    public void A_machine_getting_quieter_during_trials_does_not_decide_them()
+    {
+        var choice = new TimedChoice(first: true, settleFrames: 100, probeFrames: 30);
+        // Both ways cost the same, and every frame is a little shorter than the one before.
+        for (var frame = 0; frame < 350; frame++)
+            choice.EndFrame((45.0 - 0.1 * frame) / 1000.0);
+
+        Assert.True(choice.Trials >= 1);
+        Assert.Equal(0, choice.Switches);
+    }
+
+    [Fact]
     public void Settings_that_leave_no_frames_to_compare_are_refused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new TimedChoice(true, settleFrames: 10, probeFrames: 0));
