@@ -139,6 +139,7 @@ internal static class GameplayWindowBenchmark
         var inView = CountInView();
         var drawsPerFrame = (world.TotalMeshDraws - draws) / (double)Frames;
         var verticesPerFrame = (world.TotalMeshVertices - vertices) / (double)Frames;
+        var (flushedMs, unflushedMs) = CompareEarlyFlushes(host, world);
 
         var profile = host.Renderer.Profile;
         profile.Enabled = true;
@@ -160,6 +161,8 @@ internal static class GameplayWindowBenchmark
             + $"steady frames {sorted.SteadyFrames}: {sorted.SteadyBytes / (double)Math.Max(1, sorted.SteadyFrames):F1} B per frame, {sorted.AllocatingSteadyFrames} of them allocated, the most {sorted.WorstSteady} B; "
             + $"frames with a release, a death or a body cleared away {sorted.EventFrames}: {sorted.EventBytes / (double)Math.Max(1, sorted.EventFrames):F0} B each; "
             + $"all threads (audio mix, workers) {allBytes / (double)Frames:F1} B per frame");
+        Console.WriteLine($"early flushes on {flushedMs:F2} ms per frame, off {unflushedMs:F2} ms per frame ({unflushedMs / flushedMs:F2} times as long; "
+            + $"{CompareBlocks} blocks of {CompareFrames} frames each, taken in turn); the measured choice {(world.FlushingEarly ? "flushes early" : "does not")}");
         PrintStages(profile, profiledMs, profiledBytes);
         using var self = Process.GetCurrentProcess();
         Console.WriteLine($"content and music {contentSeconds:F2} s, level load {loadSeconds:F2} s (light cache {(warm ? "warm" : "cold")}); resident memory {self.WorkingSet64 / (1024.0 * 1024.0):F0} MB "
@@ -218,6 +221,31 @@ internal static class GameplayWindowBenchmark
             sort.Take();
         };
         return sort;
+    }
+
+    private const int CompareBlocks = 6;
+    private const int CompareFrames = 60;
+
+    /// <summary>
+    /// The frame with and without the world pass's early flushes, in alternating blocks of frames, so
+    /// that the load of a shared machine falls on both alike.
+    /// </summary>
+    private static (double On, double Off) CompareEarlyFlushes(DesktopHost host, Engine.Raylib.Rendering.ScenePass world)
+    {
+        var seconds = new double[2];
+        for (var block = 0; block < CompareBlocks * 2; block++)
+        {
+            var on = block % 2 == 0;
+            world.FlushEarly = on;
+            // The first frame of a block still finishes the previous block's last one.
+            host.Run(host.FrameCount + 1);
+            var watch = Stopwatch.StartNew();
+            host.Run(host.FrameCount + CompareFrames);
+            seconds[on ? 0 : 1] += watch.Elapsed.TotalSeconds;
+        }
+        world.FlushEarly = null;
+        var frames = (double)CompareBlocks * CompareFrames;
+        return (seconds[0] * 1000.0 / frames, seconds[1] * 1000.0 / frames);
     }
 
     /// <summary>

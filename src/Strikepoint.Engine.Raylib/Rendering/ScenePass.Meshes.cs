@@ -98,7 +98,7 @@ public sealed partial class ScenePass
                 shaders.SetLight(false, sample, forSkinned: true);
                 if (material.DoubleSided)
                     Rlgl.DisableBackfaceCulling();
-                foreach (var part in meshes.Get(group.Mesh).Parts)
+                foreach (var part in meshes.Get(item.Mesh).Parts)
                 {
                     var drawn = part;
                     drawn.BoneMatrices = palette;

@@ -1,8 +1,10 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Strikepoint.Engine.Graphics;
 using Strikepoint.Engine.Raylib.Profiling;
 using Strikepoint.Engine.Rendering;
+using Strikepoint.Engine.Timing;
 using Rl = Raylib_cs.Raylib;
 
 namespace Strikepoint.Engine.Raylib.Rendering;
@@ -72,8 +74,25 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
     /// <summary>Times the stages of the world's drawing when enabled (the host hands its render module's profile in).</summary>
     public RenderProfile? Profile { get; set; }
 
+    /// <summary>
+    /// Whether to start the GPU on the world's opaque meshes, on the characters and at the end of each
+    /// camera while the rest is still being submitted (see <see cref="EarlyRaster"/>). Null (the
+    /// default) chooses by measuring: on a quiet machine's software GL the early start makes the frame
+    /// much shorter, on one whose cores are all busy each extra hand-over costs more than the overlap
+    /// gains. True or false holds the choice (to measure it).
+    /// </summary>
+    public bool? FlushEarly { get; set; }
+
+    /// <summary>The way the measured choice holds now (true: early flushes).</summary>
+    public bool FlushingEarly => flushChoice.Chosen;
+
+    private readonly TimedChoice flushChoice = new(first: true);
+    private long lastDrawStamp;
+    private bool flushThisFrame;
+
     public void Draw(GameEngine engine, int screenWidth, int screenHeight)
     {
+        ChooseFlushing();
         MeshDraws = 0;
         MeshVertices = 0;
         drawsAtMark = 0;
@@ -172,11 +191,13 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
 
         DrawItems(list.Opaque, MaterialBlend.Opaque);
         DrawSkinned(list.Skinned);
+        FlushStage();
         Mark(RenderStage.OpaqueWorld);
         DrawShadows(world);
         Mark(RenderStage.BlobShadows);
         DrawItems(list.OpaqueUnshadowed, MaterialBlend.Opaque);
         DrawSkinned(list.SkinnedUnshadowed);
+        FlushStage();
         Mark(RenderStage.Characters);
         // After the opaque meshes, so that the depth test leaves only the uncovered background to the sky.
         if (camera.ClearFlags == CameraClearFlags.Sky)
@@ -204,7 +225,27 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
         Rlgl.SetCullFace(GlSpace.CullGlBackFaces);
+        FlushStage();
         Mark(RenderStage.MuzzleFlashes);
+    }
+
+    /// <summary>The frame just ended (from one draw to the next) tells the choice what its way cost.</summary>
+    private void ChooseFlushing()
+    {
+        var now = Stopwatch.GetTimestamp();
+        var profiling = Profile is { Enabled: true };
+        if (FlushEarly is null && lastDrawStamp != 0 && !profiling)
+            flushChoice.EndFrame((now - lastDrawStamp) / (double)Stopwatch.Frequency);
+        lastDrawStamp = now;
+        // The stage profile waits for the GPU at its marks anyway.
+        flushThisFrame = !profiling && (FlushEarly ?? flushChoice.Current);
+    }
+
+    /// <summary>Lets the GPU start on what is queued when this frame flushes early.</summary>
+    private void FlushStage()
+    {
+        if (flushThisFrame)
+            EarlyRaster.Start();
     }
 
     /// <summary>

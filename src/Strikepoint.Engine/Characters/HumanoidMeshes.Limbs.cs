@@ -5,21 +5,21 @@ namespace Strikepoint.Engine.Characters;
 
 internal static partial class HumanoidMeshes
 {
-    /// <summary>Sides of a limb: limbs are thin, so eight sides look round and leave vertices for the gear.</summary>
-    private const int LimbSides = 8;
-
-    /// <summary>A capsule hanging down from the joint, <paramref name="length"/> from joint to joint.</summary>
-    private static void Limb(MeshBuilder b, float radius, float length)
+    /// <summary>
+    /// A capsule hanging down from the joint, <paramref name="length"/> from joint to joint. Limbs are
+    /// thin, so eight sides look round up close and leave vertices for the gear.
+    /// </summary>
+    private static void Limb(MeshBuilder b, HumanoidDetail detail, float radius, float length)
     {
         b.Transform = Matrix4x4.CreateTranslation(0f, -length * 0.5f, 0f);
-        b.AddCapsule(radius, length + radius, LimbSides, 2);
+        b.AddCapsule(detail.LimbRadius(radius), length + radius, detail.LimbSides, detail.LimbCapRings);
         b.Transform = Matrix4x4.Identity;
     }
 
-    private static MeshBuilder UpperArm(HumanoidLook look)
+    private static MeshBuilder UpperArm(HumanoidLook look, HumanoidDetail detail)
     {
         var b = new MeshBuilder { VertexColor = look.Style == HumanoidStyle.Android ? look.Trim : look.Body };
-        Limb(b, 0.055f, HumanoidSkeleton.UpperArmLength);
+        Limb(b, detail, 0.055f, HumanoidSkeleton.UpperArmLength);
         if (look.Style == HumanoidStyle.Android)
         {
             b.VertexColor = look.Body;
@@ -29,13 +29,13 @@ internal static partial class HumanoidMeshes
         {
             b.VertexColor = look.Accent;
             b.Transform = Matrix4x4.CreateTranslation(0f, -0.1f, 0f);
-            b.AddCylinder(0.062f, 0.05f, Round);
+            b.AddCylinder(detail.RoundRadius(0.062f, 12), 0.05f, detail.Sides(12));
             b.Transform = Matrix4x4.Identity;
         }
         return b;
     }
 
-    private static MeshBuilder LowerArm(HumanoidLook look)
+    private static MeshBuilder LowerArm(HumanoidLook look, HumanoidDetail detail)
     {
         var sleeve = look.Style switch
         {
@@ -44,7 +44,7 @@ internal static partial class HumanoidMeshes
             _ => look.Body,
         };
         var b = new MeshBuilder { VertexColor = sleeve };
-        Limb(b, 0.047f, HumanoidSkeleton.LowerArmLength - 0.06f);
+        Limb(b, detail, 0.047f, HumanoidSkeleton.LowerArmLength - 0.06f);
         b.VertexColor = look.Style switch
         {
             HumanoidStyle.Soldier => Darker(look.Trim, 0.6f),
@@ -55,10 +55,10 @@ internal static partial class HumanoidMeshes
         return b;
     }
 
-    private static MeshBuilder UpperLeg(HumanoidLook look)
+    private static MeshBuilder UpperLeg(HumanoidLook look, HumanoidDetail detail)
     {
         var b = new MeshBuilder { VertexColor = look.Trim };
-        Limb(b, 0.075f, HumanoidSkeleton.UpperLegLength);
+        Limb(b, detail, 0.075f, HumanoidSkeleton.UpperLegLength);
         if (look.Style == HumanoidStyle.Soldier)
         {
             b.VertexColor = Darker(look.Trim, 0.75f);
@@ -72,10 +72,10 @@ internal static partial class HumanoidMeshes
         return b;
     }
 
-    private static MeshBuilder LowerLeg(HumanoidLook look)
+    private static MeshBuilder LowerLeg(HumanoidLook look, HumanoidDetail detail)
     {
         var b = new MeshBuilder { VertexColor = look.Style == HumanoidStyle.Android ? look.Body : look.Trim };
-        Limb(b, 0.062f, HumanoidSkeleton.LowerLegLength - 0.08f);
+        Limb(b, detail, 0.062f, HumanoidSkeleton.LowerLegLength - 0.08f);
         b.VertexColor = look.Style switch
         {
             HumanoidStyle.Android => look.Trim,

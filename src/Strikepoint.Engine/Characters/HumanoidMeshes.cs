@@ -10,25 +10,25 @@ namespace Strikepoint.Engine.Characters;
 /// </summary>
 internal static partial class HumanoidMeshes
 {
-    private const int Round = 12;
-
-    public static Mesh[] Build(HumanoidLook look)
+    /// <summary>The part meshes of <paramref name="look"/> at <paramref name="detail"/>, in <see cref="HumanoidPart"/> order.</summary>
+    public static Mesh[] Build(HumanoidLook look, HumanoidDetail detail)
     {
+        var far = detail == HumanoidDetail.Far ? " far" : "";
         var meshes = new Mesh[HumanoidSkeleton.PartCount];
         for (var i = 0; i < meshes.Length; i++)
-            meshes[i] = Part((HumanoidPart)i, look).Build($"{look.Name} {HumanoidSkeleton.Names[i]}");
+            meshes[i] = Part((HumanoidPart)i, look, detail).Build($"{look.Name} {HumanoidSkeleton.Names[i]}{far}");
         return meshes;
     }
 
-    private static MeshBuilder Part(HumanoidPart part, HumanoidLook look) => part switch
+    private static MeshBuilder Part(HumanoidPart part, HumanoidLook look, HumanoidDetail detail) => part switch
     {
         HumanoidPart.Pelvis => Pelvis(look),
-        HumanoidPart.Chest => Chest(look),
-        HumanoidPart.NeckHead => Head(look),
-        HumanoidPart.LeftUpperArm or HumanoidPart.RightUpperArm => UpperArm(look),
-        HumanoidPart.LeftLowerArm or HumanoidPart.RightLowerArm => LowerArm(look),
-        HumanoidPart.LeftUpperLeg or HumanoidPart.RightUpperLeg => UpperLeg(look),
-        _ => LowerLeg(look),
+        HumanoidPart.Chest => Chest(look, detail),
+        HumanoidPart.NeckHead => Head(look, detail),
+        HumanoidPart.LeftUpperArm or HumanoidPart.RightUpperArm => UpperArm(look, detail),
+        HumanoidPart.LeftLowerArm or HumanoidPart.RightLowerArm => LowerArm(look, detail),
+        HumanoidPart.LeftUpperLeg or HumanoidPart.RightUpperLeg => UpperLeg(look, detail),
+        _ => LowerLeg(look, detail),
     };
 
     private static MeshBuilder Pelvis(HumanoidLook look)
@@ -40,7 +40,7 @@ internal static partial class HumanoidMeshes
         return b;
     }
 
-    private static MeshBuilder Chest(HumanoidLook look)
+    private static MeshBuilder Chest(HumanoidLook look, HumanoidDetail detail)
     {
         var b = new MeshBuilder { VertexColor = look.Body };
         switch (look.Style)
@@ -54,14 +54,14 @@ internal static partial class HumanoidMeshes
                 b.AddBox(new Vector3(0.16f, 0.12f, 0.2f), new Vector3(-0.24f, 0.41f, 0f));
                 b.AddBox(new Vector3(0.16f, 0.12f, 0.2f), new Vector3(0.24f, 0.41f, 0f));
                 b.VertexColor = look.Accent;
-                b.AddBox(new Vector3(0.06f, 0.14f, 0.02f), new Vector3(0f, 0.34f, 0.135f));
+                SmallBox(b, detail, new Vector3(0.06f, 0.14f, 0.02f), new Vector3(0f, 0.34f, 0.135f), Vector3.UnitZ);
                 break;
             case HumanoidStyle.Zombie:
                 b.AddBox(new Vector3(0.32f, 0.26f, 0.2f), new Vector3(0f, 0.13f, 0f));
                 b.AddBox(new Vector3(0.38f, 0.22f, 0.23f), new Vector3(0f, 0.35f, -0.01f));
                 b.VertexColor = look.Skin;
-                b.AddBox(new Vector3(0.14f, 0.12f, 0.02f), new Vector3(0.05f, 0.33f, 0.11f));
-                b.AddBox(new Vector3(0.1f, 0.08f, 0.02f), new Vector3(-0.1f, 0.14f, 0.1f));
+                SmallBox(b, detail, new Vector3(0.14f, 0.12f, 0.02f), new Vector3(0.05f, 0.33f, 0.11f), Vector3.UnitZ);
+                SmallBox(b, detail, new Vector3(0.1f, 0.08f, 0.02f), new Vector3(-0.1f, 0.14f, 0.1f), Vector3.UnitZ);
                 b.AddBox(new Vector3(0.11f, 0.1f, 0.18f), new Vector3(-0.21f, 0.42f, 0f));
                 b.AddBox(new Vector3(0.11f, 0.1f, 0.18f), new Vector3(0.21f, 0.42f, 0f));
                 break;
@@ -83,11 +83,11 @@ internal static partial class HumanoidMeshes
         return b;
     }
 
-    private static MeshBuilder Head(HumanoidLook look)
+    private static MeshBuilder Head(HumanoidLook look, HumanoidDetail detail)
     {
         var b = new MeshBuilder { VertexColor = look.Style == HumanoidStyle.Android ? look.Trim : look.Skin };
         b.Transform = Matrix4x4.CreateTranslation(0f, 0.05f, 0f);
-        b.AddCylinder(0.05f, 0.1f, Round);
+        b.AddCylinder(detail.RoundRadius(0.05f, 12), 0.1f, detail.Sides(12));
         b.Transform = Matrix4x4.Identity;
         switch (look.Style)
         {
@@ -102,31 +102,31 @@ internal static partial class HumanoidMeshes
             case HumanoidStyle.Zombie:
                 // The head hangs forward and low on the neck: the stoop reads at a distance.
                 b.Transform = Matrix4x4.CreateTranslation(0.01f, 0.15f, 0.045f);
-                b.AddSphere(0.115f, Round, 8);
+                b.AddSphere(detail.RoundRadius(0.115f, 12), detail.Sides(12), detail.Rings(8));
                 b.Transform = Matrix4x4.Identity;
                 b.VertexColor = Darker(look.Skin, 0.4f);
-                b.AddBox(new Vector3(0.08f, 0.02f, 0.02f), new Vector3(0f, 0.08f, 0.15f));
+                SmallBox(b, detail, new Vector3(0.08f, 0.02f, 0.02f), new Vector3(0f, 0.08f, 0.15f), Vector3.UnitZ);
                 b.VertexColor = look.Accent;
-                b.AddBox(new Vector3(0.035f, 0.025f, 0.02f), new Vector3(-0.04f, 0.16f, 0.148f));
-                b.AddBox(new Vector3(0.035f, 0.025f, 0.02f), new Vector3(0.045f, 0.155f, 0.148f));
+                SmallBox(b, detail, new Vector3(0.035f, 0.025f, 0.02f), new Vector3(-0.04f, 0.16f, 0.148f), Vector3.UnitZ);
+                SmallBox(b, detail, new Vector3(0.035f, 0.025f, 0.02f), new Vector3(0.045f, 0.155f, 0.148f), Vector3.UnitZ);
                 break;
             default:
                 b.Transform = Matrix4x4.CreateTranslation(0f, 0.16f, 0.01f);
-                b.AddSphere(0.105f, Round, 8);
+                b.AddSphere(detail.RoundRadius(0.105f, 12), detail.Sides(12), detail.Rings(8));
                 b.Transform = Matrix4x4.Identity;
-                Face(b, look);
+                Face(b, look, detail);
                 if (look.Outfit == HumanoidOutfit.Uniform)
                 {
                     // Cropped hair under the cap, which the gear adds.
                     b.VertexColor = new Color(0.16f, 0.12f, 0.09f);
                     b.Transform = Matrix4x4.CreateScale(1f, 0.6f, 1f) * Matrix4x4.CreateTranslation(0f, 0.2f, -0.01f);
-                    b.AddSphere(0.108f, Round, 6);
+                    b.AddSphere(detail.RoundRadius(0.108f, 12), detail.Sides(12), detail.Rings(6));
                     b.Transform = Matrix4x4.Identity;
                     break;
                 }
                 b.VertexColor = look.Trim;
                 b.Transform = Matrix4x4.CreateScale(1.1f, 0.72f, 1.12f) * Matrix4x4.CreateTranslation(0f, 0.205f, 0f);
-                b.AddSphere(0.13f, Round, 8);
+                b.AddSphere(detail.RoundRadius(0.13f, 12), detail.Sides(12), detail.Rings(8));
                 b.Transform = Matrix4x4.Identity;
                 b.AddBox(new Vector3(0.27f, 0.02f, 0.28f), new Vector3(0f, 0.185f, 0.01f));
                 b.VertexColor = look.Accent;
@@ -137,17 +137,38 @@ internal static partial class HumanoidMeshes
     }
 
     /// <summary>Eyes, brows and a nose on the front of a soldier's head.</summary>
-    private static void Face(MeshBuilder b, HumanoidLook look)
+    private static void Face(MeshBuilder b, HumanoidLook look, HumanoidDetail detail)
     {
         b.VertexColor = new Color(0.08f, 0.07f, 0.07f);
-        b.AddBox(new Vector3(0.026f, 0.018f, 0.012f), new Vector3(-0.038f, 0.175f, 0.108f));
-        b.AddBox(new Vector3(0.026f, 0.018f, 0.012f), new Vector3(0.038f, 0.175f, 0.108f));
-        b.AddBox(new Vector3(0.036f, 0.01f, 0.014f), new Vector3(-0.038f, 0.198f, 0.106f));
-        b.AddBox(new Vector3(0.036f, 0.01f, 0.014f), new Vector3(0.038f, 0.198f, 0.106f));
+        SmallBox(b, detail, new Vector3(0.026f, 0.018f, 0.012f), new Vector3(-0.038f, 0.175f, 0.108f), Vector3.UnitZ);
+        SmallBox(b, detail, new Vector3(0.026f, 0.018f, 0.012f), new Vector3(0.038f, 0.175f, 0.108f), Vector3.UnitZ);
+        SmallBox(b, detail, new Vector3(0.036f, 0.01f, 0.014f), new Vector3(-0.038f, 0.198f, 0.106f), Vector3.UnitZ);
+        SmallBox(b, detail, new Vector3(0.036f, 0.01f, 0.014f), new Vector3(0.038f, 0.198f, 0.106f), Vector3.UnitZ);
         b.VertexColor = Darker(look.Skin, 0.85f);
-        b.AddBox(new Vector3(0.024f, 0.04f, 0.03f), new Vector3(0f, 0.15f, 0.112f));
+        SmallBox(b, detail, new Vector3(0.024f, 0.04f, 0.03f), new Vector3(0f, 0.15f, 0.112f), Vector3.UnitZ);
         b.VertexColor = Darker(look.Skin, 0.55f);
-        b.AddBox(new Vector3(0.05f, 0.01f, 0.012f), new Vector3(0f, 0.112f, 0.1f));
+        SmallBox(b, detail, new Vector3(0.05f, 0.01f, 0.012f), new Vector3(0f, 0.112f, 0.1f), Vector3.UnitZ);
+    }
+
+    /// <summary>
+    /// A small box proud of a surface: whole in the near set; in the far set only its face towards
+    /// <paramref name="facing"/> (an axis), the one that shows once its sides are narrower than a pixel.
+    /// </summary>
+    internal static void SmallBox(MeshBuilder b, HumanoidDetail detail, Vector3 size, Vector3 center, Vector3 facing)
+    {
+        if (!detail.FlatDetails)
+        {
+            b.AddBox(size, center);
+            return;
+        }
+        // The same quads the box itself is made of (see MeshBuilder.AddBox), so the face is where it was.
+        var h = size * 0.5f;
+        if (facing.Z != 0f)
+            b.AddQuad(center + new Vector3(0f, 0f, facing.Z * h.Z), new Vector3(0f, 0f, facing.Z), Vector3.UnitY, h.X, h.Y);
+        else if (facing.X != 0f)
+            b.AddQuad(center + new Vector3(facing.X * h.X, 0f, 0f), new Vector3(facing.X, 0f, 0f), Vector3.UnitY, h.Z, h.Y);
+        else
+            b.AddQuad(center + new Vector3(0f, facing.Y * h.Y, 0f), new Vector3(0f, facing.Y, 0f), facing.Y > 0f ? Vector3.UnitZ : -Vector3.UnitZ, h.X, h.Z);
     }
 
     private static Color Darker(Color color, float factor) => new(color.R * factor, color.G * factor, color.B * factor, color.A);

@@ -14,6 +14,13 @@ public sealed partial class HumanoidRig
     /// <summary>Name of the muzzle point, a child of the weapon.</summary>
     public const string MuzzleName = "Muzzle";
 
+    /// <summary>
+    /// Metres (at a 60° field of view) beyond which a character is drawn from its far meshes. Chosen
+    /// from pictures at 1280×720: at the game's 75° view this is about 7 m, where the two versions
+    /// differ in a few pixels round the goggles and nowhere else; at 3 m the far head's outline shows.
+    /// </summary>
+    public const float FarDistance = 9f;
+
     internal const float PartDrag = 0.1f;
 
     internal const float PartAngularDrag = 1.5f;

@@ -9,20 +9,20 @@ public sealed partial class HumanoidRig
 {
     // Rigs of one look share meshes and materials; the renderer uploads each mesh once. Per thread,
     // like every engine asset cache, since each engine runs on its own thread.
-    [ThreadStatic] private static Dictionary<HumanoidLook, (Mesh[] Parts, Mesh? Weapon, HumanoidGear.Piece[] Gear, Material Material, Material Glow)>? looks;
+    [ThreadStatic] private static Dictionary<HumanoidLook, (Mesh[] Parts, Mesh[] FarParts, Mesh? Weapon, HumanoidGear.Piece[] Gear, Material Material, Material Glow)>? looks;
 
     private void Dress()
     {
-        var (parts, weaponMesh, gear, material, glow) = LookAssets(look);
+        var (parts, farParts, weaponMesh, gear, material, glow) = LookAssets(look);
         for (var i = 0; i < bodies.Length; i++)
-            bodies[i].GameObject.AddComponent<MeshRenderer>().Set(parts[i], material);
+            bodies[i].GameObject.AddComponent<MeshRenderer>().Set(parts[i], material).FarMesh = farParts[i];
         if (weapon is not null && weaponMesh is not null)
             weapon.GameObject.AddComponent<MeshRenderer>().Set(weaponMesh, material);
         foreach (var piece in gear)
         {
             var item = new GameObject(piece.Name) { Layer = BodyPartLayer };
             item.Transform.SetParent(Body(piece.Bone).Transform, worldPositionStays: false);
-            item.AddComponent<MeshRenderer>().Set(piece.Mesh, piece.Glows ? glow : material);
+            item.AddComponent<MeshRenderer>().Set(piece.Mesh, piece.Glows ? glow : material).FarMesh = piece.FarMesh;
         }
         if (look.Style == HumanoidStyle.Android)
             AddVisor(glow);
@@ -31,7 +31,7 @@ public sealed partial class HumanoidRig
         shadow.Opacity = 0.65f;
         shadow.FadeHeight = 3.5f;
         // One draw for the whole body and what it holds; the parts keep their own objects and poses.
-        GameObject.AddComponent<MergedMeshRenderer>();
+        GameObject.AddComponent<MergedMeshRenderer>().FarDistance = FarDistance;
     }
 
     /// <summary>The android's visor glows in its team colour: a separate emissive strip on the head.</summary>
@@ -47,7 +47,7 @@ public sealed partial class HumanoidRig
         visor.AddComponent<MeshRenderer>().Set(band.Build("visor"), glow);
     }
 
-    private static (Mesh[] Parts, Mesh? Weapon, HumanoidGear.Piece[] Gear, Material Material, Material Glow) LookAssets(HumanoidLook look)
+    private static (Mesh[] Parts, Mesh[] FarParts, Mesh? Weapon, HumanoidGear.Piece[] Gear, Material Material, Material Glow) LookAssets(HumanoidLook look)
     {
         looks ??= [];
         if (looks.TryGetValue(look, out var assets))
@@ -59,7 +59,7 @@ public sealed partial class HumanoidRig
             ReceiveShadows = false,
         };
         var glow = new Material($"{look.Name} glow") { Color = look.Accent, Emission = look.Accent, Lit = false, ReceiveShadows = false };
-        assets = (HumanoidMeshes.Build(look), look.Weapon == HumanoidWeapon.None ? null : HumanoidMeshes.Weapon(look), HumanoidGear.For(look), material, glow);
+        assets = (HumanoidMeshes.Build(look, HumanoidDetail.Near), HumanoidMeshes.Build(look, HumanoidDetail.Far), look.Weapon == HumanoidWeapon.None ? null : HumanoidMeshes.Weapon(look), HumanoidGear.For(look), material, glow);
         looks[look] = assets;
         return assets;
     }

@@ -7,7 +7,8 @@ namespace Strikepoint.Engine.Rendering;
 /// <summary>
 /// The renderers of one material and layer under a <see cref="MergedMeshRenderer"/>, drawn as one
 /// skinned mesh: bone i is renderer i, and its palette entry is that renderer's world matrix at the
-/// last gather, whatever moved it (animation, physics, code).
+/// last gather, whatever moved it (animation, physics, code). Renderers that bring a far mesh are
+/// joined a second time from those, with the same bones, for drawing at a distance.
 /// </summary>
 public sealed class MergedMeshGroup
 {
@@ -20,6 +21,8 @@ public sealed class MergedMeshGroup
     private readonly MeshRenderer[] sources;
     private readonly Mesh[] meshes;
     private readonly int[] versions;
+    private readonly Mesh[] farMeshes;
+    private readonly int[] farVersions;
     private readonly Matrix4x4[] palette;
 
     internal MergedMeshGroup(Material material, int layer, MeshRenderer[] sources)
@@ -29,17 +32,31 @@ public sealed class MergedMeshGroup
         this.sources = sources;
         meshes = new Mesh[sources.Length];
         versions = new int[sources.Length];
+        farMeshes = new Mesh[sources.Length];
+        farVersions = new int[sources.Length];
+        var anyFar = false;
         for (var i = 0; i < sources.Length; i++)
         {
             meshes[i] = sources[i].Mesh!;
             versions[i] = meshes[i].Version;
+            farMeshes[i] = FarOf(sources[i]);
+            farVersions[i] = farMeshes[i].Version;
+            anyFar |= !ReferenceEquals(farMeshes[i], meshes[i]);
         }
         palette = new Matrix4x4[sources.Length];
         Mesh = MeshMerger.Merge(meshes);
+        FarMesh = anyFar ? MeshMerger.Merge(farMeshes) : Mesh;
     }
 
     /// <summary>The joined mesh; its <see cref="Graphics.Mesh.BoneIndices"/> index the palette.</summary>
     public Mesh Mesh { get; }
+
+    /// <summary>
+    /// The far meshes joined in the same bone order (a renderer without one brings its mesh), drawn with
+    /// the same palette beyond the merged renderer's far distance; <see cref="Mesh"/> itself when no
+    /// renderer has a far mesh.
+    /// </summary>
+    public Mesh FarMesh { get; }
 
     public Material Material { get; }
 
@@ -60,6 +77,7 @@ public sealed class MergedMeshGroup
         {
             var source = sources[i];
             if (EngineObject.IsAlive(source) && (!ReferenceEquals(source.Mesh, meshes[i]) || meshes[i].Version != versions[i]
+                || !ReferenceEquals(FarOf(source), farMeshes[i]) || farMeshes[i].Version != farVersions[i]
                 || !ReferenceEquals(source.Material, Material) || source.GameObject.Layer != Layer))
                 return true;
         }
@@ -87,6 +105,8 @@ public sealed class MergedMeshGroup
         }
         return any;
     }
+
+    private static Mesh FarOf(MeshRenderer source) => source.FarMesh ?? source.Mesh!;
 
     internal void Release(MergedMeshRenderer owner)
     {

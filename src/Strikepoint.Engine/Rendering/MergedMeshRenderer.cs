@@ -10,6 +10,8 @@ namespace Strikepoint.Engine.Rendering;
 /// only their drawing moves here. Turned off, the renderers draw themselves again.
 /// </summary>
 /// <remarks>
+/// Beyond <see cref="FarDistance"/> the renderers' far meshes (<see cref="MeshRenderer.FarMesh"/>)
+/// are drawn instead, joined the same way and posed by the same palette.
 /// The renderers are collected when this is first enabled. Renderers added under the object later,
 /// or taken away, join at <see cref="Refresh"/>; a renderer given another mesh, material or layer is
 /// noticed at the next gather and the joined mesh rebuilt. A renderer alone in its material stays on
@@ -23,6 +25,13 @@ public sealed class MergedMeshRenderer : Behaviour
     [NonSerialized] internal int registryIndex = -1;
     [NonSerialized] private MergedMeshGroup[] groups = [];
     [NonSerialized] private bool built;
+
+    /// <summary>
+    /// Metres from the camera beyond which the far meshes are drawn, for a camera with a 60° field of
+    /// view: a narrower view (a zoomed sight) shows things larger, so it moves the switch out in
+    /// proportion, and a wider one in. Infinity keeps the near meshes at every distance.
+    /// </summary>
+    public float FarDistance { get; set; } = float.PositiveInfinity;
 
     /// <summary>The joined meshes, one per material and layer (empty before the first enable).</summary>
     public IReadOnlyList<MergedMeshGroup> Groups => groups;

@@ -14,7 +14,25 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Drawn as a bone of this merged renderer while it is enabled (not copied: a clone's own merged renderer claims it).</summary>
     [NonSerialized] internal MergedMeshRenderer? mergedInto;
 
-    public Mesh? Mesh { get; set; }
+    private Mesh? mesh;
+
+    /// <summary>The mesh drawn; giving another one drops the <see cref="FarMesh"/>, which stood for the old one.</summary>
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            if (!ReferenceEquals(mesh, value))
+                FarMesh = null;
+            mesh = value;
+        }
+    }
+
+    /// <summary>
+    /// A lower-detail version of <see cref="Mesh"/> in the same space, or null: a
+    /// <see cref="MergedMeshRenderer"/> draws it instead beyond its <see cref="MergedMeshRenderer.FarDistance"/>.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
 
     public Material? Material { get; set; }
 

@@ -36,13 +36,16 @@ public sealed partial class RenderWorld
                 continue;
             list.Add(new RenderItem(renderer, mesh, material, world, Vector3.Distance(bounds.Center, position)));
         }
+        var detailScale = DetailScale(camera.FieldOfView);
         for (var i = 0; i < merged.Count; i++)
         {
+            var farDistance = merged[i].FarDistance;
             foreach (var group in merged[i].GroupSpan)
             {
                 if (!camera.RendersLayer(group.Layer) || !group.Pose(out var bounds) || !frustum.Intersects(bounds))
                     continue;
-                list.Add(new SkinnedItem(group, Vector3.Distance(bounds.Center, position)));
+                var distance = Vector3.Distance(bounds.Center, position);
+                list.Add(new SkinnedItem(group, distance, distance * detailScale > farDistance ? group.FarMesh : group.Mesh));
             }
         }
         list.Sort();
@@ -69,4 +72,13 @@ public sealed partial class RenderWorld
                 list.Add(shadow);
         }
     }
+
+    private static readonly float ReferenceHalfTangent = MathF.Tan(30f * MathF.PI / 180f);
+
+    /// <summary>
+    /// How much farther than its distance a thing looks through a camera with <paramref name="fieldOfView"/>
+    /// (degrees) than through a 60° one: the ratio of the views' half-angle tangents.
+    /// </summary>
+    internal static float DetailScale(float fieldOfView) =>
+        MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * 0.5f * MathF.PI / 180f) / ReferenceHalfTangent;
 }

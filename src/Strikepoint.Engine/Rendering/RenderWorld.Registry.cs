@@ -56,6 +56,7 @@ public sealed partial class RenderWorld
             foreach (var group in renderer.Groups)
             {
                 meshes.Add(group.Mesh);
+                meshes.Add(group.FarMesh);
                 if (group.Material.Texture is { } texture)
                     images.Add(texture);
             }

@@ -66,6 +66,28 @@ public sealed class HumanoidGearTests : IDisposable
         Assert.True(vertices <= VertexBudget, $"{name} has {vertices} vertices, over the budget of {VertexBudget}");
     }
 
+    [Theory]
+    [MemberData(nameof(LookNames))]
+    public void The_far_meshes_keep_the_outline_and_the_colours_with_a_fifth_fewer_vertices_or_more(string name)
+    {
+        var rig = RigScene.Rig(Look(name));
+        scene.Steps(1);
+
+        var near = Renderers(rig).Sum(r => r.Mesh!.VertexCount);
+        var far = Renderers(rig).Sum(r => (r.FarMesh ?? r.Mesh!).VertexCount);
+        var nearOutline = Outline(rig);
+        var farOutline = Outline(rig, far: true);
+
+        Assert.True(far <= near * 0.8f, $"{name}: {far} far vertices against {near} near");
+        // Round shapes with fewer sides sit a little inside the near ones: under a centimetre, a fraction of a pixel where the far meshes show.
+        Assert.True(Vector3.Distance(nearOutline, farOutline) < 0.01f, $"{name}: far outline {farOutline}, near {nearOutline}");
+        foreach (var renderer in Renderers(rig))
+        {
+            var colours = renderer.Mesh!.Colors.ToHashSet();
+            Assert.Equal(colours, (renderer.FarMesh ?? renderer.Mesh!).Colors.ToHashSet());
+        }
+    }
+
     [Fact]
     public void Gear_follows_its_part_when_the_body_falls_limp()
     {
@@ -83,7 +105,7 @@ public sealed class HumanoidGearTests : IDisposable
     }
 
     /// <summary>The standing figure's outline: the box round every vertex it draws, in the root's space.</summary>
-    private static Vector3 Outline(HumanoidRig rig)
+    private static Vector3 Outline(HumanoidRig rig, bool far = false)
     {
         var toRoot = rig.Transform.WorldToLocalMatrix;
         var min = new Vector3(float.MaxValue);
@@ -91,7 +113,7 @@ public sealed class HumanoidGearTests : IDisposable
         foreach (var renderer in Renderers(rig))
         {
             var place = renderer.Transform.LocalToWorldMatrix * toRoot;
-            foreach (var p in renderer.Mesh!.Positions)
+            foreach (var p in (far ? renderer.FarMesh ?? renderer.Mesh! : renderer.Mesh!).Positions)
             {
                 var q = Vector3.Transform(p, place);
                 min = Vector3.Min(min, q);

@@ -218,6 +218,101 @@ public sealed class MergedMeshRendererTests : IDisposable
         Assert.NotSame(clone.Chest.GetComponent<MeshRenderer>()!.Material, glow.Material);
     }
 
+    /// <summary>A soldier standing <paramref name="distance"/> m ahead of a camera with <paramref name="fieldOfView"/>: the item the gather hands over for it.</summary>
+    private (SkinnedItem Item, Camera Camera) SoldierAt(float distance, float fieldOfView = 60f)
+    {
+        var camera = RenderTestScene.Camera(new Vector3(0f, 1f, -distance));
+        camera.FieldOfView = fieldOfView;
+        RigScene.Rig(HumanoidLook.Soldier, yaw: 180f);
+        scene.Steps(2);
+        return (Assert.Single(Gather(camera).SkinnedUnshadowed.ToArray()), camera);
+    }
+
+    /// <summary>Distances and fields of view either side of the far distance; a zoomed view keeps detail farther out.</summary>
+    public static TheoryData<float, float, bool> Distances => new()
+    {
+        { 4f, 60f, false },
+        { HumanoidRig.FarDistance - 1f, 60f, false },
+        { HumanoidRig.FarDistance + 1f, 60f, true },
+        { 40f, 60f, true },
+        { 30f, 15f, false },
+        { HumanoidRig.FarDistance - 1f, 100f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Distances))]
+    public void The_far_meshes_are_drawn_beyond_the_far_distance_and_the_near_ones_within_it(float distance, float fieldOfView, bool far)
+    {
+        var (item, _) = SoldierAt(distance, fieldOfView);
+
+        Assert.Same(far ? item.Group.FarMesh : item.Group.Mesh, item.Mesh);
+    }
+
+    [Fact]
+    public void The_far_mesh_has_fewer_vertices_and_every_one_lands_where_its_parts_far_mesh_would_draw_it()
+    {
+        var (_, camera) = SoldierAt(40f);
+        scene.Run(0.3);
+        var item = Assert.Single(Gather(camera).SkinnedUnshadowed.ToArray());
+        var body = item.Group;
+
+        var near = body.Mesh;
+        var far = body.FarMesh;
+        Assert.Same(far, item.Mesh);
+        Assert.True(far.VertexCount < near.VertexCount * 0.8f, $"far {far.VertexCount} vertices, near {near.VertexCount}");
+        Assert.Equal(body.Sources.ToArray().Sum(s => s.Mesh!.VertexCount), near.VertexCount);
+        var first = 0;
+        for (var bone = 0; bone < body.BoneCount; bone++)
+        {
+            var source = body.Sources[bone];
+            var positions = (source.FarMesh ?? source.Mesh!).Positions;
+            var world = source.Transform.LocalToWorldMatrix;
+            for (var v = 0; v < positions.Length; v++)
+            {
+                Assert.Equal(bone, far.BoneIndices[first + v]);
+                var drawn = Vector3.Transform(far.Positions[first + v], body.Palette[bone]);
+                Assert.True(Vector3.Distance(Vector3.Transform(positions[v], world), drawn) < 1e-4f, $"{source.Name} far vertex {v}");
+            }
+            first += positions.Length;
+        }
+        Assert.Equal(far.VertexCount, first);
+    }
+
+    [Theory]
+    [MemberData(nameof(WaysToHide))]
+    public void A_hidden_weapon_collapses_in_the_far_mesh_as_in_the_near_one(string how)
+    {
+        var (rig, camera) = Soldier();
+        var weapon = rig.Weapon!.GetComponent<MeshRenderer>()!;
+        if (how == "object deactivated")
+            weapon.GameObject.SetActive(false);
+        else
+            weapon.Enabled = false;
+
+        var body = Body(Gather(camera));
+        var bone = Array.IndexOf(body.Sources.ToArray(), weapon);
+
+        AssertHiddenBoneCollapses(body, bone);
+        AssertHiddenBoneCollapses(body, bone, body.FarMesh);
+    }
+
+    [Fact]
+    public void A_part_given_another_mesh_drops_its_far_mesh_and_the_far_draw_shows_the_new_one()
+    {
+        var (rig, camera) = Soldier();
+        var head = rig.Head.GetComponent<MeshRenderer>()!;
+        Assert.NotNull(head.FarMesh);
+        var bald = new MeshBuilder().AddSphere(0.12f, 10, 6).Build("bald head");
+
+        head.Mesh = bald;
+        var body = Body(Gather(camera));
+
+        Assert.Null(head.FarMesh);
+        var bone = Array.IndexOf(body.Sources.ToArray(), head);
+        foreach (var joined in new[] { body.Mesh, body.FarMesh })
+            Assert.Equal(bald.VertexCount, joined.BoneIndices.Count(b => b == bone));
+    }
+
     private static void AssertPaletteMatches(MergedMeshGroup group)
     {
         for (var i = 0; i < group.BoneCount; i++)
@@ -225,9 +320,9 @@ public sealed class MergedMeshRendererTests : IDisposable
     }
 
     /// <summary>A hidden bone's triangles all shrink to one point: they cover nothing.</summary>
-    private static void AssertHiddenBoneCollapses(MergedMeshGroup group, int bone)
+    private static void AssertHiddenBoneCollapses(MergedMeshGroup group, int bone, Mesh? joined = null)
     {
-        var mesh = group.Mesh;
+        var mesh = joined ?? group.Mesh;
         Vector3? point = null;
         for (var v = 0; v < mesh.VertexCount; v++)
         {
