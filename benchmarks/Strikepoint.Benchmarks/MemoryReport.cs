@@ -32,6 +32,8 @@ internal static partial class MemoryReport
         Console.WriteLine($"  resident by kind: files {Mb(file):F0} MB, anonymous {Mb(anon):F0} MB (of which the C heap's main arena {Mb(cHeap):F0} MB); "
             + $"C heap in use {Mb((long)(malloc.Uordblks + malloc.Hblkhd)):F0} MB ({Mb((long)malloc.Hblkhd):F0} MB in large blocks), "
             + $"free but held {Mb((long)malloc.Fordblks):F0} MB");
+        var trimmed = MallocTrim(0);
+        Console.WriteLine($"  after returning the C heap's free pages: resident {Mb(Resident()):F0} MB{(trimmed ? "" : " (nothing to return)")}");
         var largest = files.OrderByDescending(f => f.Value).Take(8);
         Console.WriteLine($"  largest files: {string.Join(", ", largest.Select(f => $"{Path.GetFileName(f.Key)} {Mb(f.Value):F0} MB"))}");
     }
@@ -75,6 +77,10 @@ internal static partial class MemoryReport
     {
         public nuint Arena, Ordblks, Smblks, Hblks, Hblkhd, Usmblks, Fsmblks, Uordblks, Fordblks, Keepcost;
     }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    [return: MarshalAs(UnmanagedType.I4)]
+    private static partial bool MallocTrim(nuint pad);
 
     [LibraryImport("libc", EntryPoint = "mallinfo2")]
     private static partial MallocInfo Mallinfo2Native();
