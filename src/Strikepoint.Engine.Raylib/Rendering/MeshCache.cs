@@ -142,7 +142,8 @@ internal sealed class MeshCache : IDisposable
     /// <summary>
     /// Frees raylib's CPU-side arrays once they are in the GPU's buffers: drawing reads only the
     /// buffers, an upload again starts from the engine's mesh, and a software GL keeps a copy of its
-    /// own, so this copy would be a third one held for nothing. UnloadMesh skips the nulls.
+    /// own, so this copy would be a third one held for nothing. UnloadMesh skips the nulls. The
+    /// indices stay: raylib draws a mesh without them as a plain triangle list.
     /// </summary>
     private static unsafe void ReleaseCpuCopies(ref RlMesh part)
     {
@@ -154,8 +155,6 @@ internal sealed class MeshCache : IDisposable
         part.TexCoords = null;
         Rl.MemFree(part.Colors);
         part.Colors = null;
-        Rl.MemFree(part.Indices);
-        part.Indices = null;
         Rl.MemFree(part.BoneIds);
         part.BoneIds = null;
     }
