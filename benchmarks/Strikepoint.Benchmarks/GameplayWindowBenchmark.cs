@@ -88,6 +88,8 @@ internal static class GameplayWindowBenchmark
         if (screenshot is null)
             engine.AddModule(new AudioSystem(RaylibAudioDevice.Open()));
         var input = engine.AddModule(new InputSystem());
+        // As the game does: the load's garbage goes once the level has begun.
+        engine.AddModule(new Strikepoint.Engine.Scenes.SceneLoadCollector());
         host.Renderer.AddPass(new UIRenderPass());
         var contentWatch = Stopwatch.StartNew();
         _ = GameplayBenchmark.Content.Value;
@@ -167,6 +169,8 @@ internal static class GameplayWindowBenchmark
         using var self = Process.GetCurrentProcess();
         Console.WriteLine($"content and music {contentSeconds:F2} s, level load {loadSeconds:F2} s (light cache {(warm ? "warm" : "cold")}); resident memory {self.WorkingSet64 / (1024.0 * 1024.0):F0} MB "
             + $"(peak {self.PeakWorkingSet64 / (1024.0 * 1024.0):F0} MB), managed heap {GC.GetTotalMemory(false) / (1024.0 * 1024.0):F0} MB");
+        Console.WriteLine($"uploaded: {world.UploadedMeshes} meshes, {world.UploadedTextures} textures");
+        MemoryReport.Print("in the level");
     }
 
     /// <summary>Main-thread bytes of each frame, measured between frames, sorted into steady frames and those of a release, a death or a body cleared away.</summary>

@@ -101,6 +101,7 @@ internal static class GameLauncher
     internal static bool Prepare(GameEngine engine, InputSystem input, LaunchOptions options, UserFolders folders, Logger logger, Func<string, bool> screenshot)
     {
         engine.AddModule(new PointerBridge());
+        engine.AddModule(new Engine.Scenes.SceneLoadCollector());
         Strikepoint.Engine.Levels.Lighting.LevelLightCache.Folder = folders.LightCacheFolder;
         Game.Services.GameMix.Apply(engine.Module<Engine.Audio.AudioSystem>().Mixer);
         engine.Module<Game.Options.ControlsModule>().Load(Path.Join(folders.ConfigFolder, "controls.json"));

@@ -135,10 +135,31 @@ internal sealed class MeshCache : IDisposable
         if (mesh.BoneIndices.Length == mesh.VertexCount)
             CopyBones(mesh, vertices, ref part);
         Rl.UploadMesh(ref part, false);
+        ReleaseCpuCopies(ref part);
         return part;
     }
 
-    /// <summary>One bone per vertex, in the first of raylib's four bone slots (UnloadMesh frees the buffer).</summary>
+    /// <summary>
+    /// Frees raylib's CPU-side arrays once they are in the GPU's buffers: drawing reads only the
+    /// buffers, an upload again starts from the engine's mesh, and a software GL keeps a copy of its
+    /// own, so this copy would be a third one held for nothing. UnloadMesh skips the nulls. The
+    /// indices stay: raylib draws a mesh without them as a plain triangle list.
+    /// </summary>
+    private static unsafe void ReleaseCpuCopies(ref RlMesh part)
+    {
+        Rl.MemFree(part.Vertices);
+        part.Vertices = null;
+        Rl.MemFree(part.Normals);
+        part.Normals = null;
+        Rl.MemFree(part.TexCoords);
+        part.TexCoords = null;
+        Rl.MemFree(part.Colors);
+        part.Colors = null;
+        Rl.MemFree(part.BoneIds);
+        part.BoneIds = null;
+    }
+
+    /// <summary>One bone per vertex, in the first of raylib's four bone slots (freed with the other CPU copies once uploaded).</summary>
     private static unsafe void CopyBones(Graphics.Mesh mesh, List<int> vertices, ref RlMesh part)
     {
         var n = vertices.Count;

@@ -48,6 +48,14 @@ public sealed class Collision
         ContactCount = 0;
     }
 
+    /// <summary>Lets go of the colliders of the call just delivered, so the reused instance keeps no destroyed scene alive.</summary>
+    internal void Release()
+    {
+        Array.Clear(contacts, 0, ContactCount);
+        ContactCount = 0;
+        Collider = null!;
+    }
+
     internal void AddContact(in ContactPoint contact)
     {
         if (ContactCount == contacts.Length)

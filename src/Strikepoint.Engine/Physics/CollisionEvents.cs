@@ -185,6 +185,7 @@ internal sealed class CollisionEvents(World world, Dictionary<ulong, Collider> s
                 engine.ReportComponentException((Component)handler, exception);
             }
         }
+        collision.Release();
         collisionHandlers.Clear();
     }
 }

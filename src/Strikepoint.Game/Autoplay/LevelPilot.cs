@@ -78,14 +78,36 @@ public sealed partial class LevelPilot
         return true;
     }
 
-    /// <summary>Lets every control go (the level ended or is being left).</summary>
+    /// <summary>Lets every control go (the level ended or is being left) and lets go of the level's objects.</summary>
     public void End()
     {
         if (!active)
             return;
         active = false;
         ReleaseAll();
+        Forget();
+    }
+
+    /// <summary>
+    /// Drops every reference into the level, its reused buffers included: a soak plays thousands of
+    /// levels in one process, and a stale entry here would keep a whole finished level alive.
+    /// </summary>
+    private void Forget()
+    {
         controller = null;
+        body = null;
+        look = null;
+        eye = null;
+        playerRoot = null;
+        android = null;
+        surface = null;
+        capsule = null;
+        targetBody = null;
+        spawners.Clear();
+        barrels.Clear();
+        Array.Clear(hits);
+        Array.Clear(contactBodies);
+        contactCount = 0;
     }
 
     /// <summary>One frame of play at game time <paramref name="now"/>.</summary>

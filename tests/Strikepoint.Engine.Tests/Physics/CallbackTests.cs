@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Strikepoint.Engine.Objects;
 using Strikepoint.Engine.Physics;
 
@@ -181,6 +182,39 @@ public sealed class CallbackTests : IDisposable
         ball.GameObject.AddComponent<Faulty>();
 
         Assert.Throws<InvalidOperationException>(() => scene.Run(0.5));
+    }
+
+    [Fact]
+    public void Colliders_whose_collision_was_delivered_can_be_collected_once_destroyed()
+    {
+        var (floor, ball) = LandAndDestroy();
+        // The destroys happen at the end of the frame; the steps after that deliver the exits and forget the pair.
+        scene.Steps(5);
+        for (var i = 0; i < 2; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        // The collision handed to the callbacks is reused: it must not keep a destroyed scene's colliders alive.
+        Assert.False(floor.IsAlive, "the floor's collider is still reachable");
+        Assert.False(ball.IsAlive, "the ball is still reachable");
+    }
+
+    // Not inlined, so that no local of the test's frame keeps the objects reachable.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private (WeakReference Floor, WeakReference Ball) LandAndDestroy()
+    {
+        var floor = PhysicsScene.Floor();
+        var ball = PhysicsScene.Ball("ball", new Vector3(0f, 0.6f, 0f));
+        Listen(ball, "ball");
+        Listen(floor, "floor");
+        scene.Steps(30);
+        Assert.Contains(journal, l => l.StartsWith("ball collision", StringComparison.Ordinal));
+        journal.Clear();
+        EngineObject.Destroy(floor.GameObject);
+        EngineObject.Destroy(ball.GameObject);
+        return (new WeakReference(floor), new WeakReference(ball.GetComponent<Collider>()));
     }
 
     private sealed class Faulty : Behaviour, ICollisionHandler

@@ -23,6 +23,7 @@ public sealed class SceneReleaseTests : IDisposable
         new GameObject("GameData").AddComponent<GameData>().allStoryInformation = MenuFixture.Content.Catalogue.Stories;
         StoryScenes.Register(MenuFixture.Content.Catalogue);
         SceneManager.Register("Between", _ => new GameObject("Between marker"));
+        SceneManager.Register(Strikepoint.Game.Level.GameController.MenuSceneName, _ => new GameObject("Menu marker"));
     }
 
     public void Dispose() => game.Dispose();
@@ -31,12 +32,17 @@ public sealed class SceneReleaseTests : IDisposable
 
     // Not inlined, so that no local of the caller's frame keeps the first load reachable.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private List<(string What, WeakReference Reference)> LoadAndWatch()
+    private List<(string What, WeakReference Reference)> LoadAndWatch(bool paused)
     {
         PlayerPrefs.SetInt(StaticKey.LastStoryIndex, 0);
         PlayerPrefs.SetInt(StaticKey.LevelToPlay, 1);
         SceneManager.LoadScene(StoryScene);
         game.Step(30);
+        if (paused)
+        {
+            GameObject.Find("GameController")!.GetComponent<Strikepoint.Game.Level.GameController>()!.PauseGame();
+            game.Step(5);
+        }
         var watched = new List<(string, WeakReference)>();
         foreach (var root in SceneManager.GetActiveScene().Roots)
         {
@@ -57,17 +63,27 @@ public sealed class SceneReleaseTests : IDisposable
         return watched;
     }
 
-    public static TheoryData<string> NextLoads => new() { "the same level again", "another scene" };
+    // Not inlined either: a debug build keeps the caller's temporaries (the level's controller) to the end of the method.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Leave(string next)
+    {
+        if (next.EndsWith("pause screen", StringComparison.Ordinal))
+            GameObject.Find("GameController")!.GetComponent<Strikepoint.Game.Level.GameController>()!.GoToMenu();
+        else
+            SceneManager.LoadScene(next == "another scene" ? "Between" : StoryScene);
+    }
+
+    public static TheoryData<string> NextLoads => new() { "the same level again", "another scene", "the menu, left from the pause screen" };
 
     [Theory]
     [MemberData(nameof(NextLoads))]
     public void EverythingTheFirstLoadMadeIsCollectedAfterTheNextLoad(string next)
     {
-        var watched = LoadAndWatch();
+        var watched = LoadAndWatch(paused: next.EndsWith("pause screen", StringComparison.Ordinal));
         Assert.Contains(watched, w => w.What.StartsWith("physics body", StringComparison.Ordinal));
 
-        SceneManager.LoadScene(next == "another scene" ? "Between" : StoryScene);
-        game.Step(30);
+        Leave(next);
+        game.Step(60);
         for (var i = 0; i < 3; i++)
         {
             GC.Collect();
