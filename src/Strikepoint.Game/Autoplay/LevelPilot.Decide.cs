@@ -149,7 +149,7 @@ public sealed partial class LevelPilot
             if (contacts[i].Visible)
                 threatPoints[threats++] = contacts[i].Position;
         }
-        var chosen = CoverChoice.Choose(feet, coverCandidates.AsSpan(0, count), threatPoints.AsSpan(0, threats), tuning.CoverReach, this);
+        var chosen = CoverChoice.Choose(feet, coverCandidates.AsSpan(0, count), threatPoints.AsSpan(0, threats), tuning.CoverReach, this, this);
         if (chosen < 0)
         {
             coverAllowedAt = now + tuning.CoverSeconds;
