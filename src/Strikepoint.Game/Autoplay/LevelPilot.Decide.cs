@@ -85,7 +85,7 @@ public sealed partial class LevelPilot
         }
         // Once on its way back it goes well inside the guard distance: turning round at the edge of it
         // left the bot stepping to and fro on one spot between the android and an enemy on the radar.
-        var guard = returning ? tuning.GuardDistance * 0.5f : tuning.GuardDistance;
+        var guard = returning ? tuning.GuardDistance * 0.75f : tuning.GuardDistance;
         returning = AndroidUnderFire(now) && Vector3.Distance(Feet, AndroidPosition) > guard;
         if (returning)
         {
