@@ -5,7 +5,9 @@ namespace Strikepoint.Game.Autoplay;
 /// <summary>
 /// Where to hide: of the candidate points on the walkable surface, the nearest one (within reach) from
 /// which no threat can see a standing player's eyes, preferring points that do not lead towards the
-/// threats. A point closer to a threat than the bot already is, is never cover.
+/// threats. A point closer to a threat than the bot already is, is never cover, and neither is one the
+/// bot cannot walk to: a point sampled on a rooftop or in a closed room would hold it in the open,
+/// walking at a wall, while it is shot.
 /// </summary>
 public static class CoverChoice
 {
@@ -16,7 +18,7 @@ public static class CoverChoice
     public const float ThreatEyeHeight = 1.6f;
 
     /// <returns>The index of the chosen point, or -1 when none hides the bot.</returns>
-    public static int Choose(Vector3 bot, ReadOnlySpan<Vector3> candidates, ReadOnlySpan<Vector3> threats, float reach, ISightProbe sight)
+    public static int Choose(Vector3 bot, ReadOnlySpan<Vector3> candidates, ReadOnlySpan<Vector3> threats, float reach, ISightProbe sight, IWalkProbe walk)
     {
         var best = -1;
         var bestCost = float.PositiveInfinity;
@@ -36,7 +38,8 @@ public static class CoverChoice
                 else if (sight.Clear(threat + Vector3.UnitY * ThreatEyeHeight, point + Vector3.UnitY * EyeHeight))
                     hidden = false;
             }
-            if (hidden && cost < bestCost)
+            // Last, as a path search costs more than the sight lines.
+            if (hidden && cost < bestCost && walk.Walkable(point))
             {
                 best = i;
                 bestCost = cost;

@@ -26,6 +26,7 @@ public sealed partial class LevelPilot
     private double nextSwitch;
     private float androidSeen = float.PositiveInfinity;
     private double androidHitAt = double.NegativeInfinity;
+    private bool returning;
 
     /// <summary>What the bot does now.</summary>
     public BotMode Mode => mode;
@@ -41,6 +42,7 @@ public sealed partial class LevelPilot
         nextSwitch = 0;
         androidSeen = float.PositiveInfinity;
         androidHitAt = double.NegativeInfinity;
+        returning = false;
         lastSeenTime = double.NegativeInfinity;
         throwing = false;
         ClearRoute();
@@ -81,7 +83,11 @@ public sealed partial class LevelPilot
                 ClearRoute();
             return;
         }
-        if (AndroidUnderFire(now) && Vector3.Distance(Feet, AndroidPosition) > tuning.GuardDistance)
+        // Once on its way back it goes well inside the guard distance: turning round at the edge of it
+        // left the bot stepping to and fro on one spot between the android and an enemy on the radar.
+        var guard = returning ? tuning.GuardDistance * 0.75f : tuning.GuardDistance;
+        returning = AndroidUnderFire(now) && Vector3.Distance(Feet, AndroidPosition) > guard;
+        if (returning)
         {
             // The android is being hit by someone the bot cannot see: back to it, where the shooter is.
             mode = BotMode.Hunt;
@@ -149,7 +155,7 @@ public sealed partial class LevelPilot
             if (contacts[i].Visible)
                 threatPoints[threats++] = contacts[i].Position;
         }
-        var chosen = CoverChoice.Choose(feet, coverCandidates.AsSpan(0, count), threatPoints.AsSpan(0, threats), tuning.CoverReach, this);
+        var chosen = CoverChoice.Choose(feet, coverCandidates.AsSpan(0, count), threatPoints.AsSpan(0, threats), tuning.CoverReach, this, this);
         if (chosen < 0)
         {
             coverAllowedAt = now + tuning.CoverSeconds;

@@ -3,7 +3,7 @@ using Strikepoint.Engine.Navigation;
 
 namespace Strikepoint.Game.Autoplay;
 
-public sealed partial class LevelPilot
+public sealed partial class LevelPilot : IWalkProbe
 {
     /// <summary>Spacing of the places the bot walks to when it looks for enemies, metres.</summary>
     public const float ExploreSpacing = 7f;
@@ -14,6 +14,8 @@ public sealed partial class LevelPilot
     private readonly List<Vector3> explorePoints = [];
     private readonly List<bool> explored = [];
     private readonly Vector3[] corners = new Vector3[256];
+    // Paths searched only to ask whether a place can be walked to, so that the route walked keeps its corners.
+    private readonly Vector3[] probeCorners = new Vector3[256];
     private int cornerCount;
     private int corner;
     private Vector3 goal;
@@ -137,7 +139,7 @@ public sealed partial class LevelPilot
             return;
         }
         hasVantage = false;
-        if (surface.CalculatePath(Feet, enemy, corners, out _) != NavMeshPathStatus.PathPartial)
+        if (surface.CalculatePath(Feet, enemy, probeCorners, out _) != NavMeshPathStatus.PathPartial)
         {
             RouteTo(enemy, now, force: true);
             return;
@@ -152,7 +154,7 @@ public sealed partial class LevelPilot
                 var point = new Vector3(enemy.X, Feet.Y, enemy.Z) + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * ring;
                 if (!surface.SamplePosition(point, 2f, out var hit) || !Clear(hit.Position + Vector3.UnitY * CoverChoice.EyeHeight, chest))
                     continue;
-                if (surface.CalculatePath(Feet, hit.Position, corners, out _) != NavMeshPathStatus.PathComplete)
+                if (!Walkable(hit.Position))
                     continue;
                 var cost = Vector3.Distance(Feet, hit.Position);
                 if (cost < best)
@@ -170,6 +172,10 @@ public sealed partial class LevelPilot
         else
             Explore(now);
     }
+
+    /// <summary>True when a complete path leads from the bot's feet to the point.</summary>
+    public bool Walkable(Vector3 to) =>
+        surface is not null && surface.CalculatePath(Feet, to, probeCorners, out _) == NavMeshPathStatus.PathComplete;
 
     private void ClearRoute()
     {
@@ -196,6 +202,9 @@ public sealed partial class LevelPilot
             }
             if (cornerCount == 0 && now >= nextRoute)
                 RouteTo(goal, now, force: true);
+            // The end of a partial route: what is left lies beyond a wall or a drop, so this too is being stuck.
+            if (cornerCount > 0)
+                WatchStuck(now, feet);
             return cornerCount == 0 ? Vector3.Zero : Vector3.Normalize(Flat(goal - feet) + new Vector3(0f, 0f, 1e-6f));
         }
         WatchStuck(now, feet);

@@ -21,6 +21,18 @@ public sealed class CoverChoiceTests
         }
     }
 
+    /// <summary>Every point can be walked to but those listed (a roof, a closed room).</summary>
+    private sealed class Floor(params Vector3[] cutOff) : IWalkProbe
+    {
+        public int Probes;
+
+        public bool Walkable(Vector3 to)
+        {
+            Probes++;
+            return Array.IndexOf(cutOff, to) < 0;
+        }
+    }
+
     private static readonly Vector3 Bot = new(3f, 0f, 5f);
     private static readonly Vector3[] Threat = [new(-10f, 0f, 5f)];
 
@@ -28,7 +40,7 @@ public sealed class CoverChoiceTests
     public void The_nearest_point_behind_the_wall_is_chosen()
     {
         Vector3[] points = [new(2f, 0f, 5f), new(7f, 0f, 5f), new(9f, 0f, 4f), new(6f, 0f, 20f)];
-        Assert.Equal(1, CoverChoice.Choose(Bot, points, Threat, 12f, new Wall()));
+        Assert.Equal(1, CoverChoice.Choose(Bot, points, Threat, 12f, new Wall(), new Floor()));
     }
 
     [Fact]
@@ -36,7 +48,7 @@ public sealed class CoverChoiceTests
     {
         // Behind the wall but 20 m off; and one on the threat's side that the wall does not hide.
         Vector3[] points = [new(23f, 0f, 5f), new(-2f, 0f, 5f)];
-        Assert.Equal(-1, CoverChoice.Choose(Bot, points, Threat, 12f, new Wall()));
+        Assert.Equal(-1, CoverChoice.Choose(Bot, points, Threat, 12f, new Wall(), new Floor()));
     }
 
     [Fact]
@@ -44,7 +56,7 @@ public sealed class CoverChoiceTests
     {
         Vector3[] threats = [new(-10f, 0f, 5f), new(15f, 0f, 5f)];
         Vector3[] points = [new(7f, 0f, 5f)];
-        Assert.Equal(-1, CoverChoice.Choose(Bot, points, threats, 12f, new Wall()));
+        Assert.Equal(-1, CoverChoice.Choose(Bot, points, threats, 12f, new Wall(), new Floor()));
     }
 
     [Fact]
@@ -52,7 +64,20 @@ public sealed class CoverChoiceTests
     {
         Vector3[] points = [new(9f, 0f, 5f), new(4f, 0f, 5f)];
         var wall = new Wall();
-        Assert.Equal(1, CoverChoice.Choose(Bot, points, [], 12f, wall));
+        Assert.Equal(1, CoverChoice.Choose(Bot, points, [], 12f, wall, new Floor()));
         Assert.Equal(0, wall.Probes);
+    }
+
+    [Fact]
+    public void A_hidden_point_the_bot_cannot_walk_to_is_passed_over_for_the_next_one()
+    {
+        // The nearest point behind the wall lies on a roof: the bot would walk at the wall in the open.
+        Vector3[] points = [new(7f, 0f, 5f), new(9f, 0f, 4f), new(2f, 0f, 5f)];
+        var floor = new Floor(points[0]);
+        Assert.Equal(1, CoverChoice.Choose(Bot, points, Threat, 12f, new Wall(), floor));
+
+        // Only hidden points are walked to in thought: the open one at (2, 0, 5) costs no path search.
+        Assert.Equal(2, floor.Probes);
+        Assert.Equal(-1, CoverChoice.Choose(Bot, points, Threat, 12f, new Wall(), new Floor(points[0], points[1])));
     }
 }

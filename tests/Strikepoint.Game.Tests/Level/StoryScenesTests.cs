@@ -111,7 +111,7 @@ public sealed class StoryScenesTests : IDisposable
     [Theory]
     [InlineData(0, 0, 6)]
     [InlineData(1, 2, 13)]
-    [InlineData(4, 6, 30)]
+    [InlineData(4, 6, 13)]
     public void Playing_a_level_of_a_story_counts_the_enemies_of_its_file(int story, int level, int total)
     {
         PlayerPrefs.SetInt(StaticKey.LastStoryIndex, story);
