@@ -9,8 +9,8 @@ namespace Strikepoint.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Draws the 3D world (pass order 0): for every enabled camera in depth order it clears (colour and
-/// sky, or depth only for a weapon camera), then draws opaque meshes, blob shadows, the opaque meshes
-/// that take no shadow, the sky behind them, decals, alpha-blended meshes far to near, particles, additive meshes, tracers and muzzle flashes. Meshes
+/// sky, or depth only for a weapon camera), then draws the characters, the other opaque meshes near
+/// to far, blob shadows, the opaque meshes that take no shadow, the sky behind them, decals, alpha-blended meshes far to near, particles, additive meshes, tracers and muzzle flashes. Meshes
 /// and pictures are uploaded once per version and released when no longer drawn. Nothing is
 /// allocated per frame once the caches and lists are warm. Create it after the window exists.
 /// </summary>
@@ -170,13 +170,17 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
         shaders.SetLight(false, lightSample);
         Mark(RenderStage.Clear);
 
+        // The characters first: they stand in front of much of the level, whose pixels behind them then
+        // fail the depth test before they are shaded. Blob shadows drawn later cannot reach over them,
+        // as they lie on the ground.
+        DrawSkinned(list.SkinnedUnshadowed);
+        Mark(RenderStage.Characters);
         DrawItems(list.Opaque, MaterialBlend.Opaque);
         DrawSkinned(list.Skinned);
         Mark(RenderStage.OpaqueWorld);
         DrawShadows(world);
         Mark(RenderStage.BlobShadows);
         DrawItems(list.OpaqueUnshadowed, MaterialBlend.Opaque);
-        DrawSkinned(list.SkinnedUnshadowed);
         Mark(RenderStage.Characters);
         // After the opaque meshes, so that the depth test leaves only the uncovered background to the sky.
         if (camera.ClearFlags == CameraClearFlags.Sky)
