@@ -23,6 +23,7 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
     private readonly TextureCache textures = new();
     private readonly RenderList list = new();
     private Raylib_cs.Material litMaterial;
+    private Raylib_cs.Material matteMaterial;
     private Raylib_cs.Material skyMaterial;
     private Raylib_cs.Material skinnedMaterial;
     private Raylib_cs.Material horizonMaterial;
@@ -34,13 +35,13 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
     private int drawsAtMark;
     private RenderWorld? lightWorld;
     private double clockSeconds;
-    private bool lightBaked;
-    private LightSample lightSample = LightSample.Open;
 
     public ScenePass()
     {
         litMaterial = Rl.LoadMaterialDefault();
         litMaterial.Shader = shaders.Lit;
+        matteMaterial = Rl.LoadMaterialDefault();
+        matteMaterial.Shader = shaders.Matte;
         skyMaterial = Rl.LoadMaterialDefault();
         skyMaterial.Shader = shaders.Sky;
         skinnedMaterial = Rl.LoadMaterialDefault();
@@ -165,9 +166,7 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
         var drift = (float)(clockSeconds % 10000.0);
         shaders.SetFrame(settings, lightDirection, lightColor, list.CameraPosition, fogStart, fogEnd, new Vector2(drift * 0.0035f, drift * 0.0012f));
         lightWorld = world;
-        lightBaked = false;
-        lightSample = LightSample.Open;
-        shaders.SetLight(false, lightSample);
+        shaders.ForgetLight();
         Mark(RenderStage.Clear);
 
         // The characters first: they stand in front of much of the level, whose pixels behind them then
