@@ -9,7 +9,7 @@ namespace Strikepoint.Engine.Raylib.Rendering;
 /// step in brightness, the stair the step makes is followed to its ends and the pixel is blended with
 /// its neighbour across the step by how far it lies from the stair's end, so that polygon edges (limbs,
 /// rifles, roof lines) become slopes. On a software GL this costs one full-screen pass of five texture
-/// reads for most pixels and up to nineteen on edges, where multisampling makes every stage of the
+/// reads for most pixels and up to fifteen on edges, where multisampling makes every stage of the
 /// world store, test and blend four samples a pixel. Low-contrast regions are left as they are.
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
@@ -34,16 +34,24 @@ internal sealed class EdgeSmoothing : IDisposable
         uniform vec2 texel;
         out vec4 finalColor;
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
-        float lumaAt(vec2 uv) { return luma(texture(texture0, uv).rgb); }
+        // Explicit level 0: the picture has no smaller levels, and a software GL then spends nothing on
+        // working one out. Whole pixels are read unfiltered; only the walk along a step needs the blend
+        // of two rows that filtering gives.
+        ivec2 last;
+        float lumaAt(ivec2 p) { return luma(texelFetch(texture0, clamp(p, ivec2(0), last), 0).rgb); }
+        float lumaAt(vec2 uv) { return luma(textureLod(texture0, uv, 0.0).rgb); }
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 centre = texture(texture0, uv).rgb;
+            last = textureSize(texture0, 0) - 1;
+            ivec2 p = clamp(ivec2(uv / texel), ivec2(0), last);
+            // Filtered, so that a picture drawn at a smaller render scale still stretches smoothly.
+            vec3 centre = textureLod(texture0, uv, 0.0).rgb;
             float m = luma(centre);
-            float n = lumaAt(uv - vec2(0.0, texel.y));
-            float s = lumaAt(uv + vec2(0.0, texel.y));
-            float w = lumaAt(uv - vec2(texel.x, 0.0));
-            float e = lumaAt(uv + vec2(texel.x, 0.0));
+            float n = lumaAt(p - ivec2(0, 1));
+            float s = lumaAt(p + ivec2(0, 1));
+            float w = lumaAt(p - ivec2(1, 0));
+            float e = lumaAt(p + ivec2(1, 0));
             float low = min(m, min(min(n, s), min(w, e)));
             float high = max(m, max(max(n, s), max(w, e)));
             float range = high - low;
@@ -66,13 +74,14 @@ internal sealed class EdgeSmoothing : IDisposable
             // Walk both ways along the line half-way between the two pixels until it stops being this edge.
             vec2 along = horizontal ? vec2(texel.x, 0.0) : vec2(0.0, texel.y);
             vec2 edge = uv + (horizontal ? vec2(0.0, across) : vec2(across, 0.0)) * 0.5;
-            vec2 uvA = edge - along;
-            vec2 uvB = edge + along;
-            float endA = lumaAt(uvA) - edgeLuma;
-            float endB = lumaAt(uvB) - edgeLuma;
-            bool doneA = abs(endA) >= gradient;
-            bool doneB = abs(endB) >= gradient;
-            for (int i = 0; i < 6 && !(doneA && doneB); i++)
+            // The reads sit inside the loop, which a software GL leaves at once where no pixel is an edge.
+            vec2 uvA = edge;
+            vec2 uvB = edge;
+            float endA = 0.0;
+            float endB = 0.0;
+            bool doneA = false;
+            bool doneB = false;
+            for (int i = 0; i < 5 && !(doneA && doneB); i++)
             {
                 float stride = i < 2 ? 1.0 : (i < 4 ? 2.0 : 4.0);
                 if (!doneA)
@@ -101,7 +110,7 @@ internal sealed class EdgeSmoothing : IDisposable
             speck = smoothstep(0.0, 1.0, speck);
             float blend = max(edgeBlend, speck * speck * 0.35);
             vec2 shifted = uv + (horizontal ? vec2(0.0, across) : vec2(across, 0.0)) * blend;
-            finalColor = vec4(texture(texture0, shifted).rgb, 1.0);
+            finalColor = vec4(textureLod(texture0, shifted, 0.0).rgb, 1.0);
         }
         """;
 
