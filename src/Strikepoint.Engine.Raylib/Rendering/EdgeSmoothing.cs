@@ -9,7 +9,7 @@ namespace Strikepoint.Engine.Raylib.Rendering;
 /// step in brightness, the stair the step makes is followed to its ends and the pixel is blended with
 /// its neighbour across the step by how far it lies from the stair's end, so that polygon edges (limbs,
 /// rifles, roof lines) become slopes. On a software GL this costs one full-screen pass of five texture
-/// reads for most pixels and up to fifteen on edges, where multisampling makes every stage of the
+/// reads for most pixels and up to sixteen on edges, where multisampling makes every stage of the
 /// world store, test and blend four samples a pixel. Low-contrast regions are left as they are.
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
