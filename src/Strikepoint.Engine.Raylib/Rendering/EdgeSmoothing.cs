@@ -55,62 +55,64 @@ internal sealed class EdgeSmoothing : IDisposable
             float low = min(m, min(min(n, s), min(w, e)));
             float high = max(m, max(max(n, s), max(w, e)));
             float range = high - low;
-            // Low-contrast neighbourhoods are texture detail or shading, not polygon edges.
-            if (range < max(0.0312, high * 0.125))
+            // Low-contrast neighbourhoods are texture detail or shading, not polygon edges. The work on
+            // an edge runs in a loop of one turn: a software GL skips a loop where none of the pixels it
+            // shades together takes it, where it would run both sides of an if.
+            bool edge = range >= max(0.0312, high * 0.125);
+            vec3 colour = centre;
+            for (int once = 0; once < 1 && edge; once++)
             {
-                finalColor = vec4(centre, 1.0);
-                return;
-            }
-            // The step runs along the axis with the smaller change; the pixel blends with one neighbour
-            // across it, on the side of the larger change.
-            bool horizontal = abs(n + s - 2.0 * m) >= abs(w + e - 2.0 * m);
-            float before = horizontal ? n : w;
-            float after = horizontal ? s : e;
-            bool towardsBefore = abs(before - m) >= abs(after - m);
-            float across = (horizontal ? texel.y : texel.x) * (towardsBefore ? -1.0 : 1.0);
-            float neighbour = towardsBefore ? before : after;
-            float gradient = 0.25 * abs(neighbour - m);
-            float edgeLuma = 0.5 * (m + neighbour);
-            // Walk both ways along the line half-way between the two pixels until it stops being this edge.
-            vec2 along = horizontal ? vec2(texel.x, 0.0) : vec2(0.0, texel.y);
-            vec2 edge = uv + (horizontal ? vec2(0.0, across) : vec2(across, 0.0)) * 0.5;
-            // The reads sit inside the loop, which a software GL leaves at once where no pixel is an edge.
-            vec2 uvA = edge;
-            vec2 uvB = edge;
-            float endA = 0.0;
-            float endB = 0.0;
-            bool doneA = false;
-            bool doneB = false;
-            for (int i = 0; i < 5 && !(doneA && doneB); i++)
-            {
-                float stride = i < 2 ? 1.0 : (i < 4 ? 2.0 : 4.0);
-                if (!doneA)
+                // The step runs along the axis with the smaller change; the pixel blends with one neighbour
+                // across it, on the side of the larger change.
+                bool horizontal = abs(n + s - 2.0 * m) >= abs(w + e - 2.0 * m);
+                float before = horizontal ? n : w;
+                float after = horizontal ? s : e;
+                bool towardsBefore = abs(before - m) >= abs(after - m);
+                float across = (horizontal ? texel.y : texel.x) * (towardsBefore ? -1.0 : 1.0);
+                float neighbour = towardsBefore ? before : after;
+                float gradient = 0.25 * abs(neighbour - m);
+                float edgeLuma = 0.5 * (m + neighbour);
+                // Walk both ways along the line half-way between the two pixels until it stops being this edge.
+                vec2 along = horizontal ? vec2(texel.x, 0.0) : vec2(0.0, texel.y);
+                vec2 middle = uv + (horizontal ? vec2(0.0, across) : vec2(across, 0.0)) * 0.5;
+                vec2 uvA = middle;
+                vec2 uvB = middle;
+                float endA = 0.0;
+                float endB = 0.0;
+                bool doneA = false;
+                bool doneB = false;
+                for (int i = 0; i < 5 && !(doneA && doneB); i++)
                 {
-                    uvA -= along * stride;
-                    endA = lumaAt(uvA) - edgeLuma;
-                    doneA = abs(endA) >= gradient;
+                    float stride = i < 2 ? 1.0 : (i < 4 ? 2.0 : 4.0);
+                    if (!doneA)
+                    {
+                        uvA -= along * stride;
+                        endA = lumaAt(uvA) - edgeLuma;
+                        doneA = abs(endA) >= gradient;
+                    }
+                    if (!doneB)
+                    {
+                        uvB += along * stride;
+                        endB = lumaAt(uvB) - edgeLuma;
+                        doneB = abs(endB) >= gradient;
+                    }
                 }
-                if (!doneB)
-                {
-                    uvB += along * stride;
-                    endB = lumaAt(uvB) - edgeLuma;
-                    doneB = abs(endB) >= gradient;
-                }
+                float distA = horizontal ? uv.x - uvA.x : uv.y - uvA.y;
+                float distB = horizontal ? uvB.x - uv.x : uvB.y - uv.y;
+                bool nearerA = distA < distB;
+                // Only the end of the stair this pixel belongs to pulls it across: the blend fades from half
+                // at the stair's end to nothing at its middle, which turns the stair into a slope.
+                bool belongs = ((nearerA ? endA : endB) < 0.0) != (m < edgeLuma);
+                float edgeBlend = belongs ? 0.5 - min(distA, distB) / (distA + distB) : 0.0;
+                // A speck unlike all four neighbours blends a little too; kept low so that thin lines (a rifle
+                // far off, a tracer) keep their contrast.
+                float speck = clamp(abs((n + s + w + e) * 0.25 - m) / range, 0.0, 1.0);
+                speck = smoothstep(0.0, 1.0, speck);
+                float blend = max(edgeBlend, speck * speck * 0.35);
+                vec2 shifted = uv + (horizontal ? vec2(0.0, across) : vec2(across, 0.0)) * blend;
+                colour = textureLod(texture0, shifted, 0.0).rgb;
             }
-            float distA = horizontal ? uv.x - uvA.x : uv.y - uvA.y;
-            float distB = horizontal ? uvB.x - uv.x : uvB.y - uv.y;
-            bool nearerA = distA < distB;
-            // Only the end of the stair this pixel belongs to pulls it across: the blend fades from half
-            // at the stair's end to nothing at its middle, which turns the stair into a slope.
-            bool belongs = ((nearerA ? endA : endB) < 0.0) != (m < edgeLuma);
-            float edgeBlend = belongs ? 0.5 - min(distA, distB) / (distA + distB) : 0.0;
-            // A speck unlike all four neighbours blends a little too; kept low so that thin lines (a rifle
-            // far off, a tracer) keep their contrast.
-            float speck = clamp(abs((n + s + w + e) * 0.25 - m) / range, 0.0, 1.0);
-            speck = smoothstep(0.0, 1.0, speck);
-            float blend = max(edgeBlend, speck * speck * 0.35);
-            vec2 shifted = uv + (horizontal ? vec2(0.0, across) : vec2(across, 0.0)) * blend;
-            finalColor = vec4(textureLod(texture0, shifted, 0.0).rgb, 1.0);
+            finalColor = vec4(colour, 1.0);
         }
         """;
 
