@@ -49,7 +49,10 @@ public sealed class ScaledWorldPass(IRenderPass world) : IRenderPass, IDisposabl
     {
         var width = Math.Max(1, (int)MathF.Round(screenWidth * scale));
         var height = Math.Max(1, (int)MathF.Round(screenHeight * scale));
-        var smooth = SmoothEdges ?? engine.GetModule<RenderWorld>()?.QualitySettings.EdgeSmoothing ?? false;
+        // A scene without a camera (a menu) has no world to smooth: its frames stay as cheap as the interface.
+        var renderWorld = engine.GetModule<RenderWorld>();
+        var smooth = renderWorld is not null && renderWorld.CamerasInDrawOrder().Length > 0
+            && (SmoothEdges ?? renderWorld.QualitySettings.EdgeSmoothing);
         LastSmoothed = smooth;
         if (width >= screenWidth && height >= screenHeight && !smooth)
         {
