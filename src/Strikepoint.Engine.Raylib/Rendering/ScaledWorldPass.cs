@@ -33,7 +33,7 @@ public sealed class ScaledWorldPass(IRenderPass world) : IRenderPass, IDisposabl
         set => scale = float.IsFinite(value) ? Math.Clamp(value, MinimumScale, 1f) : 1f;
     }
 
-    /// <summary>Whether the world picture is edge-smoothed; null follows the scene's quality level (<see cref="QualitySettings.EdgeSmoothing"/>).</summary>
+    /// <summary>Whether the world picture is edge-smoothed; null follows the scene's quality level (<see cref="QualitySettings.EdgeSmoothing"/>). A scene without a camera is never smoothed.</summary>
     public bool? SmoothEdges { get; set; }
 
     /// <summary>Whether the last frame's world picture was edge-smoothed.</summary>
