@@ -28,10 +28,9 @@ namespace Strikepoint.Benchmarks;
 /// vertices per frame, the milliseconds of each render stage (measured in a second run of frames that
 /// waits for the GPU at each stage boundary), managed bytes per frame in all, in steady frames (no
 /// release, death or body cleared away: the level's own spawners still send enemies) and in the drawing, the
-/// load times and the resident memory; and High once more with four samples a pixel instead of edge
-/// smoothing and once with no anti-aliasing at all, to show what each costs.
-/// <c>gameplay-window-run high|high-msaa4|high-noaa|high-half|low</c> runs one (see
-/// <see cref="WindowRunVariant"/>; "high-half": the world drawn at half the window's resolution, entry "gameplay-window-half-scale");
+/// load times and the resident memory; and High once more without multisampling, to show what that
+/// alone costs. <c>gameplay-window-run high|high-nomsaa|high-half|low</c> runs one ("high-half": the world
+/// drawn at half the window's resolution, entry "gameplay-window-half-scale");
 /// <c>gameplay-window-run QUALITY PICTURE.png</c> plays the same scene in fixed 1/60 s frames instead
 /// and saves one picture, the same from run to run, to compare the look of two builds side by side.
 /// </summary>
@@ -41,7 +40,8 @@ internal static class GameplayWindowBenchmark
     private const int ProfiledFrames = 240;
     private const int Enemies = 30;
 
-    public static void Run() => RunEach(["high", "high-msaa4", "high-noaa", "low"]);
+    // "high-nomsaa" is High without multisampling: what the multisampling alone costs.
+    public static void Run() => RunEach(["high", "high-nomsaa", "low"]);
 
     /// <summary>High with the world drawn at half the window's resolution (the render scale option at 50 %).</summary>
     public static void RunHalfScale() => RunEach(["high-half"]);
@@ -64,9 +64,8 @@ internal static class GameplayWindowBenchmark
         }
     }
 
-    public static void RunOne(WindowRunVariant variant, string? screenshot)
+    public static void RunOne(QualityLevel level, string? screenshot, bool multisampling = true, float renderScale = 1f)
     {
-        var level = variant.Level;
         var logger = new Logger { MinimumLevel = LogLevel.Warning };
         logger.AddSink(new TextWriterLogSink(Console.Error));
         var preferences = PreferenceStore.InMemory();
@@ -75,10 +74,7 @@ internal static class GameplayWindowBenchmark
         DesktopHost host;
         try
         {
-            host = new DesktopHost(engine, new DesktopHostOptions
-            {
-                FrameCap = 0, VSync = false, Multisampling = variant.Multisampling, EdgeSmoothing = variant.EdgeSmoothing,
-            });
+            host = new DesktopHost(engine, new DesktopHostOptions { FrameCap = 0, VSync = false, Multisampling = multisampling ? null : 0 });
         }
         catch (InvalidOperationException problem)
         {
@@ -87,7 +83,7 @@ internal static class GameplayWindowBenchmark
         }
         using var window = host;
         if (host.WorldStage is { } stage)
-            stage.Scale = variant.RenderScale;
+            stage.Scale = renderScale;
         // The automatic fire keeps time on the audio clock: a picture run leaves it on the null device, which follows the fixed frames.
         if (screenshot is null)
             engine.AddModule(new AudioSystem(RaylibAudioDevice.Open()));
@@ -136,13 +132,9 @@ internal static class GameplayWindowBenchmark
         var collections = GC.CollectionCount(0);
         var draws = world.TotalMeshDraws;
         var vertices = world.TotalMeshVertices;
-        using var process = Process.GetCurrentProcess();
-        var cpuBefore = process.TotalProcessorTime;
         var watch = Stopwatch.StartNew();
         host.Run(host.FrameCount + Frames);
         var seconds = watch.Elapsed.TotalSeconds;
-        process.Refresh();
-        var cpuMs = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / Frames;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         var allBytes = GC.GetTotalAllocatedBytes(precise: true) - allBefore;
         sorted.Finish();
@@ -163,13 +155,9 @@ internal static class GameplayWindowBenchmark
 
         var name = level == QualityLevel.High ? "High" : "Low";
         var target = level == QualityLevel.High ? 60 : 90;
-        var samples = variant.Multisampling ?? QualitySettings.For(level).Multisampling;
-        var smoothing = host.WorldStage?.LastSmoothed == true ? "on" : "off";
-        Console.WriteLine($"-- quality {name} ({variant.Name}: multisampling {samples}, edge smoothing {smoothing}, render scale {variant.RenderScale:P0}), window {host.ScreenWidth}x{host.ScreenHeight}, "
+        Console.WriteLine($"-- quality {name} (multisampling {(multisampling ? QualitySettings.For(level).Multisampling : 0)}), window {host.ScreenWidth}x{host.ScreenHeight}, "
             + $"{placed} enemies placed, {inView} characters alive in view, rounds fired {GameplayBenchmark.Fired(controller)}");
         Console.WriteLine($"frames per second {Frames / seconds:F1} (target {target}), {seconds * 1000.0 / Frames:F2} ms per frame");
-        // The processor time of all threads (the software GL's rasterizer threads too) varies less with a shared machine's load than the frame rate does.
-        Console.WriteLine($"processor time {cpuMs:F1} ms per frame, all threads together");
         Console.WriteLine($"mesh draws per frame {drawsPerFrame:F1}, vertices per frame {verticesPerFrame:F0}");
         Console.WriteLine($"managed allocation {bytes / (double)Frames:F1} B per frame (target 0), {GC.CollectionCount(0) - collections} gen-0 collections; "
             + $"steady frames {sorted.SteadyFrames}: {sorted.SteadyBytes / (double)Math.Max(1, sorted.SteadyFrames):F1} B per frame, {sorted.AllocatingSteadyFrames} of them allocated, the most {sorted.WorstSteady} B; "

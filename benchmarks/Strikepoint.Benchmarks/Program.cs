@@ -1,3 +1,5 @@
+using Strikepoint.Engine.Rendering;
+
 namespace Strikepoint.Benchmarks;
 
 /// <summary>
@@ -41,10 +43,11 @@ internal static class Program
             ReloadBenchmark.Run(loads);
             return 0;
         }
-        // "gameplay-window-run high|high-msaa4|high-noaa|high-half|low [PNG]": one variant of the windowed run, in a process of its own.
-        if (args is ["gameplay-window-run", var quality, ..] && WindowRunVariant.Find(quality) is { } variant)
+        // "gameplay-window-run high|high-nomsaa|high-half|low [PNG]": one quality of the windowed run, in a process of its own.
+        if (args is ["gameplay-window-run", var quality, ..] && quality is "high" or "high-nomsaa" or "high-half" or "low")
         {
-            GameplayWindowBenchmark.RunOne(variant, args.Length > 2 ? args[2] : null);
+            GameplayWindowBenchmark.RunOne(quality == "low" ? QualityLevel.Low : QualityLevel.High, args.Length > 2 ? args[2] : null,
+                multisampling: quality != "high-nomsaa", renderScale: quality == "high-half" ? 0.5f : 1f);
             return 0;
         }
         // "campaign [SEEDS] [PROCESSES] [-- GAME OPTIONS]": the bot's campaign report.

@@ -9,7 +9,7 @@ namespace Strikepoint.Engine.Raylib;
 
 /// <summary>
 /// Runs the engine in a desktop window: opens it (1280×720, resizable, titled "Strikepoint" unless
-/// told otherwise, multisampled when the stored quality asks for it), attaches the <see cref="RenderModule"/>
+/// told otherwise, multisampled when the stored quality is high), attaches the <see cref="RenderModule"/>
 /// with the world pass, and loops until the window closes or the game quits. Each frame it handles the
 /// host keys (F11 or Alt+Enter for fullscreen, F12 for a screenshot), reports focus changes, calls
 /// <see cref="BeforeStep"/> (where input devices read the window's state), then steps the engine,
@@ -55,11 +55,10 @@ public sealed class DesktopHost : IDisposable
         if (options.DrawWorld)
         {
             World = new ScenePass { Profile = Renderer.Profile };
-            WorldStage = new ScaledWorldPass(World) { Profile = Renderer.Profile, SmoothEdges = options.EdgeSmoothing };
+            WorldStage = new ScaledWorldPass(World);
             Renderer.AddPass(WorldStage);
         }
-        var smoothing = options.EdgeSmoothing is { } smooth ? (smooth ? "on" : "off") : "by quality";
-        Log.Info($"Window {options.Width}x{options.Height}, multisampling {(samples >= 4 ? 4 : 0)}, edge smoothing {smoothing}, frame cap {options.FrameCap}, vsync {options.VSync}");
+        Log.Info($"Window {options.Width}x{options.Height}, multisampling {(samples >= 4 ? 4 : 0)}, frame cap {options.FrameCap}, vsync {options.VSync}");
     }
 
     public GameEngine Engine { get; }

@@ -22,9 +22,6 @@ public sealed class DesktopHostOptions
     /// <summary>Samples per pixel (0 or 4); null takes them from the stored quality level.</summary>
     public int? Multisampling { get; init; }
 
-    /// <summary>Smooth the world picture's edges in a pass of their own; null follows the quality level of each scene.</summary>
-    public bool? EdgeSmoothing { get; init; }
-
     /// <summary>Folder for screenshots taken with F12.</summary>
     public string ScreenshotFolder { get; init; } = "screenshots";
 

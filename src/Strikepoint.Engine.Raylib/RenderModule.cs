@@ -52,8 +52,8 @@ public sealed class RenderModule : EngineModule
             for (var i = 0; i < passes.Count; i++)
             {
                 passes[i].Draw(Engine, width, height);
-                // The world pass and the stage around it mark their own stages.
-                if (passes[i] is not (Rendering.ScenePass or Rendering.ScaledWorldPass))
+                // The world pass marks its own stages.
+                if (passes[i] is not Rendering.ScenePass)
                     Profile.Mark(RenderStage.Interface);
             }
             Rlgl.DrawRenderBatchActive();

@@ -24,9 +24,6 @@ public enum RenderStage
     /// <summary>Every camera drawn on top of the world camera (the player's weapon).</summary>
     WeaponCamera,
 
-    /// <summary>Laying the world's off-screen picture over the window (render scale below full, edge smoothing).</summary>
-    WorldPicture,
-
     /// <summary>The passes after the world: the heads-up display, the radar, menus.</summary>
     Interface,
 

@@ -38,18 +38,6 @@ internal sealed class LitUniforms(Shader shader)
         WorldShaders.Set(program, fogParams, new Vector3(fogRange, MathF.Max(material.Glossiness, 1f)));
     }
 
-    private Vector3 lastLight;
-    private bool lightKnown;
-
-    /// <summary>The light of the next draws: x 1 when baked into the vertex colours, y the sun's share, z the ambient's; set only when it changes.</summary>
-    public void SetLight(Shader program, Vector3 value)
-    {
-        if (lightKnown && value == lastLight)
-            return;
-        WorldShaders.Set(program, lightSample, value);
-        lastLight = value;
-        lightKnown = true;
-    }
-
-    public void ForgetLight() => lightKnown = false;
+    /// <summary>The light of the next draws: x 1 when baked into the vertex colours, y the sun's share, z the ambient's.</summary>
+    public void SetLight(Shader program, Vector3 value) => WorldShaders.Set(program, lightSample, value);
 }

@@ -45,15 +45,13 @@ public sealed partial class ScenePass
             return;
         SetBlend(blend);
         Material? current = null;
-        var drawMaterial = litMaterial;
         foreach (ref readonly var item in items)
         {
             var material = item.Material;
             if (!ReferenceEquals(material, current))
             {
                 current = material;
-                drawMaterial = WorldShaders.IsMatte(material) ? matteMaterial : litMaterial;
-                UseMaterial(ref drawMaterial, material);
+                UseMaterial(material);
             }
             UseLight(item);
             var transform = GlSpace.ToRaylib(item.World);
@@ -61,7 +59,7 @@ public sealed partial class ScenePass
                 Rlgl.DisableBackfaceCulling();
             foreach (var part in meshes.Get(item.Mesh).Parts)
             {
-                Rl.DrawMesh(part, drawMaterial, transform);
+                Rl.DrawMesh(part, litMaterial, transform);
                 MeshDraws++;
                 MeshVertices += part.VertexCount;
             }
@@ -97,7 +95,7 @@ public sealed partial class ScenePass
                     bonePalette[i] = GlSpace.ToRaylib(bones[i]);
                 // A character takes the light grid's sample where its first part stands, as a plain mesh does at its centre.
                 var sample = bones.Length == 0 ? LightSample.Open : GridLight(material, bones[0].Translation);
-                shaders.SetLight(material, false, sample, forSkinned: true);
+                shaders.SetLight(false, sample, forSkinned: true);
                 if (material.DoubleSided)
                     Rlgl.DisableBackfaceCulling();
                 foreach (var part in meshes.Get(item.Mesh).Parts)
@@ -119,19 +117,22 @@ public sealed partial class ScenePass
     private LightSample GridLight(Material material, Vector3 position) =>
         !material.Lit || lightWorld is null ? LightSample.Open : lightWorld.LightAt(position);
 
-    /// <summary>The light of a plain mesh's draw: baked for level geometry, else the grid's sample at the mesh's centre.</summary>
+    /// <summary>Sets the light uniform when it differs from the last draw's: baked for level geometry, else the grid's sample at the mesh's centre.</summary>
     private void UseLight(in RenderItem item)
     {
         var baked = item.Material.BakedLight;
         var sample = baked ? LightSample.Open : GridLight(item.Material, Vector3.Transform(item.Mesh.Bounds.Center, item.World));
-        shaders.SetLight(item.Material, baked, sample);
+        if (baked == lightBaked && sample == lightSample)
+            return;
+        lightBaked = baked;
+        lightSample = sample;
+        shaders.SetLight(baked, sample);
     }
 
-    /// <summary>Points the raylib material of the chosen program at <paramref name="material"/>'s picture and colour and sets its values.</summary>
-    private unsafe void UseMaterial(ref Raylib_cs.Material drawMaterial, Material material)
+    private unsafe void UseMaterial(Material material)
     {
-        drawMaterial.Maps[0].Texture = textures.Get(material.Texture);
-        drawMaterial.Maps[0].Color = GlSpace.ToRaylib(material.Color);
+        litMaterial.Maps[0].Texture = textures.Get(material.Texture);
+        litMaterial.Maps[0].Color = GlSpace.ToRaylib(material.Color);
         shaders.SetMaterial(material);
     }
 }

@@ -11,8 +11,8 @@ namespace Strikepoint.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Draws the 3D world (pass order 0): for every enabled camera in depth order it clears (colour and
-/// sky, or depth only for a weapon camera), then draws the characters, the other opaque meshes near
-/// to far, blob shadows, the opaque meshes that take no shadow, the sky behind them, decals, alpha-blended meshes far to near, particles, additive meshes, tracers and muzzle flashes. Meshes
+/// sky, or depth only for a weapon camera), then draws opaque meshes, blob shadows, the opaque meshes
+/// that take no shadow, the sky behind them, decals, alpha-blended meshes far to near, particles, additive meshes, tracers and muzzle flashes. Meshes
 /// and pictures are uploaded once per version and released when no longer drawn. Nothing is
 /// allocated per frame once the caches and lists are warm. Create it after the window exists.
 /// </summary>
@@ -25,7 +25,6 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
     private readonly TextureCache textures = new();
     private readonly RenderList list = new();
     private Raylib_cs.Material litMaterial;
-    private Raylib_cs.Material matteMaterial;
     private Raylib_cs.Material skyMaterial;
     private Raylib_cs.Material skinnedMaterial;
     private Raylib_cs.Material horizonMaterial;
@@ -37,13 +36,13 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
     private int drawsAtMark;
     private RenderWorld? lightWorld;
     private double clockSeconds;
+    private bool lightBaked;
+    private LightSample lightSample = LightSample.Open;
 
     public ScenePass()
     {
         litMaterial = Rl.LoadMaterialDefault();
         litMaterial.Shader = shaders.Lit;
-        matteMaterial = Rl.LoadMaterialDefault();
-        matteMaterial.Shader = shaders.Matte;
         skyMaterial = Rl.LoadMaterialDefault();
         skyMaterial.Shader = shaders.Sky;
         skinnedMaterial = Rl.LoadMaterialDefault();
@@ -185,15 +184,11 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
         var drift = (float)(clockSeconds % 10000.0);
         shaders.SetFrame(settings, lightDirection, lightColor, list.CameraPosition, fogStart, fogEnd, new Vector2(drift * 0.0035f, drift * 0.0012f));
         lightWorld = world;
-        shaders.ForgetLight();
+        lightBaked = false;
+        lightSample = LightSample.Open;
+        shaders.SetLight(false, lightSample);
         Mark(RenderStage.Clear);
 
-        // The characters first: they stand in front of much of the level, whose pixels behind them then
-        // fail the depth test before they are shaded. Blob shadows drawn later cannot reach over them,
-        // as they lie on the ground.
-        DrawSkinned(list.SkinnedUnshadowed);
-        FlushStage();
-        Mark(RenderStage.Characters);
         DrawItems(list.Opaque, MaterialBlend.Opaque);
         DrawSkinned(list.Skinned);
         FlushStage();
@@ -201,7 +196,9 @@ public sealed partial class ScenePass : IRenderPass, IDisposable
         DrawShadows(world);
         Mark(RenderStage.BlobShadows);
         DrawItems(list.OpaqueUnshadowed, MaterialBlend.Opaque);
-        Mark(RenderStage.OpaqueWorld);
+        DrawSkinned(list.SkinnedUnshadowed);
+        FlushStage();
+        Mark(RenderStage.Characters);
         // After the opaque meshes, so that the depth test leaves only the uncovered background to the sky.
         if (camera.ClearFlags == CameraClearFlags.Sky)
             DrawSky(settings);

@@ -61,16 +61,8 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The lit fragment stage with the sun's highlight, for materials with a specular share.</summary>
-    public const string LitFragment = "#version 330\n#define HIGHLIGHT 1\n" + LitFragmentBody;
-
-    /// <summary>
-    /// The same without the highlight, for the many materials whose specular share is 0: a software GL
-    /// evaluates both sides of a branch, so the highlight's power function would cost every pixel.
-    /// </summary>
-    public const string MatteFragment = "#version 330\n#define HIGHLIGHT 0\n" + LitFragmentBody;
-
-    private const string LitFragmentBody = """
+    public const string LitFragment = """
+        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -108,10 +100,8 @@ internal static class ShaderSources
                 float diffuse = max(dot(n, toLight), 0.0);
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 float highlight = 0.0;
-        #if HIGHLIGHT
                 if (surface.y > 0.0 && diffuse > 0.0)
                     highlight = pow(max(dot(reflect(lightDirection, n), toEye), 0.0), fogParams.z) * surface.y;
-        #endif
                 color = base.rgb * (ambient * ambientShare + lightColor * (diffuse * sunShare)) + lightColor * (highlight * sunShare);
             }
             color += emission;

@@ -12,15 +12,13 @@ internal sealed class WorldShaders : IDisposable
     public WorldShaders()
     {
         Lit = Rl.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        Matte = Rl.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.MatteFragment);
         Skinned = Rl.LoadShaderFromMemory(ShaderSources.SkinnedVertex, ShaderSources.LitFragment);
         Effects = Rl.LoadShaderFromMemory(ShaderSources.EffectsVertex, ShaderSources.EffectsFragment);
         Sky = Rl.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         Horizon = Rl.LoadShaderFromMemory(ShaderSources.HorizonVertex, ShaderSources.HorizonFragment);
-        if (!Rl.IsShaderValid(Lit) || !Rl.IsShaderValid(Matte) || !Rl.IsShaderValid(Skinned) || !Rl.IsShaderValid(Effects) || !Rl.IsShaderValid(Sky) || !Rl.IsShaderValid(Horizon))
+        if (!Rl.IsShaderValid(Lit) || !Rl.IsShaderValid(Skinned) || !Rl.IsShaderValid(Effects) || !Rl.IsShaderValid(Sky) || !Rl.IsShaderValid(Horizon))
             throw new InvalidOperationException("The world shaders did not compile; GLSL 330 is needed (see raylib's log above).");
         lit = new LitUniforms(Lit);
-        matte = new LitUniforms(Matte);
         skinned = new LitUniforms(Skinned);
         fxView = Location(Effects, "viewPosition");
         fxFogColor = Location(Effects, "fogColor");
@@ -36,9 +34,6 @@ internal sealed class WorldShaders : IDisposable
 
     public Shader Lit { get; }
 
-    /// <summary>The lit program without the sun's highlight, for plain meshes whose material has no specular share.</summary>
-    public Shader Matte { get; }
-
     /// <summary>The lit program for merged meshes, whose vertices follow a bone palette.</summary>
     public Shader Skinned { get; }
 
@@ -49,7 +44,6 @@ internal sealed class WorldShaders : IDisposable
     public Shader Horizon { get; }
 
     private readonly LitUniforms lit;
-    private readonly LitUniforms matte;
     private readonly LitUniforms skinned;
 
     private readonly int fxView, fxFogColor, fxFogParams;
@@ -62,7 +56,6 @@ internal sealed class WorldShaders : IDisposable
         Set(Sky, skyCloudColor, GlSpace.Rgb(settings.CloudColor));
         var fogColor = GlSpace.Rgb(settings.FogColor);
         lit.SetFrame(Lit, settings, lightDirection, lightColor, viewPosition, fogColor);
-        matte.SetFrame(Matte, settings, lightDirection, lightColor, viewPosition, fogColor);
         skinned.SetFrame(Skinned, settings, lightDirection, lightColor, viewPosition, fogColor);
         Set(Effects, fxView, viewPosition);
         Set(Effects, fxFogColor, fogColor);
@@ -76,42 +69,26 @@ internal sealed class WorldShaders : IDisposable
 
     private Vector2 fogRange;
 
-    /// <summary>Whether a plain mesh of <paramref name="material"/> draws with <see cref="Matte"/> rather than <see cref="Lit"/>.</summary>
-    public static bool IsMatte(Material material) => material.Specular <= 0f;
-
-    /// <summary>Values of one material, for the plain (lit or matte, see <see cref="IsMatte"/>) or the skinned lit program.</summary>
+    /// <summary>Values of one material, for the plain or the skinned lit program.</summary>
     public void SetMaterial(Material material, bool forSkinned = false)
     {
         if (forSkinned)
             skinned.SetMaterial(Skinned, material, fogRange);
-        else if (IsMatte(material))
-            matte.SetMaterial(Matte, material, fogRange);
         else
             lit.SetMaterial(Lit, material, fogRange);
     }
 
     /// <summary>
-    /// The light of the next draws with <paramref name="material"/>: baked (the mesh's vertex colours
-    /// carry it) or the light grid's <paramref name="sample"/> for where the mesh stands. Each program
-    /// keeps its own value, so a draw that changes nothing sets nothing.
+    /// The light of the next draws: baked (the mesh's vertex colours carry it) or the light grid's
+    /// <paramref name="sample"/> for where the mesh stands.
     /// </summary>
-    public void SetLight(Material material, bool baked, LightSample sample, bool forSkinned = false)
+    public void SetLight(bool baked, LightSample sample, bool forSkinned = false)
     {
         var value = new Vector3(baked ? 1f : 0f, sample.Sun, sample.Ambient);
         if (forSkinned)
             skinned.SetLight(Skinned, value);
-        else if (IsMatte(material))
-            matte.SetLight(Matte, value);
         else
             lit.SetLight(Lit, value);
-    }
-
-    /// <summary>Forgets the light each program was last given (at the start of a camera: programs share nothing across frames).</summary>
-    public void ForgetLight()
-    {
-        lit.ForgetLight();
-        matte.ForgetLight();
-        skinned.ForgetLight();
     }
 
     /// <summary>Effects fog: additive light fades to black, blended colour towards the fog.</summary>
@@ -126,7 +103,6 @@ internal sealed class WorldShaders : IDisposable
     public void Dispose()
     {
         Rl.UnloadShader(Lit);
-        Rl.UnloadShader(Matte);
         Rl.UnloadShader(Skinned);
         Rl.UnloadShader(Effects);
         Rl.UnloadShader(Sky);

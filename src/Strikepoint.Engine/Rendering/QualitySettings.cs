@@ -2,11 +2,10 @@ using Strikepoint.Engine.Storage;
 
 namespace Strikepoint.Engine.Rendering;
 
-/// <summary>What a quality level changes: anti-aliasing, particle counts, shadow detail and draw distance.</summary>
+/// <summary>What a quality level changes: multisampling, particle counts, shadow detail and draw distance.</summary>
 public sealed record QualitySettings(
     QualityLevel Level,
     int Multisampling,
-    bool EdgeSmoothing,
     float ParticleScale,
     float BlobShadowDistance,
     int BlobShadowLimit,
@@ -16,9 +15,9 @@ public sealed record QualitySettings(
     /// <summary>The preference holding the graphics setting: 1 high (also when absent), 0 low.</summary>
     public const string PreferenceKey = "GraphicHighLow";
 
-    public static readonly QualitySettings High = new(QualityLevel.High, 0, true, 1f, 60f, 64, 300f, 160);
+    public static readonly QualitySettings High = new(QualityLevel.High, 4, 1f, 60f, 64, 300f, 160);
 
-    public static readonly QualitySettings Low = new(QualityLevel.Low, 0, false, 0.5f, 20f, 16, 140f, 48);
+    public static readonly QualitySettings Low = new(QualityLevel.Low, 0, 0.5f, 20f, 16, 140f, 48);
 
     public static QualitySettings For(QualityLevel level) => level == QualityLevel.Low ? Low : High;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Strikepoint.Engine.Rendering;
 
 /// <summary>
 /// What one camera draws this frame, gathered by <see cref="RenderWorld.Gather"/>: opaque meshes
-/// near to far, alpha-blended meshes far to near, additive meshes, and the effects in view.
+/// grouped by material, alpha-blended meshes far to near, additive meshes, and the effects in view.
 /// The buffers grow once and are reused every frame.
 /// </summary>
 public sealed class RenderList
@@ -46,7 +47,7 @@ public sealed class RenderList
     /// <summary>Opaque meshes whose material does not receive shadows: drawn after the blob shadows, over them.</summary>
     public ReadOnlySpan<RenderItem> OpaqueUnshadowed => unshadowed.AsSpan(0, unshadowedCount);
 
-    /// <summary>Merged (skinned) meshes that blob shadows may fall on, near to far.</summary>
+    /// <summary>Merged (skinned) meshes that blob shadows may fall on, grouped by material.</summary>
     public ReadOnlySpan<SkinnedItem> Skinned => skinned.AsSpan(0, skinnedCount);
 
     /// <summary>Merged (skinned) meshes whose material takes no shadow (characters): drawn after the blob shadows.</summary>
@@ -117,16 +118,12 @@ public sealed class RenderList
     internal void Sort()
     {
         // Cached delegates: sorting with a comparer struct would box it and allocate on every call.
-        // Opaque meshes near to far whatever their material: on a software GL the pixels hidden behind a
-        // nearer mesh then fail the depth test before they are shaded, which pays far more than the
-        // few material changes it costs. (Grouped by material, the level's patches drew over each
-        // other about 1.7 times a pixel.)
-        opaque.AsSpan(0, opaqueCount).Sort(NearToFar);
-        unshadowed.AsSpan(0, unshadowedCount).Sort(NearToFar);
+        opaque.AsSpan(0, opaqueCount).Sort(ByMaterialThenNear);
+        unshadowed.AsSpan(0, unshadowedCount).Sort(ByMaterialThenNear);
         transparent.AsSpan(0, transparentCount).Sort(FarToNear);
         additive.AsSpan(0, additiveCount).Sort(FarToNear);
-        skinned.AsSpan(0, skinnedCount).Sort(SkinnedNearToFar);
-        skinnedUnshadowed.AsSpan(0, skinnedUnshadowedCount).Sort(SkinnedNearToFar);
+        skinned.AsSpan(0, skinnedCount).Sort(SkinnedByMaterialThenNear);
+        skinnedUnshadowed.AsSpan(0, skinnedUnshadowedCount).Sort(SkinnedByMaterialThenNear);
     }
 
     private static void Push<T>(ref T[] buffer, ref int count, T item)
@@ -136,9 +133,18 @@ public sealed class RenderList
         buffer[count++] = item;
     }
 
-    private static readonly Comparison<RenderItem> NearToFar = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private static readonly Comparison<RenderItem> ByMaterialThenNear = static (a, b) =>
+    {
+        var byMaterial = RuntimeHelpers.GetHashCode(a.Material).CompareTo(RuntimeHelpers.GetHashCode(b.Material));
+        // Near first within a material, so that the depth test rejects hidden pixels early.
+        return byMaterial != 0 ? byMaterial : a.Distance.CompareTo(b.Distance);
+    };
 
-    private static readonly Comparison<SkinnedItem> SkinnedNearToFar = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private static readonly Comparison<SkinnedItem> SkinnedByMaterialThenNear = static (a, b) =>
+    {
+        var byMaterial = RuntimeHelpers.GetHashCode(a.Group.Material).CompareTo(RuntimeHelpers.GetHashCode(b.Group.Material));
+        return byMaterial != 0 ? byMaterial : a.Distance.CompareTo(b.Distance);
+    };
 
     private static readonly Comparison<RenderItem> FarToNear = static (a, b) => b.Distance.CompareTo(a.Distance);
 }

@@ -64,9 +64,7 @@ public sealed class HeadShotWindowTests(DisplayFixture display) : IDisposable
             $"floor at its foot {Share(fallen, Floor, Body):P0} covered, bare floor {Share(fallen, BareFloor, Body):P0}";
         Assert.True(Share(watching, Head, Body) > 0.5f, $"no head under the crosshair: {report}");
         Assert.True(Share(watching, Upright, Brick) < 0.1f, $"the guard does not stand at its post: {report}");
-        // Standing, the guard hides all of the wall there; fallen, the wall shows, its mortar joints
-        // softened by High's edge smoothing (about 45 % of the pixels read as brick, 0 % while it stood).
-        Assert.True(Share(fallen, Upright, Brick) > 0.35f, $"the guard still stands: {report}");
+        Assert.True(Share(fallen, Upright, Brick) > 0.5f, $"the guard still stands: {report}");
         Assert.True(Share(fallen, Floor, Body) > Share(fallen, BareFloor, Body) + 0.15f, $"no body lies at the post's foot: {report}");
     }
 }

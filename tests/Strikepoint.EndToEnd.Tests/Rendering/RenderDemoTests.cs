@@ -45,17 +45,6 @@ public sealed class RenderDemoTests(DisplayFixture display)
         Assert.True(brick.R > brick.G + 0.15f, $"brick wall {BrickWall} is {brick}");
     }
 
-    [WindowFact]
-    public void High_smooths_the_polygon_edges_that_Low_leaves_as_stairs()
-    {
-        // A stair edge is a run of abrupt brightness steps between neighbouring pixels; smoothed, the
-        // steps become slopes of smaller ones. The same yard at Low steps about 1.45 times as often.
-        var high = AbruptSteps(Render("high"));
-        var low = AbruptSteps(Render("low"));
-
-        Assert.True(high < low * 0.8f, $"High shows {high} abrupt steps between neighbouring pixels, Low {low}: the edges are not smoothed");
-    }
-
     [Fact]
     public void An_unknown_scene_name_stops_with_the_known_names_and_exit_code_2()
     {
@@ -63,24 +52,6 @@ public sealed class RenderDemoTests(DisplayFixture display)
 
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("render-demo", result.Errors, StringComparison.Ordinal);
-    }
-
-    /// <summary>Neighbouring pixel pairs, across and down, whose brightness differs by more than a fifth.</summary>
-    private static int AbruptSteps(PngImage image)
-    {
-        var steps = 0;
-        for (var y = 0; y < image.Height - 1; y++)
-        {
-            for (var x = 0; x < image.Width - 1; x++)
-            {
-                var here = Brightness(image[x, y]);
-                if (MathF.Abs(here - Brightness(image[x + 1, y])) > 0.2f)
-                    steps++;
-                if (MathF.Abs(here - Brightness(image[x, y + 1])) > 0.2f)
-                    steps++;
-            }
-        }
-        return steps;
     }
 
     private PngImage Render(string quality)

@@ -92,7 +92,7 @@ public sealed class FrustumCullingTests : IDisposable
     }
 
     [Fact]
-    public void Opaque_meshes_come_near_to_far_whatever_their_material_and_see_through_ones_far_to_near()
+    public void Opaque_meshes_are_grouped_by_material_and_see_through_ones_come_far_to_near()
     {
         var camera = RenderTestScene.Camera();
         var glass = new Material("glass") { Blend = MaterialBlend.Alpha };
@@ -106,9 +106,9 @@ public sealed class FrustumCullingTests : IDisposable
 
         var list = RenderTestScene.Gather(world.Engine, camera);
 
-        // A mesh of another material between two of one material still draws between them, so that
-        // nearer meshes hide what lies behind them before it is shaded.
-        Assert.Equal(["stone near", "metal", "stone far"], RenderTestScene.Names(list.Opaque));
+        var opaque = RenderTestScene.Names(list.Opaque);
+        Assert.Equal(1, Math.Abs(opaque.IndexOf("stone near") - opaque.IndexOf("stone far")));
+        Assert.True(opaque.IndexOf("stone near") < opaque.IndexOf("stone far"), "within a material nearer meshes come first");
         Assert.Equal(["glass far", "glass near"], RenderTestScene.Names(list.Transparent));
         Assert.Equal(["flash"], RenderTestScene.Names(list.Additive));
     }

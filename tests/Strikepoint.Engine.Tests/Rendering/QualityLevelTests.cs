@@ -47,12 +47,6 @@ public sealed class QualityLevelTests : IDisposable
         StartScene("level");
         Assert.Equal(QualityLevel.Low, renderWorld.Quality);
         Assert.Equal(0, QualitySettings.Low.Multisampling);
-        // Four samples a pixel more than halved the frame rate on a software GL; High smooths edges in
-        // a pass of its own instead, and the choice follows the setting at the next scene start.
-        Assert.Equal(0, QualitySettings.High.Multisampling);
-        Assert.True(QualitySettings.High.EdgeSmoothing);
-        Assert.False(QualitySettings.Low.EdgeSmoothing);
-        Assert.False(renderWorld.QualitySettings.EdgeSmoothing);
         Assert.True(QualitySettings.Low.ParticleScale < QualitySettings.High.ParticleScale);
         Assert.True(QualitySettings.Low.DrawDistance < QualitySettings.High.DrawDistance);
         Assert.True(QualitySettings.Low.BlobShadowLimit < QualitySettings.High.BlobShadowLimit);
